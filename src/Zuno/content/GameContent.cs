@@ -1,0 +1,16 @@
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>Registers every scene the game can load; the host and the tests start from here.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the desktop host opens first.</summary>
+    public static string FirstScene { get; set; } = "Test";
+
+    public static void RegisterScenes(SceneManager scenes)
+    {
+        // Each builder registers its own scenes.
+        _ = scenes;
+    }
+}

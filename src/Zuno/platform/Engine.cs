@@ -1,0 +1,138 @@
+namespace Zuno.Platform;
+
+/// <summary>Everything an engine instance is made with; the defaults suit a headless run.</summary>
+public sealed class EngineOptions
+{
+    public IClockSource? Clock { get; set; }
+    public int Seed { get; set; } = 12345;
+    public IPreferenceStore? Preferences { get; set; }
+    public IAudioOutput? AudioOutput { get; set; }
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+    /// <summary>Folder for the game's own files (analytics log, ad settings); null for none.</summary>
+    public string? DataDirectory { get; set; }
+}
+
+/// <summary>
+/// One running game world: scenes, the frame loop and every facility the game uses. A frame:
+/// scene loading, pointer events, starts, fixed steps (callbacks, routines waiting for a step,
+/// physics contacts), frame callbacks, navigation and animation, routines, tweens, late callbacks,
+/// UI layout, deferred destroys.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private double lastClock;
+
+    /// <summary>The engine that is running; set when it is made and on every frame.</summary>
+    public static Engine? Current { get; private set; }
+
+    /// <summary>Raised when an engine is made, before anything runs: game statics reset here.</summary>
+    public static event Action<Engine>? Starting;
+
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Clock = Options.Clock ?? new SystemClock();
+        lastClock = Clock.Seconds;
+        Random = new RandomSource(Options.Seed);
+        Prefs = Options.Preferences ?? new MemoryPreferenceStore();
+        Device = new DeviceServices { ScreenWidth = Options.ScreenWidth, ScreenHeight = Options.ScreenHeight };
+        Lifecycle = new Lifecycle();
+        Scheduler = new RoutineScheduler(this);
+        Tweens = new TweenManager();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+        Animation = new AnimationSystem(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, Options.AudioOutput ?? new RecordingAudioOutput());
+        Current = this;
+        Starting?.Invoke(this);
+    }
+
+    public EngineOptions Options { get; }
+    public IClockSource Clock { get; }
+    public GameClock Time { get; } = new();
+    public RandomSource Random { get; }
+    public IPreferenceStore Prefs { get; }
+    public DeviceServices Device { get; }
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationSystem Navigation { get; }
+    public AnimationSystem Animation { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Scheduler { get; }
+
+    public int RunningRoutines => Scheduler.Count;
+
+    /// <summary>Runs one frame for the real time passed on the clock since the last frame.</summary>
+    public void Tick()
+    {
+        double now = Clock.Seconds;
+        double dt = Math.Max(0, now - lastClock);
+        lastClock = now;
+        Step(dt);
+    }
+
+    private void Step(double realDelta)
+    {
+        Current = this;
+        var time = Time;
+        time.FrameCount++;
+        time.RealTime += realDelta;
+        time.UnscaledDeltaTime = (float)realDelta;
+        double gameDelta = time.IsPaused ? 0 : Math.Min(realDelta, time.MaxFrameDelta) * time.TimeScale;
+        time.FrameDeltaTime = (float)gameDelta;
+
+        Scenes.Update();
+        Input.BeginFrame();
+        Ui.DispatchPointerEvents(Input.FrameEvents);
+        Lifecycle.RunStarts();
+
+        time.accumulator += gameDelta;
+        int steps = 0;
+        double fixedStep = time.FixedDeltaTime;
+        while (time.accumulator + GameClock.Epsilon >= fixedStep && steps < time.MaxFixedStepsPerFrame)
+        {
+            time.accumulator -= fixedStep;
+            time.FixedTime += fixedStep;
+            time.FixedStepCount++;
+            time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Scheduler.ResumeFixed();
+                Physics.Step(time.FixedDeltaTime);
+            }
+            finally
+            {
+                time.InFixedStep = false;
+            }
+            steps++;
+        }
+        if (time.accumulator + GameClock.Epsilon >= fixedStep) time.accumulator = 0; // backlog dropped
+        if (time.accumulator < 0) time.accumulator = 0;
+
+        time.Time += gameDelta;
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        Navigation.Update(time.FrameDeltaTime);
+        Animation.Update(time.FrameDeltaTime);
+        Scheduler.ResumeFrame();
+        Tweens.Update(time.FrameDeltaTime, time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdate();
+        Ui.LateUpdate();
+        Lifecycle.ProcessDestroys();
+        Audio.Update();
+    }
+
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Zuno.Platform;
+
+/// <summary>A rectangle in pixels or UI units, x to the right and y up from the lower-left corner.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public bool Contains(float px, float py) => px >= X && px <= XMax && py >= Y && py <= YMax;
+}
+
+/// <summary>What the game may ask of the device it runs on.</summary>
+public sealed class DeviceServices
+{
+    private RectF? safeArea;
+
+    public string DeviceName { get; set; } = Environment.MachineName;
+    /// <summary>Stable for this machine and user; the host may set its own.</summary>
+    public string DeviceUniqueId { get; set; } = DefaultUniqueId();
+    public bool NetworkReachable { get; set; } = true;
+    /// <summary>Frames per second the game asks for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+    public bool ScreenNeverSleeps { get; set; }
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+
+    /// <summary>The part of the screen free of notches and bars, in pixels from the lower left.</summary>
+    public RectF SafeArea
+    {
+        get => safeArea ?? new RectF(0, 0, ScreenWidth, ScreenHeight);
+        set => safeArea = value;
+    }
+
+    private static string DefaultUniqueId()
+    {
+        var text = Environment.MachineName + "/" + Environment.UserName;
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text));
+        return Convert.ToHexString(hash, 0, 16).ToLowerInvariant();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Zuno.Platform;
+
+/// <summary>
+/// Key-value settings that survive restarts. Writes are held in memory until <see cref="Flush"/>,
+/// which makes them durable all together.
+/// </summary>
+public interface IPreferenceStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    void Flush();
+}
+
+public enum PrefKind { Int, Float, String }
+
+/// <summary>A stored value with its kind; reading a key as another kind gives the default.</summary>
+public readonly record struct PrefValue(PrefKind Kind, long Int, double Float, string? Text);

@@ -1,0 +1,293 @@
+namespace Zuno.Platform;
+
+[Flags]
+internal enum UpdateFlags { None = 0, Fixed = 1, Frame = 2, Late = 4 }
+
+/// <summary>
+/// Drives the component callbacks: wakes, enables and disables components as their objects change,
+/// keeps the lists of components that want per-step callbacks, and runs deferred destroys.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly Dictionary<Type, UpdateFlags> flagCache = new();
+
+    private readonly ComponentList fixedList = new();
+    private readonly ComponentList frameList = new();
+    private readonly ComponentList lateList = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<object> destroyQueue = new();
+    private readonly List<GameObject> heldObjects = new();
+    private int holdDepth;
+
+    public int ActiveFrameComponents => frameList.Count;
+
+    /// <summary>Holds lifecycle calls until the returned scope ends, so a builder can wire a tree first.</summary>
+    public HoldScope Hold()
+    {
+        holdDepth++;
+        return new HoldScope(this);
+    }
+
+    internal void Release()
+    {
+        if (--holdDepth > 0) return;
+        for (int i = 0; i < heldObjects.Count; i++)
+        {
+            var obj = heldObjects[i];
+            if (!obj.IsDestroyed) Sync(obj.Transform.Root.GameObject);
+        }
+        heldObjects.Clear();
+    }
+
+    public readonly struct HoldScope : IDisposable
+    {
+        private readonly Lifecycle owner;
+        internal HoldScope(Lifecycle owner) { this.owner = owner; }
+        public void Dispose() => owner.Release();
+    }
+
+    /// <summary>Brings every component of <paramref name="obj"/> and its descendants up to date.</summary>
+    public void Sync(GameObject obj)
+    {
+        if (holdDepth > 0) { heldObjects.Add(obj); return; }
+        SyncTree(obj);
+    }
+
+    private void SyncTree(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++) SyncOne(comps[i]);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) SyncTree(t.GetChild(i).GameObject);
+    }
+
+    public void SyncComponent(Component c)
+    {
+        if (holdDepth > 0) { heldObjects.Add(c.GameObject); return; }
+        SyncOne(c);
+    }
+
+    private void SyncOne(Component c)
+    {
+        if (c.IsDestroyed) return;
+        var obj = c.GameObject;
+        bool objectActive = obj.ActiveInHierarchy;
+        if (objectActive && !c.awoken)
+        {
+            c.awoken = true;
+            c.updateFlags = FlagsOf(c.GetType());
+            c.Awake();
+            if (c.IsDestroyed) return;
+            objectActive = obj.ActiveInHierarchy;
+        }
+
+        bool shouldBeEnabled = objectActive && c.Enabled && !c.IsDestroyed;
+        if (shouldBeEnabled && !c.enabledState)
+        {
+            c.enabledState = true;
+            if ((c.updateFlags & UpdateFlags.Fixed) != 0) fixedList.Add(c);
+            if ((c.updateFlags & UpdateFlags.Frame) != 0) frameList.Add(c);
+            if ((c.updateFlags & UpdateFlags.Late) != 0) lateList.Add(c);
+            if (!c.started && !c.startQueued)
+            {
+                c.startQueued = true;
+                startQueue.Add(c);
+            }
+            c.OnEnable();
+        }
+        else if (!shouldBeEnabled && c.enabledState)
+        {
+            c.enabledState = false;
+            fixedList.Remove(c);
+            frameList.Remove(c);
+            lateList.Remove(c);
+            // Routines die with their object's activation, not with the component's own flag.
+            if (!objectActive) c.StopAllRoutines();
+            c.OnDisable();
+        }
+    }
+
+    public void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.startQueued = false;
+            if (c.started || !c.enabledState || c.IsDestroyed) continue;
+            c.started = true;
+            c.Start();
+        }
+        startQueue.Clear();
+    }
+
+    public void RunFixedUpdate()
+    {
+        fixedList.BeginIteration();
+        for (int i = 0; i < fixedList.IterationCount; i++)
+        {
+            var c = fixedList[i];
+            if (c != null && c.started && c.enabledState) c.FixedUpdate();
+        }
+        fixedList.EndIteration();
+    }
+
+    public void RunUpdate()
+    {
+        frameList.BeginIteration();
+        for (int i = 0; i < frameList.IterationCount; i++)
+        {
+            var c = frameList[i];
+            if (c != null && c.started && c.enabledState) c.Update();
+        }
+        frameList.EndIteration();
+    }
+
+    public void RunLateUpdate()
+    {
+        lateList.BeginIteration();
+        for (int i = 0; i < lateList.IterationCount; i++)
+        {
+            var c = lateList[i];
+            if (c != null && c.started && c.enabledState) c.LateUpdate();
+        }
+        lateList.EndIteration();
+    }
+
+    public void QueueDestroy(object target) => destroyQueue.Add(target);
+
+    public bool HasPendingDestroys => destroyQueue.Count > 0;
+
+    /// <summary>Runs the destroys asked for this frame, including ones that destroy callbacks ask for.</summary>
+    public void ProcessDestroys()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject obj: DestroyNow(obj); break;
+                case Component c: DestroyNow(c); break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.Transform.DetachForDestroy();
+        obj.Scene.RemoveRoot(obj);
+        TearDown(obj);
+    }
+
+    private void TearDown(GameObject obj)
+    {
+        var t = obj.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) TearDown(t.GetChild(i).GameObject);
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--) TearDownComponent(comps[i]);
+        obj.IsDestroyed = true;
+        obj.IsDestroyPending = false;
+        obj.Engine.Tweens.KillObject(obj);
+    }
+
+    private void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        TearDownComponent(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.StopAllRoutines();
+        if (c.enabledState)
+        {
+            c.enabledState = false;
+            fixedList.Remove(c);
+            frameList.Remove(c);
+            lateList.Remove(c);
+            c.OnDisable();
+        }
+        c.IsDestroyed = true;
+        c.IsDestroyPending = false;
+        if (c.awoken) c.OnDestroy();
+    }
+
+    private static UpdateFlags FlagsOf(Type type)
+    {
+        lock (flagCache)
+        {
+            if (flagCache.TryGetValue(type, out var f)) return f;
+            f = UpdateFlags.None;
+            if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateFlags.Fixed;
+            if (Overrides(type, nameof(Component.Update))) f |= UpdateFlags.Frame;
+            if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateFlags.Late;
+            flagCache[type] = f;
+            return f;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
+
+/// <summary>
+/// An ordered list that tolerates removal and addition while it is walked: removals leave a hole
+/// that is compacted after the walk; additions are appended and visited from the next walk on.
+/// </summary>
+internal sealed class ComponentList
+{
+    private readonly List<Component?> items = new();
+    private readonly Dictionary<Component, int> index = new(ReferenceEqualityComparer.Instance);
+    private int iterating;
+    private bool hasHoles;
+
+    public int Count => index.Count;
+    public int IterationCount { get; private set; }
+    public Component? this[int i] => items[i];
+
+    public void Add(Component c)
+    {
+        if (index.ContainsKey(c)) return;
+        index[c] = items.Count;
+        items.Add(c);
+    }
+
+    public void Remove(Component c)
+    {
+        if (!index.Remove(c, out int i)) return;
+        items[i] = null;
+        hasHoles = true;
+        if (iterating == 0) Compact();
+    }
+
+    public void BeginIteration()
+    {
+        iterating++;
+        IterationCount = items.Count;
+    }
+
+    public void EndIteration()
+    {
+        if (--iterating == 0 && hasHoles) Compact();
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < items.Count; r++)
+        {
+            var c = items[r];
+            if (c == null) continue;
+            items[w] = c;
+            index[c] = w;
+            w++;
+        }
+        items.RemoveRange(w, items.Count - w);
+        hasHoles = false;
+    }
+}

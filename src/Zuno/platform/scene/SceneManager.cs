@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Zuno.Platform;
+
+/// <summary>
+/// Scenes registered by name and built by code. Loading builds the new scene while its objects are
+/// held inactive, then activates it and destroys the previous scene's objects, except those kept
+/// across loads.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, Func<Scene, IEnumerator?>> builders = new();
+    private SceneLoadOperation? pending;
+    private Scene? building;
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        ActiveScene = new Scene("Untitled", true);
+        PersistentScene = new Scene("DontDestroyOnLoad", true);
+    }
+
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+    public IEnumerable<string> RegisteredNames => builders.Keys;
+
+    /// <summary>Raised after a scene became active, its objects awake.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal Scene SceneForNewObjects => building ?? ActiveScene;
+
+    public void Register(string name, Action<Scene> build) =>
+        builders[name] = s => { build(s); return null; };
+
+    /// <summary>A builder that yields between chunks of work so loading can show progress; yield floats in [0, 1].</summary>
+    public void RegisterStepped(string name, Func<Scene, IEnumerator> build) => builders[name] = build;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Builds and activates the scene at once.</summary>
+    public Scene LoadScene(string name)
+    {
+        var op = Begin(name);
+        while (!op.IsBuilt) StepBuild(op);
+        Activate(op);
+        return op.Scene!;
+    }
+
+    /// <summary>Builds the scene over the next frames; it activates once built and allowed.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        if (pending != null) throw new InvalidOperationException($"Scene '{pending.Name}' is still loading.");
+        pending = Begin(name);
+        return pending;
+    }
+
+    internal void Update()
+    {
+        var op = pending;
+        if (op == null) return;
+        if (!op.IsBuilt) StepBuild(op);
+        if (op.IsBuilt && op.AllowSceneActivation)
+        {
+            pending = null;
+            Activate(op);
+        }
+    }
+
+    private SceneLoadOperation Begin(string name)
+    {
+        if (!builders.TryGetValue(name, out var build))
+            throw new ArgumentException($"No scene named '{name}' is registered.");
+        var scene = new Scene(name, false);
+        return new SceneLoadOperation(name, scene, build);
+    }
+
+    private void StepBuild(SceneLoadOperation op)
+    {
+        var previous = building;
+        building = op.Scene;
+        try
+        {
+            if (op.Steps == null && !op.Began)
+            {
+                op.Began = true;
+                op.Steps = op.Build(op.Scene!);
+                if (op.Steps == null) { op.IsBuilt = true; op.Progress = 0.9f; return; }
+            }
+            if (op.Steps!.MoveNext())
+            {
+                if (op.Steps.Current is float f) op.Progress = Math.Clamp(f, 0f, 1f) * 0.9f;
+            }
+            else
+            {
+                op.IsBuilt = true;
+                op.Progress = 0.9f;
+            }
+        }
+        finally
+        {
+            building = previous;
+        }
+    }
+
+    private void Activate(SceneLoadOperation op)
+    {
+        var old = ActiveScene;
+        var scene = op.Scene!;
+        foreach (var root in old.RootObjects.ToArray()) engine.Lifecycle.DestroyNow(root);
+        ActiveScene = scene;
+        scene.IsLive = true;
+        foreach (var root in scene.RootObjects.ToArray()) engine.Lifecycle.Sync(root);
+        op.Progress = 1f;
+        op.IsDone = true;
+        op.RaiseCompleted();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal void MoveToPersistent(GameObject root)
+    {
+        if (root.Scene == PersistentScene) return;
+        root.Scene.RemoveRoot(root);
+        root.SetSceneRecursive(PersistentScene);
+        PersistentScene.AddRoot(root);
+        if (root.Transform.Parent == null) engine.Lifecycle.Sync(root);
+    }
+}
+
+/// <summary>Progress of a background load: up to 0.9 while building, 1 once active.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string name, Scene scene, Func<Scene, IEnumerator?> build)
+    {
+        Name = name;
+        Scene = scene;
+        Build = build;
+    }
+
+    public string Name { get; }
+    public Scene? Scene { get; }
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+    public bool IsBuilt { get; internal set; }
+    /// <summary>While false the built scene waits, inactive, at progress 0.9.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal Func<Scene, IEnumerator?> Build { get; }
+    internal IEnumerator? Steps { get; set; }
+    internal bool Began { get; set; }
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Zuno.Platform;
+
+public enum CanvasRenderMode
+{
+    /// <summary>Drawn over the 3D view in screen pixels, scaled from the reference resolution.</summary>
+    ScreenSpace,
+    /// <summary>A flat panel placed in the world by its transform (floating HUDs); one canvas unit is one world unit.</summary>
+    WorldSpace,
+}
+
+/// <summary>
+/// The root of a UI tree. A screen-space canvas covers the window: its size in canvas units is the
+/// window size divided by <see cref="ScaleFactor"/>, which is taken from the reference resolution
+/// (1080 x 1920 portrait by default) blended between matching the width and the height.
+/// Canvases draw in <see cref="SortOrder"/>, later ones over earlier ones; a nested canvas draws
+/// with its parent unless it overrides the sorting.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private static long nextSequence;
+
+    internal long sequence = Interlocked.Increment(ref nextSequence);
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    public int SortOrder { get; set; }
+    /// <summary>For a nested canvas: draw as its own batch with its own <see cref="SortOrder"/>.</summary>
+    public bool OverrideSorting { get; set; }
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    /// <summary>0 matches the reference width, 1 the reference height; values between blend the two.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public RectTransform RectTransform => GameObject.GetRectTransform();
+
+    /// <summary>The canvas that this one is nested in, if any.</summary>
+    public Canvas? ParentCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+
+    public bool IsRootCanvas => ParentCanvas == null;
+
+    /// <summary>The canvas that decides this one's scale and mode.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var c = this;
+            for (var p = c.ParentCanvas; p != null; p = p.ParentCanvas) c = p;
+            return c;
+        }
+    }
+
+    /// <summary>The sort order this canvas draws with, inherited from its parent unless overridden.</summary>
+    public int EffectiveSortOrder => IsRootCanvas || OverrideSorting ? SortOrder : ParentCanvas!.EffectiveSortOrder;
+
+    /// <summary>Screen pixels per canvas unit (1 for a world-space canvas).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var root = RootCanvas;
+            if (root.RenderMode == CanvasRenderMode.WorldSpace) return 1f;
+            var device = Engine.Device;
+            return ComputeScale(device.ScreenWidth, device.ScreenHeight, root.ReferenceResolution, root.MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>Scale of a screen against a reference resolution, blending width and height matches in log space.</summary>
+    public static float ComputeScale(float screenWidth, float screenHeight, Vector2 reference, float match)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        match = Math.Clamp(match, 0f, 1f);
+        float logW = MathF.Log2(screenWidth / reference.X);
+        float logH = MathF.Log2(screenHeight / reference.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * match);
+    }
+
+    /// <summary>Screen size in canvas units.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            var d = Engine.Device;
+            float s = ScaleFactor;
+            return new Vector2(d.ScreenWidth / s, d.ScreenHeight / s);
+        }
+    }
+
+    /// <summary>The graphics of this canvas in draw order (later over earlier), without nested override canvases.</summary>
+    public List<Graphic> GetGraphicsInDrawOrder(bool includeHidden = false)
+    {
+        var list = new List<Graphic>();
+        CollectGraphics(list, includeHidden);
+        return list;
+    }
+
+    internal void CollectGraphics(List<Graphic> into, bool includeHidden)
+    {
+        if (!includeHidden && !GameObject.ActiveInHierarchy) return;
+        Collect(Transform, into, includeHidden, true);
+    }
+
+    private void Collect(Transform t, List<Graphic> into, bool includeHidden, bool isSelf)
+    {
+        var obj = t.GameObject;
+        if (!includeHidden && !obj.ActiveSelf) return;
+        if (!isSelf)
+        {
+            var nested = obj.GetComponent<Canvas>();
+            if (nested != null && nested.OverrideSorting) return;
+        }
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && !g.IsDestroyed && (includeHidden || g.Enabled)) into.Add(g);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into, includeHidden, false);
+    }
+
+    protected internal override void Awake() => GameObject.GetRectTransform();
+
+    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    protected internal override void OnDisable() => Engine.Ui.Unregister(this);
+}
+
+/// <summary>
+/// Fades and locks a UI subtree: its alpha multiplies into every graphic below it; with
+/// <see cref="Interactable"/> off no button below reacts; with <see cref="BlocksRaycasts"/> off
+/// the pointer goes through it.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    public float Alpha { get => alpha; set => alpha = Math.Clamp(value, 0f, 1f); }
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+}

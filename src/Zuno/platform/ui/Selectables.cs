@@ -1,0 +1,127 @@
+namespace Zuno.Platform;
+
+/// <summary>
+/// Base of the pressable controls: an interactable flag, a pressed state while the pointer that
+/// pressed it is down, and a tint of its target graphic for the pressed and disabled looks.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set { interactable = value; if (!value) IsPressed = false; ApplyTint(); }
+    }
+
+    /// <summary>The graphic that shows the state; by default the first graphic on this object.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Held down by the pointer right now.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Interactable here and not locked by a <see cref="CanvasGroup"/> above.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!interactable) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var g = t.GameObject.GetComponent<CanvasGroup>();
+                if (g != null && g.Enabled && !g.Interactable) return false;
+            }
+            return true;
+        }
+    }
+
+    private Graphic? Target => TargetGraphic ?? GetComponent<Graphic>();
+
+    protected void ApplyTint()
+    {
+        var g = Target;
+        if (g == null) return;
+        g.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData e)
+    {
+        if (!IsInteractable) return;
+        IsPressed = true;
+        ApplyTint();
+    }
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData e)
+    {
+        IsPressed = false;
+        ApplyTint();
+    }
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable || !IsActiveAndEnabled) return;
+        OnClicked();
+    }
+
+    /// <summary>A release over the control that pressed it, while interactable.</summary>
+    protected abstract void OnClicked();
+
+    protected internal override void OnEnable() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        ApplyTint();
+    }
+}
+
+/// <summary>Runs <see cref="OnClick"/> when pressed and released over it while interactable.</summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    protected override void OnClicked() => OnClick.Invoke();
+
+    /// <summary>Clicks it from code, as a tap would (nothing when not interactable).</summary>
+    public void Press()
+    {
+        if (IsInteractable && IsActiveAndEnabled) OnClick.Invoke();
+    }
+}
+
+/// <summary>An on/off switch: a click flips <see cref="IsOn"/>; the check graphic shows while on.</summary>
+public sealed class Toggle : Selectable
+{
+    private bool isOn;
+
+    public UiEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>Activated while the toggle is on.</summary>
+    public GameObject? Checkmark { get; set; }
+
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value) { ShowCheck(); return; }
+            isOn = value;
+            ShowCheck();
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        isOn = value;
+        ShowCheck();
+    }
+
+    private void ShowCheck() => Checkmark?.SetActive(isOn);
+
+    protected override void OnClicked() => IsOn = !isOn;
+}

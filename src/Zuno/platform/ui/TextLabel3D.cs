@@ -1,0 +1,37 @@
+namespace Zuno.Platform;
+
+/// <summary>
+/// A text drawn in the world at its object's position (price labels, floating numbers). The
+/// renderer turns it to face the camera when <see cref="FaceCamera"/> is on, else it lies in the
+/// object's x-y plane facing along its forward axis.
+/// </summary>
+public sealed class TextLabel3D : Component
+{
+    private string text = "";
+
+    public string Text { get => text; set => text = value ?? ""; }
+    /// <summary>Glyph height in world units, before the transform's scale.</summary>
+    public float FontSize { get; set; } = 0.5f;
+    public Color Color { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    public bool Bold { get; set; }
+    public bool FaceCamera { get; set; } = true;
+    public Color? OutlineColor { get; set; }
+
+    /// <summary>Active, enabled and with something to show.</summary>
+    public bool IsVisible => IsActiveAndEnabled && text.Length > 0 && Color.A > 0f;
+
+    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    protected internal override void OnDisable() => Engine.Ui.Unregister(this);
+
+    public override string ToString() => $"{Name}<TextLabel3D \"{text}\">";
+}
+
+/// <summary>A short message shown over everything for a while.</summary>
+public sealed record Toast(string Text, float Duration)
+{
+    /// <summary>Real seconds left on screen.</summary>
+    public float Remaining { get; internal set; } = Duration;
+    /// <summary>0 to 1 for a fade in the last quarter second.</summary>
+    public float Alpha => Math.Clamp(Remaining / 0.25f, 0f, 1f);
+}

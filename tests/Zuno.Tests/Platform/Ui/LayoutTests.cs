@@ -1,0 +1,146 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Tests.Platform.Ui;
+
+public class LayoutTests
+{
+    private static void AssertRect(RectF expected, RectF actual, float tolerance = 0.01f)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < tolerance
+            && MathF.Abs(expected.Y - actual.Y) < tolerance
+            && MathF.Abs(expected.Width - actual.Width) < tolerance
+            && MathF.Abs(expected.Height - actual.Height) < tolerance,
+            $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(540, 960, 0.5f)]
+    // Landscape window: the width and height matches blend in log space.
+    [InlineData(1280, 720, 0.6666667f)]
+    public void Canvas_scale_follows_the_window(int width, int height, float scale)
+    {
+        using var ui = new UiFixture(width, height);
+        var canvas = ui.Canvas();
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(width / scale, canvas.CanvasSize.X, 2);
+        Assert.Equal(height / scale, canvas.CanvasSize.Y, 2);
+    }
+
+    public static TheoryData<int, int, RectF, RectF, RectF, RectF> WindowCases => new()
+    {
+        // window, bottom bar, its image filled a quarter from the left, from the right, top-right badge
+        { 1080, 1920, new RectF(0, 0, 1080, 200), new RectF(0, 0, 270, 200), new RectF(810, 0, 270, 200), new RectF(960, 1800, 100, 100) },
+        { 540, 960, new RectF(0, 0, 540, 100), new RectF(0, 0, 135, 100), new RectF(405, 0, 135, 100), new RectF(480, 900, 50, 50) },
+        { 1280, 720, new RectF(0, 0, 1280, 133.333f), new RectF(0, 0, 320, 133.333f), new RectF(960, 0, 320, 133.333f), new RectF(1200, 640, 66.667f, 66.667f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowCases))]
+    public void Anchors_and_fill_give_the_expected_rectangles(int width, int height, RectF bar, RectF fillLeft, RectF fillRight, RectF badge)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var barImage = ui.Element<Image>("bar", canvas, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 200));
+        barImage.Type = ImageType.Filled;
+        barImage.FillMethod = FillMethod.Horizontal;
+        barImage.FillAmount = 0.25f;
+        var badge1 = ui.Element<Image>("badge", canvas, Vector2.One, Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(100, 100));
+
+        // Built at the reference size, then the window changes: the layout must follow without rebuilding.
+        ui.Resize(width, height);
+        ui.Host.RunFrames(1);
+
+        AssertRect(bar, barImage.ScreenRect);
+        AssertRect(fillLeft, barImage.FilledScreenRect);
+        barImage.FillOrigin = 1;
+        AssertRect(fillRight, barImage.FilledScreenRect);
+        AssertRect(badge, badge1.ScreenRect);
+        // Top-down rectangle for the window: the badge hangs 20 units from the top.
+        Assert.Equal(height - badge.YMax, badge1.RectTransform.ScreenRectTopDown.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 0)]
+    [InlineData(1f, 0)]
+    [InlineData(0.3f, 1)] // from the top: the visible part hangs from the top edge
+    public void Vertical_fill_cuts_from_its_origin(float amount, int origin)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var img = ui.Element<Image>("v", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 200));
+        img.Type = ImageType.Filled;
+        img.FillMethod = FillMethod.Vertical;
+        img.FillOrigin = origin;
+        img.FillAmount = amount;
+        var r = img.FilledScreenRect;
+        Assert.Equal(200 * amount, r.Height, 3);
+        Assert.Equal(origin == 1 ? 200 - 200 * amount : 0, r.Y, 3);
+    }
+
+    [Fact]
+    public void Fill_amount_is_clamped_and_only_a_filled_image_is_cut()
+    {
+        using var ui = new UiFixture();
+        var img = ui.Element<Image>("i", ui.Canvas(), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        img.FillAmount = 1.7f;
+        Assert.Equal(1f, img.FillAmount);
+        img.FillAmount = -3f;
+        Assert.Equal(0f, img.FillAmount);
+        img.FillAmount = float.NaN;
+        Assert.Equal(0f, img.FillAmount);
+        Assert.Equal(100f, img.FilledScreenRect.Width); // simple image ignores the fill
+        img.Type = ImageType.Filled;
+        img.FillMethod = FillMethod.Radial360;
+        img.FillAmount = 0.25f;
+        Assert.Equal((270f, -90f), img.RadialArc);
+    }
+
+    [Fact]
+    public void Nested_stretch_scale_and_pivot_compose()
+    {
+        using var ui = new UiFixture(540, 960);
+        var canvas = ui.Canvas();
+        // A panel inset 100 units on each side, then a child at its centre scaled by 2.
+        var panel = ui.Element<Image>("panel", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        panel.RectTransform.Stretch(100, 100, 100, 100);
+        var child = ui.Centered<Image>("child", panel, new Vector2(50, 0), new Vector2(100, 40));
+        child.Transform.LocalScale = new Vector3(2, 2, 1);
+
+        AssertRect(new RectF(50, 50, 440, 860), panel.ScreenRect);
+        // Centre (270 + 50 units * 0.5 px, 480); 100 x 40 units scaled 2, at half a pixel per unit.
+        AssertRect(new RectF(245, 460, 100, 40), child.ScreenRect);
+    }
+
+    [Fact]
+    public void Transforms_of_ui_objects_are_in_screen_pixels_and_tweens_move_the_anchored_position()
+    {
+        using var ui = new UiFixture(540, 960);
+        var canvas = ui.Canvas();
+        var knob = ui.Centered<Image>("knob", canvas, new Vector2(100, 0), new Vector2(60, 60));
+        ui.Host.RunFrames(1);
+
+        // Pivot in pixels, lower-left origin: centre 270 + 100 units * 0.5.
+        Assert.Equal(new Vector3(320, 480, 0), knob.Transform.Position);
+        var local = knob.Transform.InverseTransformPoint(new Vector3(320 + 30, 480, 0));
+        Assert.Equal(60f, local.X, 3);
+
+        knob.Transform.TweenLocalMoveX(0f, 0.1f).SetEase(Ease.Linear);
+        ui.Host.Advance(0.2);
+        Assert.Equal(Vector2.Zero, knob.RectTransform.AnchoredPosition);
+        Assert.Equal(270f, knob.ScreenRect.X + 15f, 2);
+    }
+
+    [Fact]
+    public void A_screen_position_maps_into_an_element_and_back()
+    {
+        using var ui = new UiFixture(540, 960);
+        var canvas = ui.Canvas();
+        var area = ui.Element<TouchSurface>("area", canvas, Vector2.Zero, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var local = area.RectTransform.ScreenToLocal(new Vector2(100, 100));
+        Assert.Equal(new Vector2(200, 200), local);
+        Assert.Equal(new Vector2(100, 100), area.RectTransform.LocalToScreen(local));
+    }
+}

@@ -1,0 +1,10 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>The rich men of a final stage.</summary>
+public class ZunoRichHumanManager : Component
+{
+    public virtual void ResetUI() { }
+    public virtual void CheckGateIndicator() { }
+}

@@ -1,0 +1,10 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>The stage banner of a theme decoration.</summary>
+public class ZunoStageUIContainer : Component
+{
+    public virtual void ResetUI() { }
+    public virtual void AddStage() { }
+}

@@ -1,0 +1,3 @@
+namespace Zuno;
+
+public enum ItemAoPriceValue { F1Ao1 = 400, F1Ao2 = 600, F1Ao3 = 800, F1Ao4 = 1100, F1Ao5 = 1500 }

@@ -1,0 +1,3 @@
+namespace Zuno;
+
+public enum ItemDressPriceValue { F2Dress1 = 800, F2Dress2 = 1000, F2Dress3 = 1200, F2Dress4 = 1500, F2Dress5 = 2000 }

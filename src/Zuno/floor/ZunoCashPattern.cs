@@ -1,0 +1,15 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>A group of cash points laid out on the floor.</summary>
+public class ZunoCashPattern : Component
+{
+    public List<ZunoCashPoint> listCashPoint = new();
+
+    public void SyncMoneyAngle()
+    {
+        foreach (var p in listCashPoint)
+            if (p.IsAlive()) p.SyncMoneyAngle();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Zuno;
+
+public class ZunoDressCollectableItem : ZunoCollectableItem
+{
+    private ItemDressPriceValue _priceValue = ItemDressPriceValue.F2Dress1;
+
+    public ItemDressPriceValue priceValue { get => _priceValue; set => _priceValue = value; }
+
+    public override int GetPrice() => (int)_priceValue;
+}

@@ -1,0 +1,10 @@
+namespace Zuno;
+
+public class ZunoHairCollectableItem : ZunoCollectableItem
+{
+    private ItemTocPriceValue _priceValue = ItemTocPriceValue.F1Toc1;
+
+    public ItemTocPriceValue priceValue { get => _priceValue; set => _priceValue = value; }
+
+    public override int GetPrice() => (int)_priceValue;
+}

@@ -1,0 +1,10 @@
+namespace Zuno;
+
+public class ZunoPentCollectableItem : ZunoCollectableItem
+{
+    private ItemPentPriceValue _priceValue = ItemPentPriceValue.F1Quan1;
+
+    public ItemPentPriceValue priceValue { get => _priceValue; set => _priceValue = value; }
+
+    public override int GetPrice() => (int)_priceValue;
+}

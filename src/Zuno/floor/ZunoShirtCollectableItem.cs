@@ -1,0 +1,10 @@
+namespace Zuno;
+
+public class ZunoShirtCollectableItem : ZunoCollectableItem
+{
+    private ItemAoPriceValue _priceValue = ItemAoPriceValue.F1Ao1;
+
+    public ItemAoPriceValue priceValue { get => _priceValue; set => _priceValue = value; }
+
+    public override int GetPrice() => (int)_priceValue;
+}

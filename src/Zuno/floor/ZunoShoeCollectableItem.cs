@@ -1,0 +1,10 @@
+namespace Zuno;
+
+public class ZunoShoeCollectableItem : ZunoCollectableItem
+{
+    private ItemShoePriceValue _priceValue = ItemShoePriceValue.F1Giay1;
+
+    public ItemShoePriceValue priceValue { get => _priceValue; set => _priceValue = value; }
+
+    public override int GetPrice() => (int)_priceValue;
+}

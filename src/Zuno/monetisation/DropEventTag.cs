@@ -1,0 +1,9 @@
+namespace Zuno;
+
+public enum DropEventTag
+{
+    NONE = 0,
+    START_LEVEL = 1,
+    WIN_LEVEL = 2,
+    LOSE_LEVEL = 3,
+}

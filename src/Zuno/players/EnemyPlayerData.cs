@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>Marks an opponent's data.</summary>
+public class EnemyPlayerData : PlayerData
+{
+}

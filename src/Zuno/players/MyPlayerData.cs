@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>Marks the human player's data.</summary>
+public class MyPlayerData : PlayerData
+{
+}

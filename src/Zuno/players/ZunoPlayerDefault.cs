@@ -1,0 +1,20 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>The default character, source of the default outfit's meshes.</summary>
+public class ZunoPlayerDefault : ZunoSkinPlayerUI
+{
+    public static ZunoPlayerDefault? instance;
+
+    protected internal override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
+
+    public SkinnedMeshRenderer? GetMeshTopDefault() => meshTop;
+    public SkinnedMeshRenderer? GetMeshBottomDefault() => meshBottom;
+    public SkinnedMeshRenderer? GetMeshDressDefault() => meshDress;
+    public SkinnedMeshRenderer? GetMeshHairDefault() => meshHair;
+    public SkinnedMeshRenderer? GetMeshShoeDefault() => meshShoe;
+}

@@ -1,0 +1,269 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>
+/// The persisted profile over the preference store. A property reads its key lazily (storing the
+/// default when the key is missing) and writes through, flushing after every write so the profile
+/// survives an abrupt end.
+/// </summary>
+public sealed class UserData
+{
+    private readonly IPreferenceStore store;
+    private readonly Func<DateTime> now;
+
+    // In-memory copies; "" and -1 mean not read yet.
+    private string _mapStage, _mapName, _mapGroup, _id;
+    private float _current_volume;
+    private int _income, _outcome, _level, _stage, _balance, _upgrade_bonus, _upgrade_speed, _upgrade_discount,
+        _money_level_progress, _is_sound, _is_vibrate, _is_music;
+
+    /// <summary>Opens the profile: a store of a foreign version is erased, then every key is written.</summary>
+    public UserData(IPreferenceStore store, string deviceName, Func<DateTime>? now = null)
+    {
+        this.store = store;
+        this.now = now ?? (() => DateTime.Now);
+
+        _mapStage = _mapName = _mapGroup = _id = "";
+        _current_volume = -1f;
+        _income = _outcome = _level = _stage = _balance = _upgrade_bonus = _upgrade_speed = _upgrade_discount =
+            _money_level_progress = _is_sound = _is_vibrate = _is_music = -1;
+
+        if (!store.HasKey(PlayerDataPreKeys.VERSION)) store.DeleteAll();
+        if (version != Config.versionProfile)
+        {
+            store.DeleteAll();
+            store.SetString(PlayerDataPreKeys.VERSION, Config.versionProfile);
+            store.Flush();
+        }
+        id = deviceName;
+        created_time = Utility.GetTimestamp(this.now());
+        Save();
+    }
+
+    public string version => store.HasKey(PlayerDataPreKeys.VERSION) ? store.GetString(PlayerDataPreKeys.VERSION) : "";
+
+    public string id
+    {
+        get => ReadString(PlayerDataPreKeys.ID, "", ref _id);
+        set => WriteString(PlayerDataPreKeys.ID, value, ref _id);
+    }
+
+    public string created_time
+    {
+        get { string none = ""; return ReadString(PlayerDataPreKeys.CREATED_TIME, "", ref none); }
+        set { string none = ""; WriteString(PlayerDataPreKeys.CREATED_TIME, value, ref none); }
+    }
+
+    public float current_pitch
+    {
+        get
+        {
+            if (store.HasKey(PlayerDataPreKeys.CURRENT_PITCH)) return store.GetFloat(PlayerDataPreKeys.CURRENT_PITCH, Config.currentPitch);
+            WriteFloat(PlayerDataPreKeys.CURRENT_PITCH, Config.currentPitch);
+            return Config.currentPitch;
+        }
+        set => WriteFloat(PlayerDataPreKeys.CURRENT_PITCH, value);
+    }
+
+    public float current_volume
+    {
+        get
+        {
+            if (_current_volume > 0f) return _current_volume;
+            float v;
+            if (store.HasKey(PlayerDataPreKeys.CURRENT_VOLUME)) v = store.GetFloat(PlayerDataPreKeys.CURRENT_VOLUME, Config.currentVolume);
+            else { v = Config.currentVolume; WriteFloat(PlayerDataPreKeys.CURRENT_VOLUME, v); }
+            _current_volume = v;
+            return v;
+        }
+        set { WriteFloat(PlayerDataPreKeys.CURRENT_VOLUME, value); _current_volume = value; }
+    }
+
+    public int is_music { get => ReadSwitch(PlayerDataPreKeys.IS_MUSIC, Config.isMusic, ref _is_music); set => WriteInt(PlayerDataPreKeys.IS_MUSIC, value, ref _is_music); }
+    public int is_sound { get => ReadSwitch(PlayerDataPreKeys.IS_SOUND, Config.isSound, ref _is_sound); set => WriteInt(PlayerDataPreKeys.IS_SOUND, value, ref _is_sound); }
+    public int is_vibrate { get => ReadSwitch(PlayerDataPreKeys.IS_VIBRATE, Config.isVibrate, ref _is_vibrate); set => WriteInt(PlayerDataPreKeys.IS_VIBRATE, value, ref _is_vibrate); }
+
+    public string mapName { get => ReadString(PlayerDataPreKeys.MAP_NAME, Config.mapNameDefault, ref _mapName); set => WriteString(PlayerDataPreKeys.MAP_NAME, value, ref _mapName); }
+    public string mapStage { get => ReadString(PlayerDataPreKeys.MAP_STAGE, Config.mapStageDefault, ref _mapStage); set => WriteString(PlayerDataPreKeys.MAP_STAGE, value, ref _mapStage); }
+    public string mapGroup { get => ReadString(PlayerDataPreKeys.MAP_GROUP, Config.mapGroupDefault, ref _mapGroup); set => WriteString(PlayerDataPreKeys.MAP_GROUP, value, ref _mapGroup); }
+
+    public int level { get => ReadInt(PlayerDataPreKeys.LEVEL, ref _level); set => WriteInt(PlayerDataPreKeys.LEVEL, value, ref _level); }
+    public int money_level_progress { get => ReadInt(PlayerDataPreKeys.MONEY_LEVEL_PROGRESS, ref _money_level_progress); set => WriteInt(PlayerDataPreKeys.MONEY_LEVEL_PROGRESS, value, ref _money_level_progress); }
+    public int income { get => ReadInt(PlayerDataPreKeys.INCOME, ref _income); set => WriteInt(PlayerDataPreKeys.INCOME, value, ref _income); }
+    public int outcome { get => ReadInt(PlayerDataPreKeys.OUTCOME, ref _outcome); set => WriteInt(PlayerDataPreKeys.OUTCOME, value, ref _outcome); }
+    public int stage { get => ReadInt(PlayerDataPreKeys.STAGE, ref _stage); set => WriteInt(PlayerDataPreKeys.STAGE, value, ref _stage); }
+    public int upgrade_discount { get => ReadInt(PlayerDataPreKeys.UPGRADE_DISCOUNT, ref _upgrade_discount); set => WriteInt(PlayerDataPreKeys.UPGRADE_DISCOUNT, value, ref _upgrade_discount); }
+    public int upgrade_bonus { get => ReadInt(PlayerDataPreKeys.UPGRADE_BONUS, ref _upgrade_bonus); set => WriteInt(PlayerDataPreKeys.UPGRADE_BONUS, value, ref _upgrade_bonus); }
+    public int upgrade_speed { get => ReadInt(PlayerDataPreKeys.UPGRADE_SPEED, ref _upgrade_speed); set => WriteInt(PlayerDataPreKeys.UPGRADE_SPEED, value, ref _upgrade_speed); }
+
+    /// <summary>The balance counts as read only above 0, so a balance of 0 is read from the store each time.</summary>
+    public int balance
+    {
+        get
+        {
+            if (_balance > 0) return _balance;
+            int v;
+            if (store.HasKey(PlayerDataPreKeys.BALANCE)) v = store.GetInt(PlayerDataPreKeys.BALANCE);
+            else { v = 0; store.SetInt(PlayerDataPreKeys.BALANCE, 0); store.Flush(); }
+            _balance = v;
+            return v;
+        }
+        set => WriteInt(PlayerDataPreKeys.BALANCE, value, ref _balance);
+    }
+
+    public int current_id_skin_default
+    {
+        get { int none = -1; return ReadInt(PlayerDataPreKeys.CURRENT_ID_SKIN_DEFAULT, ref none); }
+        set { int none = -1; WriteInt(PlayerDataPreKeys.CURRENT_ID_SKIN_DEFAULT, value, ref none); }
+    }
+
+    public int current_counter_to_owned_id_skin
+    {
+        get { int none = -1; return ReadInt(PlayerDataPreKeys.CURRENT_COUNTER_TO_OWNED_ID_SKIN, ref none); }
+        set { int none = -1; WriteInt(PlayerDataPreKeys.CURRENT_COUNTER_TO_OWNED_ID_SKIN, value, ref none); }
+    }
+
+    /// <summary>The owned default outfits, kept as one JSON text {"list": [...]}; unreadable text counts as missing.</summary>
+    public List<OwnedSkinDefaultInfo> ownedIdSkinDefault
+    {
+        get
+        {
+            if (store.HasKey(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT))
+            {
+                var parsed = ParseOwned(store.GetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT));
+                if (parsed != null) return parsed;
+            }
+            var empty = new List<OwnedSkinDefaultInfo>();
+            ownedIdSkinDefault = empty;
+            return empty;
+        }
+        set
+        {
+            store.SetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT, JsonSerializer.Serialize(new OwnedList { list = value ?? new() }));
+            store.Flush();
+        }
+    }
+
+    /// <summary>Rewrites every profile key from its property; balance, vibration and level progress are left out.</summary>
+    public void Save()
+    {
+        SaveIsSound();
+        SaveIsMusic();
+        SaveCurrentVolume();
+        SaveCurrentPitch();
+        SaveCreatedTime();
+        SaveId();
+        SaveLevel();
+        SaveCurrentCounterOwnedSkin();
+        SaveUpgradeDistcount();
+        SaveUpgradeBonus();
+        SaveUpgradeSpeed();
+        SaveCurrentSkinDefault();
+        SaveStage();
+        SaveMapName();
+        SaveMapGroup();
+        SaveMapStage();
+        SaveOwnedIdSkinDefault();
+        SaveInCome();
+        SaveOutCome();
+    }
+
+    public void SaveIsSound() => is_sound = is_sound;
+    public void SaveIsMusic() => is_music = is_music;
+    public void SaveIsVibrate() => is_vibrate = is_vibrate;
+    public void SaveCurrentVolume() => current_volume = current_volume;
+    public void SaveCurrentPitch() => current_pitch = current_pitch;
+    public void SaveCreatedTime() => created_time = created_time;
+    public void SaveId() => id = id;
+    public void SaveLevel() => level = level;
+    public void SaveCurrentCounterOwnedSkin() => current_counter_to_owned_id_skin = current_counter_to_owned_id_skin;
+    public void SaveUpgradeDistcount() => upgrade_discount = upgrade_discount;
+    public void SaveUpgradeBonus() => upgrade_bonus = upgrade_bonus;
+    public void SaveUpgradeSpeed() => upgrade_speed = upgrade_speed;
+    public void SaveCurrentSkinDefault() => current_id_skin_default = current_id_skin_default;
+    public void SaveStage() => stage = stage;
+    public void SaveMapName() => mapName = mapName;
+    public void SaveMapGroup() => mapGroup = mapGroup;
+    public void SaveMapStage() => mapStage = mapStage;
+    public void SaveOwnedIdSkinDefault() => ownedIdSkinDefault = ownedIdSkinDefault;
+    public void SaveInCome() => income = income;
+    public void SaveOutCome() => outcome = outcome;
+    public void SaveMoneyLevelProgress() => money_level_progress = money_level_progress;
+
+    private string ReadString(string key, string fallback, ref string copy)
+    {
+        if (copy != "") return copy;
+        string v;
+        if (store.HasKey(key)) v = store.GetString(key, fallback);
+        else { v = fallback; store.SetString(key, v); store.Flush(); }
+        copy = v;
+        return v;
+    }
+
+    private void WriteString(string key, string value, ref string copy)
+    {
+        value ??= "";
+        store.SetString(key, value);
+        store.Flush();
+        copy = value;
+    }
+
+    private int ReadInt(string key, ref int copy)
+    {
+        if (copy >= 0) return copy;
+        int v;
+        if (store.HasKey(key)) v = store.GetInt(key);
+        else { v = 0; store.SetInt(key, 0); store.Flush(); }
+        copy = v;
+        return v;
+    }
+
+    // A switch holding anything but 0 or 1 counts as missing and gets its default again.
+    private int ReadSwitch(string key, bool fallback, ref int copy)
+    {
+        if (copy >= 0) return copy;
+        int v = store.HasKey(key) ? store.GetInt(key, -1) : -1;
+        if (v != 0 && v != 1)
+        {
+            v = fallback ? 1 : 0;
+            store.SetInt(key, v);
+            store.Flush();
+        }
+        copy = v;
+        return v;
+    }
+
+    private void WriteInt(string key, int value, ref int copy)
+    {
+        store.SetInt(key, value);
+        store.Flush();
+        copy = value;
+    }
+
+    private void WriteFloat(string key, float value)
+    {
+        store.SetFloat(key, value);
+        store.Flush();
+    }
+
+    private static List<OwnedSkinDefaultInfo>? ParseOwned(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<OwnedList>(json)?.list;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private sealed class OwnedList
+    {
+        [JsonInclude, JsonPropertyName("list")]
+        public List<OwnedSkinDefaultInfo> list = new();
+    }
+}

@@ -1,0 +1,25 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>One registered delayed action: the component that runs it, its handle and its id.</summary>
+public sealed class RoutineElement
+{
+    public Component? m_Component;
+    public Routine? m_Routine;
+    public int m_Id;
+
+    public RoutineElement(Component? component, Routine? routine, int id)
+    {
+        m_Component = component;
+        m_Routine = routine;
+        m_Id = id;
+    }
+
+    /// <summary>Stops the routine while both it and its component still exist.</summary>
+    public void StopRoutine()
+    {
+        if (m_Routine == null || !m_Component.IsAlive()) return;
+        m_Component.StopRoutine(m_Routine);
+    }
+}

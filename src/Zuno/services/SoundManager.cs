@@ -1,0 +1,25 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>Plays the game's sounds, music and haptics under the profile's switches.</summary>
+public class SoundManager : Component
+{
+    public static SoundManager? instance;
+
+    protected internal override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
+
+    public void PlayBackgroundMusic() { }
+    public void ResetBackgroundMusic() { }
+    public void PlayClick() { }
+    public void PlayCollectMoney() { }
+    public void PlayCollectItem() { }
+    public void PlayNope() { }
+    public void PlayYeah() { }
+    public void PlayLaugh() { }
+    public void PlayPain() { }
+    public void VibrateTransientHaptic(float intensity, float sharpness) { }
+}

@@ -1,0 +1,18 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>Copies templates and toggles objects; the newest one created is the instance.</summary>
+public class SystemObject : Component
+{
+    public static SystemObject? instance;
+
+    protected internal override void Awake() => instance = this;
+
+    public GameObject CreateAnInstantiate(GameObjectTemplate template) => template.Instantiate(null, Engine);
+
+    public void CreateAnActiveObject(bool e, GameObject? obj)
+    {
+        if (obj.IsAlive()) obj.SetActive(e);
+    }
+}

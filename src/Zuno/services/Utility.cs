@@ -1,0 +1,58 @@
+using System.Globalization;
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>Helpers shared by many components: shuffles, time stamps, money text, child removal.</summary>
+public static class Utility
+{
+    /// <summary>Uniform in-place shuffle with the engine's random source; returns the same list.</summary>
+    public static List<T> Shuffle<T>(List<T> list)
+    {
+        var rnd = Random;
+        for (int i = 0; i < list.Count; i++)
+        {
+            int j = rnd(i, list.Count);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+        return list;
+    }
+
+    /// <summary>Uniform in-place shuffle of an array; returns the same array.</summary>
+    public static T[] ShuffleArray<T>(T[] array)
+    {
+        var rnd = Random;
+        for (int i = 0; i < array.Length; i++)
+        {
+            int j = rnd(i, array.Length);
+            (array[i], array[j]) = (array[j], array[i]);
+        }
+        return array;
+    }
+
+    /// <summary>
+    /// "yyyyMMddHHmmssffff": 18 digits, the fraction truncated to ten-thousandths of a second.
+    /// </summary>
+    public static string GetTimestamp(DateTime value) => value.ToString("yyyyMMddHHmmssffff", CultureInfo.InvariantCulture);
+
+    public static string GetMoneyString(long money) => money.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Destroys every child object of <paramref name="obj"/> (at the end of the frame).</summary>
+    public static void RemoveAllChildren(GameObject? obj)
+    {
+        if (!obj.IsAlive()) return;
+        var children = obj.Transform.Children.ToArray();
+        foreach (var child in children) GameObject.Destroy(child.GameObject);
+    }
+
+    // Draws from the running engine so a seeded run repeats; outside an engine a shared generator serves.
+    private static Func<int, int, int> Random
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine != null) return engine.Random.Range;
+            return (min, max) => max <= min ? min : System.Random.Shared.Next(min, max);
+        }
+    }
+}

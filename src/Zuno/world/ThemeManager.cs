@@ -1,0 +1,8 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>Marks the object that holds the themes; it has no behaviour.</summary>
+public class ThemeManager : Component
+{
+}

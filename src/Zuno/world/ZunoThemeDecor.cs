@@ -1,0 +1,11 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>A theme's decoration for one stage.</summary>
+public class ZunoThemeDecor : Component
+{
+    public ZunoMainTheme? mainTheme;
+
+    public ZunoMainTheme? GetMainTheme() => mainTheme;
+}

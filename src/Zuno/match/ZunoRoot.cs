@@ -462,7 +462,9 @@ public class ZunoRoot : Component
     public SkinnedMeshRenderer? GetSkinnedMeshRendererShoeDf() => DefaultOutfit?.GetMeshShoeDefault();
     public SkinnedMeshRenderer? GetSkinnedMeshRendererDressDf() => DefaultOutfit?.GetMeshDressDefault();
 
+    public Sprite? GetSpriteByOutcome(int money, int level, int stage) => levelAssetManger.IsAlive() ? levelAssetManger.GetSpriteByOutcome(money, level, stage) : null;
     public bool IsShowFlies(int money) => levelAssetManger.IsAlive() && levelAssetManger.IsShowFlies(money);
+    public Sprite? GetSpriteByLevel(int level) => levelAssetManger.IsAlive() ? levelAssetManger.GetSpriteByLevel(level) : null;
 
     private ZunoPortalStageLevelManager? Portal => portalStageLevelManager.IsAlive() ? portalStageLevelManager : null;
     private ZunoFloorManager? Floors => Portal?.floorEntityManager is { } f && f.IsAlive() ? f : null;

@@ -39,7 +39,7 @@ public sealed class Engine : IDisposable
         Device = new DeviceServices { ScreenWidth = Options.ScreenWidth, ScreenHeight = Options.ScreenHeight };
         Lifecycle = new Lifecycle();
         Scheduler = new RoutineScheduler(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Time);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
@@ -78,60 +78,78 @@ public sealed class Engine : IDisposable
         Step(dt);
     }
 
+    /// <summary>True while a frame runs; work that must not happen mid-frame waits for its end.</summary>
+    public bool InFrame { get; private set; }
+
     private void Step(double realDelta)
     {
         Current = this;
         var time = Time;
-        time.FrameCount++;
-        time.RealTime += realDelta;
-        time.UnscaledDeltaTime = (float)realDelta;
-        double gameDelta = time.IsPaused ? 0 : Math.Min(realDelta, time.MaxFrameDelta) * time.TimeScale;
-        time.FrameDeltaTime = (float)gameDelta;
-
-        Scenes.Update();
-        Input.BeginFrame();
-        Ui.DispatchPointerEvents(Input.FrameEvents);
-        Lifecycle.RunStarts();
-
-        time.accumulator += gameDelta;
-        int steps = 0;
-        double fixedStep = time.FixedDeltaTime;
-        while (time.accumulator + GameClock.Epsilon >= fixedStep && steps < time.MaxFixedStepsPerFrame)
+        InFrame = true;
+        try
         {
-            time.accumulator -= fixedStep;
-            time.FixedTime += fixedStep;
-            time.FixedStepCount++;
-            time.InFixedStep = true;
-            try
-            {
-                Lifecycle.RunFixedUpdate();
-                Scheduler.ResumeFixed();
-                Physics.Step(time.FixedDeltaTime);
-            }
-            finally
-            {
-                time.InFixedStep = false;
-            }
-            steps++;
-        }
-        if (time.accumulator + GameClock.Epsilon >= fixedStep) time.accumulator = 0; // backlog dropped
-        if (time.accumulator < 0) time.accumulator = 0;
+            time.FrameCount++;
+            time.RealTime += realDelta;
+            time.UnscaledDeltaTime = (float)realDelta;
+            // The cap applies to game time, so a long frame (or a high time scale) never asks for more
+            // fixed steps than one frame may run: fixed steps keep an exact rate per game second.
+            double gameDelta = time.IsPaused ? 0 : Math.Min(realDelta * time.TimeScale, time.MaxFrameDelta);
+            time.FrameDeltaTime = (float)gameDelta;
+            // Game time moves first, so everything in this frame (starts, waits, tweens) reads one time.
+            time.Time += gameDelta;
 
-        time.Time += gameDelta;
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdate();
-        Navigation.Update(time.FrameDeltaTime);
-        Animation.Update(time.FrameDeltaTime);
-        Scheduler.ResumeFrame();
-        Tweens.Update(time.FrameDeltaTime, time.UnscaledDeltaTime);
-        Lifecycle.RunLateUpdate();
-        Ui.LateUpdate();
-        Lifecycle.ProcessDestroys();
-        Audio.Update();
+            Scenes.Update();
+            Input.BeginFrame();
+            Ui.DispatchPointerEvents(Input.FrameEvents);
+            Lifecycle.RunStarts();
+
+            time.accumulator += gameDelta;
+            int steps = 0;
+            double fixedStep = time.FixedStepSeconds;
+            while (time.accumulator + GameClock.Epsilon >= fixedStep && steps < time.MaxFixedStepsPerFrame)
+            {
+                time.accumulator -= fixedStep;
+                time.FixedTime += fixedStep;
+                time.FixedStepCount++;
+                time.InFixedStep = true;
+                try
+                {
+                    Lifecycle.RunFixedUpdate();
+                    Scheduler.ResumeFixed();
+                    Physics.Step(time.FixedDeltaTime);
+                }
+                finally
+                {
+                    time.InFixedStep = false;
+                }
+                steps++;
+            }
+            if (time.accumulator + GameClock.Epsilon >= fixedStep) time.accumulator = 0; // backlog dropped
+            if (time.accumulator < 0) time.accumulator = 0;
+
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdate();
+            Navigation.Update(time.FrameDeltaTime);
+            Animation.Update(time.FrameDeltaTime);
+            Scheduler.ResumeFrame();
+            Tweens.Update(time.FrameDeltaTime, time.UnscaledDeltaTime);
+            Lifecycle.RunLateUpdate();
+            Ui.LateUpdate();
+            Lifecycle.ProcessDestroys();
+            Scenes.EndOfFrame();
+            Audio.Update();
+        }
+        finally
+        {
+            InFrame = false;
+        }
     }
 
     public void Dispose()
     {
+        // A clean exit keeps what was written since the last flush; a crash keeps only flushed values.
+        try { Prefs.Flush(); }
+        catch (Exception e) { Log.Error($"Preferences could not be saved on exit: {e.Message}"); }
         Prefs.Dispose();
         if (Current == this) Current = null;
     }

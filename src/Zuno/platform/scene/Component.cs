@@ -22,6 +22,8 @@ public abstract class Component
     internal bool enabledState;
     internal bool started;
     internal bool startQueued;
+    /// <summary>Set while its destroy callbacks run: nothing new may start on it.</summary>
+    internal bool dying;
     internal UpdateFlags updateFlags;
 
     public GameObject GameObject { get; internal set; } = null!;

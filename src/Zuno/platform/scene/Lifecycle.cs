@@ -31,12 +31,17 @@ internal sealed class Lifecycle
     internal void Release()
     {
         if (--holdDepth > 0) return;
-        for (int i = 0; i < heldObjects.Count; i++)
-        {
-            var obj = heldObjects[i];
-            if (!obj.IsDestroyed) Sync(obj.Transform.Root.GameObject);
-        }
+        if (heldObjects.Count == 0) return;
+        // Awake may make copies of its own, which hold and release again: work on a snapshot.
+        var held = heldObjects.ToArray();
         heldObjects.Clear();
+        for (int i = 0; i < held.Length; i++)
+        {
+            var obj = held[i];
+            // Each held object brings its own subtree up to date; syncing from the root instead
+            // would walk the whole scene for every copy made under it.
+            if (!obj.IsDestroyed) SyncTree(obj);
+        }
     }
 
     public readonly struct HoldScope : IDisposable
@@ -105,6 +110,11 @@ internal sealed class Lifecycle
             if (!objectActive) c.StopAllRoutines();
             c.OnDisable();
         }
+        else if (!objectActive)
+        {
+            // A component switched off by its own flag may still run routines; they die too.
+            c.StopAllRoutines();
+        }
     }
 
     public void RunStarts()
@@ -153,7 +163,27 @@ internal sealed class Lifecycle
         lateList.EndIteration();
     }
 
-    public void QueueDestroy(object target) => destroyQueue.Add(target);
+    /// <summary>
+    /// Queues the destroy for the end of the frame. Routines stop at once: a delayed action of
+    /// something already sentenced must not fire in the rest of the frame.
+    /// </summary>
+    public void QueueDestroy(object target)
+    {
+        destroyQueue.Add(target);
+        switch (target)
+        {
+            case GameObject obj: StopRoutinesInTree(obj); break;
+            case Component c: c.StopAllRoutines(); break;
+        }
+    }
+
+    private static void StopRoutinesInTree(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++) comps[i].StopAllRoutines();
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) StopRoutinesInTree(t.GetChild(i).GameObject);
+    }
 
     public bool HasPendingDestroys => destroyQueue.Count > 0;
 
@@ -200,6 +230,7 @@ internal sealed class Lifecycle
     private void TearDownComponent(Component c)
     {
         if (c.IsDestroyed) return;
+        c.dying = true;
         c.StopAllRoutines();
         if (c.enabledState)
         {
@@ -253,28 +284,28 @@ internal sealed class ComponentList
     public void Add(Component c)
     {
         if (index.ContainsKey(c)) return;
+        if (iterating == 0 && hasHoles && items.Count > 2 * index.Count + 16) Compact();
         index[c] = items.Count;
         items.Add(c);
     }
 
+    /// <summary>Leaves a hole; holes are closed once before the next walk, so tearing down a whole
+    /// scene costs one pass instead of one per component.</summary>
     public void Remove(Component c)
     {
         if (!index.Remove(c, out int i)) return;
         items[i] = null;
         hasHoles = true;
-        if (iterating == 0) Compact();
     }
 
     public void BeginIteration()
     {
+        if (iterating == 0 && hasHoles) Compact();
         iterating++;
         IterationCount = items.Count;
     }
 
-    public void EndIteration()
-    {
-        if (--iterating == 0 && hasHoles) Compact();
-    }
+    public void EndIteration() => iterating--;
 
     private void Compact()
     {

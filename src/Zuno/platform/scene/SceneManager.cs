@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly Engine engine;
     private readonly Dictionary<string, Func<Scene, IEnumerator?>> builders = new();
     private SceneLoadOperation? pending;
+    private SceneLoadOperation? activateAtEndOfFrame;
     private Scene? building;
 
     internal SceneManager(Engine engine)
@@ -38,33 +39,69 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Builds and activates the scene at once.</summary>
+    /// <summary>
+    /// Builds the scene at once. Outside a frame it becomes active at once too; asked for during a
+    /// frame (a button handler, a routine) it replaces the current scene at the end of that frame,
+    /// so the caller's own objects are not torn down under it.
+    /// </summary>
     public Scene LoadScene(string name)
     {
         var op = Begin(name);
         while (!op.IsBuilt) StepBuild(op);
-        Activate(op);
+        if (pending != null)
+        {
+            Log.Warn($"Loading '{name}' replaces the background load of '{pending.Name}'.");
+            pending = null;
+        }
+        if (engine.InFrame)
+        {
+            if (activateAtEndOfFrame != null) Log.Warn($"Loading '{name}' replaces the load of '{activateAtEndOfFrame.Name}' asked for this frame.");
+            activateAtEndOfFrame = op;
+        }
+        else
+        {
+            activateAtEndOfFrame = null;
+            Activate(op);
+        }
         return op.Scene!;
     }
 
-    /// <summary>Builds the scene over the next frames; it activates once built and allowed.</summary>
+    /// <summary>
+    /// Builds the scene over the next frames; it activates once built and allowed. Asking again for
+    /// the scene that is loading gives the same operation.
+    /// </summary>
     public SceneLoadOperation LoadSceneAsync(string name)
     {
-        if (pending != null) throw new InvalidOperationException($"Scene '{pending.Name}' is still loading.");
+        if (pending != null)
+        {
+            if (pending.Name == name) return pending;
+            throw new InvalidOperationException($"Scene '{pending.Name}' is still loading.");
+        }
         pending = Begin(name);
         return pending;
     }
+
+    /// <summary>The background load in progress, if any.</summary>
+    public SceneLoadOperation? PendingLoad => pending;
 
     internal void Update()
     {
         var op = pending;
         if (op == null) return;
         if (!op.IsBuilt) StepBuild(op);
-        if (op.IsBuilt && op.AllowSceneActivation)
+        if (op.IsBuilt && op.AllowSceneActivation && pending == op)
         {
             pending = null;
             Activate(op);
         }
+    }
+
+    internal void EndOfFrame()
+    {
+        var op = activateAtEndOfFrame;
+        if (op == null) return;
+        activateAtEndOfFrame = null;
+        Activate(op);
     }
 
     private SceneLoadOperation Begin(string name)
@@ -108,6 +145,7 @@ public sealed class SceneManager
         var old = ActiveScene;
         var scene = op.Scene!;
         foreach (var root in old.RootObjects.ToArray()) engine.Lifecycle.DestroyNow(root);
+        old.IsLive = false;
         ActiveScene = scene;
         scene.IsLive = true;
         foreach (var root in scene.RootObjects.ToArray()) engine.Lifecycle.Sync(root);

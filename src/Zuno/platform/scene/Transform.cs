@@ -23,7 +23,7 @@ public sealed class Transform
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
 

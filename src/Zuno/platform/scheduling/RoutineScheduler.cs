@@ -11,14 +11,25 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(Engine engine) { this.engine = engine; }
 
-    public int Count => running.Count + added.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++) if (running[i].IsRunning) n++;
+            for (int i = 0; i < added.Count; i++) if (added[i].IsRunning) n++;
+            return n;
+        }
+    }
 
     public Routine Start(Component owner, IEnumerator body)
     {
+        ArgumentNullException.ThrowIfNull(body);
         var r = new Routine(owner, body);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        if (!CanRun(owner))
         {
-            Log.Warn($"Routine not started: '{owner.Name}' is inactive.");
+            Log.Warn($"Routine not started: '{owner}' is inactive or destroyed.");
             return r;
         }
         r.IsRunning = true;
@@ -29,6 +40,18 @@ internal sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>A routine runs only while its component lives on an active object that is not
+    /// about to be destroyed.</summary>
+    private static bool CanRun(Component owner)
+    {
+        if (owner.IsDestroyed || owner.IsDestroyPending || owner.dying) return false;
+        var obj = owner.GameObject;
+        if (obj == null || !obj.ActiveInHierarchy) return false;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending) return false;
+        return true;
+    }
+
     public void ResumeFrame()
     {
         Merge();
@@ -36,6 +59,7 @@ internal sealed class RoutineScheduler
         {
             var r = running[i];
             if (!r.IsRunning || r.kind == Routine.WaitKind.FixedStep) continue;
+            if (!CanRun(r.Owner)) { r.Stop(); continue; }
             if (Ready(r)) Advance(r);
         }
         running.RemoveAll(static r => !r.IsRunning);
@@ -47,7 +71,9 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (r.IsRunning && r.kind == Routine.WaitKind.FixedStep) Advance(r);
+            if (!r.IsRunning || r.kind != Routine.WaitKind.FixedStep) continue;
+            if (!CanRun(r.Owner)) { r.Stop(); continue; }
+            Advance(r);
         }
     }
 
@@ -58,18 +84,35 @@ internal sealed class RoutineScheduler
         added.Clear();
     }
 
+    /// <summary>Whether the wait is over. A routine never resumes in the frame it yielded in, so
+    /// a zero wait still lets a frame pass, as a frame wait does.</summary>
     private bool Ready(Routine r)
     {
         var clock = engine.Time;
+        if (r.lastStepFrame >= clock.FrameCount) return false;
         switch (r.kind)
         {
-            case Routine.WaitKind.Frame: return r.lastStepFrame < clock.FrameCount;
+            case Routine.WaitKind.Frame: return true;
             case Routine.WaitKind.GameSeconds: return clock.Time + GameClock.Epsilon >= r.deadline;
             case Routine.WaitKind.RealSeconds: return clock.RealTime + GameClock.Epsilon >= r.deadline;
-            case Routine.WaitKind.Until: return r.condition!();
-            case Routine.WaitKind.While: return !r.condition!();
+            case Routine.WaitKind.Until: return Check(r, r.condition!, true);
+            case Routine.WaitKind.While: return Check(r, r.condition!, false);
             case Routine.WaitKind.Routine: return !r.awaited!.IsRunning;
             default: return false;
+        }
+    }
+
+    private static bool Check(Routine r, Func<bool> condition, bool wanted)
+    {
+        try
+        {
+            return condition() == wanted;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Wait condition of a routine on '{r.Owner}' failed: {e}");
+            r.Stop();
+            return false;
         }
     }
 
@@ -114,12 +157,14 @@ internal sealed class RoutineScheduler
                     r.kind = Routine.WaitKind.FixedStep;
                     return;
                 case WaitUntil w:
-                    if (w.Condition()) continue;
+                    if (Check(r, w.Condition, true)) continue;
+                    if (!r.IsRunning) return;
                     r.kind = Routine.WaitKind.Until;
                     r.condition = w.Condition;
                     return;
                 case WaitWhile w:
-                    if (!w.Condition()) continue;
+                    if (Check(r, w.Condition, false)) continue;
+                    if (!r.IsRunning) return;
                     r.kind = Routine.WaitKind.While;
                     r.condition = w.Condition;
                     return;

@@ -41,12 +41,34 @@ public sealed class Sequence : Tween
 
     private void Place(float at, Tween t)
     {
+        ArgumentNullException.ThrowIfNull(t);
+        if (ReferenceEquals(t, this)) throw new ArgumentException("A sequence cannot contain itself.");
         manager.Adopt(t);
         steps.Add((at + t.Delay, t));
         Duration = MathF.Max(Duration, at + t.FullDuration);
     }
 
     protected override void Begin() => position = 0f;
+
+    /// <summary>Kills the steps aimed at <paramref name="target"/>; the rest of the sequence plays on.</summary>
+    internal int KillSteps(object target, bool complete)
+    {
+        int n = 0;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var t = steps[i].tween;
+            if (!t.IsActive) continue;
+            if (t.Matches(target)) { t.Kill(complete); n++; }
+            else if (t is Sequence inner) n += inner.KillSteps(target, complete);
+        }
+        return n;
+    }
+
+    internal override void KillOwnedBy(GameObject obj)
+    {
+        base.KillOwnedBy(obj);
+        for (int i = 0; i < steps.Count; i++) steps[i].tween.KillOwnedBy(obj);
+    }
 
     protected override void Apply(float eased, float raw)
     {

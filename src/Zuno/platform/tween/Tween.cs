@@ -6,7 +6,10 @@ namespace Zuno.Platform;
 /// </summary>
 public abstract class Tween
 {
-    private float elapsed;
+    /// <summary>Frame times are floats; a tween whose summed frames fall this short of its end still ends.</summary>
+    private const double EndTolerance = 1e-5;
+
+    private double elapsed;
     private int completedLoops;
     private bool begun;
 
@@ -23,6 +26,8 @@ public abstract class Tween
     public bool IsComplete { get; private set; }
     public bool IsPaused { get; set; }
     internal bool InSequence { get; set; }
+    /// <summary>The frame the tween was handed to the manager in; it starts counting in the next.</summary>
+    internal long addedFrame = -1;
 
     private Action? onComplete;
     private Action? onUpdate;
@@ -75,9 +80,10 @@ public abstract class Tween
     {
         if (!IsActive || IsComplete || IsPaused) return;
         elapsed += dt;
-        if (elapsed < Delay) return;
+        if (elapsed + EndTolerance < Delay) return;
         EnsureBegun();
-        float t = elapsed - Delay;
+        if (!IsActive) return;
+        double t = Math.Max(0, elapsed - Delay);
         if (Duration <= 0f)
         {
             ApplyAt(1f);
@@ -85,22 +91,34 @@ public abstract class Tween
             Finish();
             return;
         }
-        while (t >= Duration && (Loops < 0 || completedLoops < Loops - 1))
+        while (t + EndTolerance >= Duration && (Loops < 0 || completedLoops < Loops - 1))
         {
-            t -= Duration;
+            t = Math.Max(0, t - Duration);
             elapsed -= Duration;
             completedLoops++;
             OnLoop();
+            if (!IsActive) return;
         }
-        if (t >= Duration)
+        if (t + EndTolerance >= Duration)
         {
             ApplyAt(EndFraction());
+            if (!IsActive) return;
             onUpdate?.Invoke();
             Finish();
             return;
         }
-        ApplyAt(LoopFraction(t / Duration));
+        ApplyAt(LoopFraction((float)(t / Duration)));
         onUpdate?.Invoke();
+    }
+
+    /// <summary>Whether this tween is aimed at <paramref name="target"/>; a game object also matches
+    /// the tweens made on its transform.</summary>
+    internal bool Matches(object target) =>
+        ReferenceEquals(Target, target) || (target is GameObject g && ReferenceEquals(OwnerObject, g));
+
+    internal virtual void KillOwnedBy(GameObject obj)
+    {
+        if (IsActive && ReferenceEquals(OwnerObject, obj)) Kill();
     }
 
     /// <summary>Moves to a time from the tween's own start (delay excluded), for sequences.</summary>
@@ -141,6 +159,7 @@ public abstract class Tween
 
     private void Finish()
     {
+        if (IsComplete) return;
         IsComplete = true;
         if (!KeepAfterComplete) IsActive = false;
         onComplete?.Invoke();

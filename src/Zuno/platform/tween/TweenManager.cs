@@ -7,11 +7,33 @@ public sealed class TweenManager
 {
     private readonly List<Tween> active = new();
     private readonly List<Tween> added = new();
+    private readonly GameClock? clock;
 
-    public int Count => active.Count + added.Count;
+    public TweenManager() { }
 
+    internal TweenManager(GameClock clock) { this.clock = clock; }
+
+    /// <summary>Tweens still playing (or kept after completion).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < active.Count; i++) if (active[i].IsActive) n++;
+            for (int i = 0; i < added.Count; i++) if (added[i].IsActive) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Plays a tween from the next update on. A tween made during a frame takes its start value in
+    /// that frame's update and counts time from the next frame, so it lasts its full duration.
+    /// </summary>
     public T Add<T>(T tween) where T : Tween
     {
+        if (tween.InSequence) throw new InvalidOperationException("A tween inside a sequence is played by the sequence.");
+        if (added.Contains(tween) || active.Contains(tween)) return tween;
+        tween.addedFrame = clock?.FrameCount ?? -1;
         added.Add(tween);
         return tween;
     }
@@ -27,13 +49,25 @@ public sealed class TweenManager
     /// <summary>A tween that only waits, then runs its completion callback.</summary>
     public Tween Delay(float seconds, Action action) => Add(new StepTween(seconds, null)).OnComplete(action);
 
-    /// <summary>Stops every tween whose target is <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Stops every tween whose target is <paramref name="target"/> (a game object also matches the
+    /// tweens of its transform), including such steps inside sequences, which play on without them.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
+        ArgumentNullException.ThrowIfNull(target);
         int n = 0;
         n += KillIn(active, target, complete);
         n += KillIn(added, target, complete);
         return n;
+    }
+
+    /// <summary>Whether any live tween (or sequence step) has this target.</summary>
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < active.Count; i++) if (active[i].IsActive && !active[i].IsComplete && active[i].Matches(target)) return true;
+        for (int i = 0; i < added.Count; i++) if (added[i].IsActive && added[i].Matches(target)) return true;
+        return false;
     }
 
     /// <summary>Stops every tween, without completing any unless asked.</summary>
@@ -45,12 +79,11 @@ public sealed class TweenManager
         added.Clear();
     }
 
+    /// <summary>A destroyed object's tweens stop without completing, inside sequences too.</summary>
     internal void KillObject(GameObject obj)
     {
-        for (int i = 0; i < active.Count; i++)
-            if (ReferenceEquals(active[i].OwnerObject, obj)) active[i].Kill();
-        for (int i = 0; i < added.Count; i++)
-            if (ReferenceEquals(added[i].OwnerObject, obj)) added[i].Kill();
+        for (int i = 0; i < active.Count; i++) active[i].KillOwnedBy(obj);
+        for (int i = 0; i < added.Count; i++) added[i].KillOwnedBy(obj);
     }
 
     /// <summary>A tween placed in a sequence is played by the sequence, not on its own.</summary>
@@ -68,10 +101,22 @@ public sealed class TweenManager
             active.AddRange(added);
             added.Clear();
         }
+        long frame = clock?.FrameCount ?? -1;
         for (int i = 0; i < active.Count; i++)
         {
             var t = active[i];
-            if (t.IsActive) t.Advance(t.Unscaled ? unscaledDelta : scaledDelta);
+            if (!t.IsActive) continue;
+            float dt = t.addedFrame == frame && frame >= 0 ? 0f : t.Unscaled ? unscaledDelta : scaledDelta;
+            try
+            {
+                t.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                // One broken callback must not stop every other tween of the game.
+                Log.Error($"Tween on '{t.Target}' failed: {e}");
+                t.Kill();
+            }
         }
         active.RemoveAll(static t => !t.IsActive);
     }
@@ -82,10 +127,15 @@ public sealed class TweenManager
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (t.IsActive && ReferenceEquals(t.Target, target))
+            if (!t.IsActive) continue;
+            if (t.Matches(target))
             {
                 t.Kill(complete);
                 n++;
+            }
+            else if (t is Sequence s)
+            {
+                n += s.KillSteps(target, complete);
             }
         }
         return n;

@@ -181,15 +181,14 @@ public sealed class PathTween : Tween
 /// <summary>A pause or a callback inside a sequence.</summary>
 internal sealed class StepTween : Tween
 {
-    private readonly Action? callback;
-
     public StepTween(float duration, Action? callback)
     {
         Duration = duration;
-        this.callback = callback;
         SetEase(Ease.Linear);
+        // As a completion callback it runs again on every loop of its sequence.
+        if (callback != null) OnComplete(callback);
     }
 
-    protected override void Begin() => callback?.Invoke();
+    protected override void Begin() { }
     protected override void Apply(float eased, float raw) { }
 }

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Zuno.Platform;
+using Zuno.Platform.Testing;
+
+namespace Zuno.Tests.Platform.Core;
+
+public class TransformTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    private static void Near(Quaternion expected, Quaternion actual, float degrees = 0.01f) =>
+        Assert.True(MathUtil.Angle(expected, actual) < degrees, $"expected {expected}, got {actual} ({MathUtil.Angle(expected, actual)} deg apart)");
+
+    /// <summary>A parent at (1, 2, 3), turned 90 degrees of yaw and scaled by 2.</summary>
+    private Transform TurnedParent()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        return parent;
+    }
+
+    [Fact]
+    public void Yaw_of_plus_90_turns_forward_toward_plus_x()
+    {
+        var t = new GameObject("t").Transform;
+        t.EulerAngles = new Vector3(0, 90, 0);
+        Near(Vector3.UnitX, t.Forward);
+        Near(-Vector3.UnitZ, t.Right);
+        Near(Vector3.UnitY, t.Up);
+    }
+
+    [Fact]
+    public void Reparenting_while_keeping_the_world_pose_changes_only_the_local_values()
+    {
+        var parent = TurnedParent();
+        var child = new GameObject("child").Transform;
+        child.LocalPosition = new Vector3(5, 0, 0);
+        child.LocalEulerAngles = new Vector3(0, 30, 0);
+
+        child.SetParent(parent, worldPositionStays: true);
+
+        Near(new Vector3(5, 0, 0), child.Position);
+        Near(MathUtil.Euler(0, 30, 0), child.Rotation);
+        Near(Vector3.One, child.LossyScale);
+        // (5,0,0) is 4 along +x and 3 along -z from the parent; the parent's -z is its local +x.
+        Near(new Vector3(1.5f, -1f, 2f), child.LocalPosition);
+        Near(MathUtil.Euler(0, -60, 0), child.LocalRotation);
+        Near(new Vector3(0.5f, 0.5f, 0.5f), child.LocalScale);
+    }
+
+    [Fact]
+    public void Reparenting_without_keeping_the_world_pose_keeps_the_local_values()
+    {
+        var parent = TurnedParent();
+        var child = new GameObject("child").Transform;
+        child.LocalPosition = new Vector3(5, 0, 0);
+        child.LocalEulerAngles = new Vector3(0, 30, 0);
+
+        child.SetParent(parent, worldPositionStays: false);
+
+        Near(new Vector3(5, 0, 0), child.LocalPosition);
+        // Scaled to (10,0,0), turned by the parent's yaw (+x goes to -z), then moved by (1,2,3).
+        Near(new Vector3(1, 2, -7), child.Position);
+        Near(MathUtil.Euler(0, 120, 0), child.Rotation);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+    }
+
+    [Fact]
+    public void Leaving_a_parent_while_keeping_the_world_pose_writes_the_world_pose_into_the_local_values()
+    {
+        var parent = TurnedParent();
+        var child = new GameObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        var world = child.Position;
+        var rotation = child.Rotation;
+
+        child.SetParent(null, worldPositionStays: true);
+
+        Assert.Null(child.Parent);
+        Near(world, child.LocalPosition);
+        Near(rotation, child.LocalRotation);
+        Near(new Vector3(2, 2, 2), child.LocalScale);
+        Assert.Contains(child.GameObject, host.Engine.Scenes.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void Moving_an_ancestor_moves_a_descendant_whose_world_pose_was_read_before()
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle", root).Transform;
+        var leaf = new GameObject("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Position);
+
+        root.Position = new Vector3(10, 0, 0);
+        middle.LocalEulerAngles = new Vector3(0, 90, 0);
+
+        Near(new Vector3(11, 0, 0), leaf.Position);
+        Near(Vector3.UnitX, leaf.Forward);
+    }
+
+    [Fact]
+    public void Setting_world_values_under_a_turned_scaled_parent_lands_where_asked()
+    {
+        var parent = TurnedParent();
+        var child = new GameObject("child", parent).Transform;
+        child.Position = new Vector3(-4, 7, 9);
+        child.Rotation = MathUtil.Euler(10, 20, 30);
+
+        Near(new Vector3(-4, 7, 9), child.Position);
+        Near(MathUtil.Euler(10, 20, 30), child.Rotation);
+        Near(new Vector3(-4, 7, 9), parent.TransformPoint(child.LocalPosition));
+        Near(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+        Near(new Vector3(0, 0, 1), parent.InverseTransformDirection(parent.TransformDirection(Vector3.UnitZ)));
+    }
+
+    [Fact]
+    public void Parenting_under_a_descendant_is_refused()
+    {
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b", a).Transform;
+
+        a.SetParent(b);
+        a.SetParent(a);
+
+        Assert.Null(a.Parent);
+        Assert.Same(a, b.Parent);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(45f, 270f, 0f)]
+    [InlineData(300f, 135f, 200f)]
+    [InlineData(0f, 359f, 1f)]
+    [InlineData(80f, 10f, 350f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = MathUtil.Euler(x, y, z);
+        var e = MathUtil.ToEuler(q);
+
+        Near(q, MathUtil.Euler(e));
+        Assert.Equal(x, e.X, 2);
+        Assert.Equal(y, e.Y, 2);
+        Assert.Equal(z, e.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(90f, 40f, 0f)]
+    [InlineData(270f, 40f, 25f)]
+    public void Euler_angles_looking_straight_up_or_down_give_the_same_rotation(float x, float y, float z)
+    {
+        var q = MathUtil.Euler(x, y, z);
+        Near(q, MathUtil.Euler(MathUtil.ToEuler(q)), 0.05f);
+    }
+}

@@ -11,6 +11,6 @@ public static class GameContent
     public static void RegisterScenes(SceneManager scenes)
     {
         // Each builder registers its own scenes.
-        _ = scenes;
+        TestScene.Register(scenes);
     }
 }

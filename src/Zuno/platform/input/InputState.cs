@@ -13,6 +13,9 @@ public sealed class InputState
     private readonly List<PointerEvent> queue = new();
     private readonly List<PointerEvent> frame = new();
 
+    /// <summary>Desktop keyboard steering (arrow keys, WASD), for the joystick to follow.</summary>
+    public KeyboardSteering Steering { get; } = new();
+
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
 

@@ -1,0 +1,143 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Zuno.Desktop;
+
+/// <summary>How the desktop program was asked to run.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Size of the game view in pixels; the window opens at this size and keeps its aspect when resized.</summary>
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    /// <summary>Profile, analytics and logs go here.</summary>
+    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Mute { get; init; }
+    /// <summary>Log the average frame time over this many frames after a short warm-up, then quit.</summary>
+    public int BenchFrames { get; init; }
+    /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
+    public bool Bare { get; init; }
+
+    /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zuno");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "zuno");
+    }
+}
+
+/// <summary>Either the options to run with, or what to tell the user and the exit code.</summary>
+public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
+{
+    public bool ShouldRun => Options != null;
+}
+
+/// <summary>The program's command line, with clear messages for values it cannot use.</summary>
+public static class DesktopCommandLine
+{
+    /// <summary>Exit code for a command line the program cannot run with.</summary>
+    public const int UsageError = 2;
+
+    private const int MaxSide = 16384;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var width = SizeOption("--width", DesktopOptions.DefaultWidth, "Width of the game view in pixels.");
+        var height = SizeOption("--height", DesktopOptions.DefaultHeight, "Height of the game view in pixels.");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for the profile, analytics and logs.",
+            HelpName = "path",
+            DefaultValueFactory = _ => DesktopOptions.DefaultDataDirectory(),
+        };
+        dataDir.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(value)) r.AddError("--data-dir needs a folder path.");
+            else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--data-dir '{value}' is not a valid path.");
+        });
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default: from the clock)." };
+        var frames = CountOption("--frames", "Quit after this many frames.");
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the game view here at quit (F12 writes one at any time).",
+            HelpName = "path",
+        };
+        screenshot.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(value)) r.AddError("--screenshot needs a file path.");
+            else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
+            else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
+        });
+        var mute = new Option<bool>("--mute") { Description = "Start with the master volume at 0." };
+        var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
+        var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+
+        var root = new RootCommand("Zuno: a 3D race game.")
+        {
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, bench, bare,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            var lines = result.Errors.Select(e => e.Message).Distinct();
+            return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
+        }
+        // Help and version are answered by the parser itself; run its action and stop.
+        if (result.Action != null)
+        {
+            var output = new StringWriter();
+            int code = result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return new ParsedCommandLine(null, code, output.ToString().TrimEnd());
+        }
+
+        var options = new DesktopOptions
+        {
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            DataDirectory = Path.GetFullPath(result.GetValue(dataDir)!),
+            Seed = result.GetValue(seed) ?? Environment.TickCount,
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            Mute = result.GetValue(mute),
+            BenchFrames = result.GetValue(bench),
+            Bare = result.GetValue(bare),
+        };
+        return new ParsedCommandLine(options, 0, null);
+    }
+
+    private static Option<int> SizeOption(string name, int defaultValue, string description)
+    {
+        var option = new Option<int>(name) { Description = description, HelpName = "pixels", DefaultValueFactory = _ => defaultValue };
+        option.Validators.Add(r =>
+        {
+            int value = r.GetValueOrDefault<int>();
+            if (value < 64 || value > MaxSide) r.AddError($"{name} must be between 64 and {MaxSide} pixels, not {value}.");
+        });
+        return option;
+    }
+
+    private static Option<int> CountOption(string name, string description)
+    {
+        var option = new Option<int>(name) { Description = description, HelpName = "N" };
+        option.Validators.Add(r =>
+        {
+            int value = r.GetValueOrDefault<int>();
+            if (value < 1) r.AddError($"{name} must be a positive number of frames, not {value}.");
+        });
+        return option;
+    }
+}

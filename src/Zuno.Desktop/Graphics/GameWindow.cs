@@ -1,0 +1,145 @@
+using System.Numerics;
+using Zuno.Platform;
+using RL = Raylib_cs;
+
+namespace Zuno.Desktop.Graphics;
+
+/// <summary>
+/// The program's one window: opens it, keeps the game view letterboxed to the game's aspect as the
+/// window changes size, frames the drawing and grabs screenshots of the game view.
+/// </summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private readonly int aspectWidth;
+    private readonly int aspectHeight;
+    private int windowedWidth;
+    private int windowedHeight;
+    private string? pendingScreenshot;
+    private bool open;
+
+    private GameWindow(int width, int height)
+    {
+        aspectWidth = width;
+        aspectHeight = height;
+        windowedWidth = width;
+        windowedHeight = height;
+    }
+
+    /// <summary>Where the game is drawn this frame, in window pixels.</summary>
+    public Viewport Viewport { get; private set; }
+    public bool IsFullscreen => RL.Raylib.IsWindowFullscreen();
+    public bool ShouldClose => RL.Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null when Raylib could not (the reason is in the log).</summary>
+    public static GameWindow? Open(string title, int width, int height, bool fullscreen, int targetFps, bool vsync = true)
+    {
+        RaylibLog.Attach();
+        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return null;
+        }
+        var window = new GameWindow(width, height) { open = true };
+        RL.Raylib.SetWindowMinSize(Math.Max(90, width / 6), Math.Max(160, height / 6));
+        // Esc pauses the game; closing is the window's own business.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetTargetFPS(targetFps);
+        if (fullscreen) window.ToggleFullscreen();
+        window.Refresh();
+        return window;
+    }
+
+    public void SetTargetFps(int fps) => RL.Raylib.SetTargetFPS(fps);
+
+    public void ToggleFullscreen()
+    {
+        if (!RL.Raylib.IsWindowFullscreen())
+        {
+            windowedWidth = RL.Raylib.GetScreenWidth();
+            windowedHeight = RL.Raylib.GetScreenHeight();
+            int monitor = RL.Raylib.GetCurrentMonitor();
+            int mw = RL.Raylib.GetMonitorWidth(monitor), mh = RL.Raylib.GetMonitorHeight(monitor);
+            if (mw > 0 && mh > 0) RL.Raylib.SetWindowSize(mw, mh);
+            RL.Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            RL.Raylib.ToggleFullscreen();
+            RL.Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        }
+        Refresh();
+    }
+
+    /// <summary>Starts a frame: the letterbox follows the window size; bars are black.</summary>
+    public void BeginFrame()
+    {
+        Refresh();
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(RL.Color.Black);
+    }
+
+    /// <summary>Writes a PNG of the game view at the end of this frame.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Ends the frame; a requested screenshot is taken from the finished picture first.</summary>
+    public string? EndFrame()
+    {
+        string? written = null;
+        if (pendingScreenshot != null)
+        {
+            written = Capture(pendingScreenshot) ? pendingScreenshot : null;
+            pendingScreenshot = null;
+        }
+        RL.Raylib.EndDrawing();
+        return written;
+    }
+
+    private bool Capture(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot folder for '{path}' could not be made: {e.Message}");
+            return false;
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        var image = RL.Raylib.LoadImageFromScreen();
+        try
+        {
+            var v = Viewport;
+            // The screen image is in render pixels; on a scaled display those differ from window pixels.
+            float sx = image.Width / (float)Math.Max(1, RL.Raylib.GetScreenWidth());
+            float sy = image.Height / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
+            RL.Raylib.ImageCrop(ref image, new RL.Rectangle(v.X * sx, v.Y * sy, v.Width * sx, v.Height * sy));
+            bool ok = RL.Raylib.ExportImage(image, path);
+            if (ok) Log.Info($"Screenshot written: {path} ({image.Width} x {image.Height})");
+            else Log.Error($"Screenshot could not be written to '{path}'.");
+            return ok;
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Follows the window size: the letterbox is worked out again.</summary>
+    public void Refresh() =>
+        Viewport = Viewport.Letterbox(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), aspectWidth, aspectHeight);
+
+    public float FrameTime => RL.Raylib.GetFrameTime();
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        RL.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// A small scene that shows the host works: a floor, a few lit shapes, a capsule that follows the
+/// pointer (or the arrow keys) around the floor, sparkles, a text and a bar that fills and empties.
+/// </summary>
+public static class TestScene
+{
+    public const string Name = "Test";
+
+    public readonly record struct ShapeSpec(string Name, PrimitiveShape Shape, Vector3 Position, Vector3 Scale, Vector3 Euler, Color Color);
+
+    public static readonly Vector3 CameraPosition = new(0, 7.5f, -5f);
+    public static readonly Vector3 CameraTarget = new(0, 0, 4.5f);
+    public const float CameraFieldOfView = 55f;
+    public static readonly Vector3 LightEuler = new(50, -30, 0);
+    public static readonly Color Background = Color.FromHex("#9CC8F0");
+
+    /// <summary>The still shapes; the bench draws the same list with a bare loop.</summary>
+    public static readonly ShapeSpec[] Shapes =
+    {
+        new("Floor", PrimitiveShape.Box, new(0, -0.1f, 4.5f), new(9, 0.2f, 14), Vector3.Zero, Color.FromHex("#E9E1F5")),
+        new("Stripe", PrimitiveShape.Plane, new(0, 0.005f, 4.5f), new(1.2f, 1, 14), Vector3.Zero, Color.FromHex("#F7C6DA")),
+        new("Box", PrimitiveShape.Box, new(-2.4f, 0.6f, 6.5f), new(1.2f, 1.2f, 1.2f), new(0, 25, 0), Color.FromHex("#FF8A9B")),
+        new("Sphere", PrimitiveShape.Sphere, new(2.3f, 0.7f, 6.8f), new(1.4f, 1.4f, 1.4f), Vector3.Zero, Color.FromHex("#7FB8FF")),
+        new("Cylinder", PrimitiveShape.Cylinder, new(-2.0f, 0.75f, 10f), new(1.1f, 1.5f, 1.1f), Vector3.Zero, Color.FromHex("#86D9A0")),
+        new("Cone", PrimitiveShape.Cone, new(2.0f, 0.8f, 10.5f), new(1.2f, 1.6f, 1.2f), Vector3.Zero, Color.FromHex("#FFD166")),
+        new("Pad", PrimitiveShape.Cylinder, new(0, 0.04f, 8.5f), new(1.8f, 0.08f, 1.8f), Vector3.Zero, Color.FromHex("#FFF3A8")),
+        new("Quad", PrimitiveShape.Quad, new(0, 0.02f, 1.2f), new(2.5f, 1, 0.6f), Vector3.Zero, Color.FromHex("#C9B8F2")),
+    };
+
+    public static readonly Color CapsuleColor = Color.FromHex("#FF5FA2");
+    public static readonly Vector3 CapsuleStart = new(0, 1, 3.5f);
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.Background = Background;
+
+        var lightObject = new GameObject("Sun");
+        lightObject.Transform.Rotation = MathUtil.Euler(LightEuler);
+        var light = lightObject.AddComponent<DirectionalLight>();
+        light.Intensity = 0.95f;
+        light.FogColor = Background;
+        light.FogStart = 14;
+        light.FogEnd = 40;
+
+        var world = new GameObject("World");
+        foreach (var spec in Shapes)
+        {
+            var obj = Shape(spec.Name, spec.Shape, spec.Color, world.Transform);
+            obj.Transform.LocalPosition = spec.Position;
+            obj.Transform.LocalScale = spec.Scale;
+            obj.Transform.LocalRotation = MathUtil.Euler(spec.Euler);
+        }
+        world.Transform.Find("Box")!.GameObject.AddComponent<Spinner>().DegreesPerSecond = 40;
+
+        var gem = new GameObject("Gem", world.Transform);
+        gem.AddComponent<MeshFilter>().Mesh = GemMesh();
+        gem.AddComponent<MeshRenderer>().Material = new Material("Gem", Color.FromHex("#B78CFF"));
+        gem.Transform.LocalPosition = new Vector3(0, 1.2f, 8.5f);
+        gem.AddComponent<Spinner>().DegreesPerSecond = -70;
+
+        var sparkles = new GameObject("Sparkles", gem.Transform);
+        var burst = sparkles.AddComponent<ParticleBurst>();
+        burst.Color = Color.FromHex("#FFC93C");
+        burst.Speed = 2.2f;
+        burst.Gravity = -1.2f;
+        burst.Looping = true;
+        burst.PlayOnEnable = true;
+        burst.Count = 14;
+        burst.Size = 0.16f;
+        burst.Lifetime = 1.1f;
+
+        var capsule = Shape("Capsule", PrimitiveShape.Capsule, CapsuleColor, null);
+        capsule.Transform.Position = CapsuleStart;
+        capsule.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        capsule.AddComponent<PointerFollower>();
+    }
+
+    private static GameObject Shape(string name, PrimitiveShape shape, Color color, Transform? parent)
+    {
+        var obj = new GameObject(name, parent);
+        obj.AddComponent<MeshFilter>().Mesh = Mesh.Primitive(shape);
+        obj.AddComponent<MeshRenderer>().Material = new Material(name, color);
+        return obj;
+    }
+
+    /// <summary>An octahedron stretched upwards: a custom mesh, so the host's upload path is exercised.</summary>
+    private static Mesh GemMesh()
+    {
+        var v = new[]
+        {
+            new Vector3(0, 0.7f, 0), new Vector3(0, -0.7f, 0),
+            new Vector3(0.45f, 0, 0), new Vector3(0, 0, 0.45f), new Vector3(-0.45f, 0, 0), new Vector3(0, 0, -0.45f),
+        };
+        var tris = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            int a = 2 + i, b = 2 + (i + 1) % 4;
+            tris.AddRange(new[] { 0, b, a });
+            tris.AddRange(new[] { 1, a, b });
+        }
+        // Faceted: every triangle gets its own corners so each face is lit flat.
+        var flatV = new Vector3[tris.Count];
+        var flatT = new int[tris.Count];
+        for (int i = 0; i < tris.Count; i++) { flatV[i] = v[tris[i]]; flatT[i] = i; }
+        return Mesh.Custom("Gem", flatV, flatT);
+    }
+
+    /// <summary>Turns its object about the vertical axis.</summary>
+    public sealed class Spinner : Component
+    {
+        public float DegreesPerSecond { get; set; } = 45;
+
+        protected internal override void Update() =>
+            Transform.Rotate(new Vector3(0, DegreesPerSecond * Engine.Time.DeltaTime, 0));
+    }
+
+    /// <summary>
+    /// Walks to where the pointer touches the floor while it is held, and along the keyboard
+    /// steering direction (up the screen is forward), turning to face where it goes.
+    /// </summary>
+    public sealed class PointerFollower : Component
+    {
+        public float Speed { get; set; } = 6f;
+        public Vector3? Target { get; private set; }
+
+        protected internal override void Update()
+        {
+            var input = Engine.Input;
+            foreach (var e in input.FrameEvents)
+            {
+                if (e.Phase == PointerPhase.Release) Target = null;
+                else if (FloorPoint(e.Position) is { } p) Target = new Vector3(p.X, Transform.Position.Y, p.Z);
+            }
+
+            float dt = Engine.Time.DeltaTime;
+            var pos = Transform.Position;
+            Vector3 step = Vector3.Zero;
+            if (input.Steering.IsSteering)
+            {
+                var d = input.Steering.Direction;
+                step = new Vector3(d.X, 0, d.Y) * Speed * dt;
+            }
+            else if (Target is { } t)
+            {
+                var to = t - pos;
+                float dist = to.Length();
+                if (dist > 0.02f) step = to / dist * MathF.Min(dist, Speed * dt);
+            }
+            if (step == Vector3.Zero) return;
+            var next = pos + step;
+            next.X = Math.Clamp(next.X, -4f, 4f);
+            next.Z = Math.Clamp(next.Z, -2f, 11f);
+            Transform.Position = next;
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathUtil.LookRotation(new Vector3(step.X, 0, step.Z), Vector3.UnitY), 0.25f);
+        }
+
+        /// <summary>Where a screen point (pixels, y down) looks onto the floor plane y = 0, seen through the main camera.</summary>
+        private Vector3? FloorPoint(Vector2 screen)
+        {
+            var cam = GameObject.Scene.FindComponents<Camera>(includeInactive: false).OrderByDescending(c => c.Depth).FirstOrDefault();
+            if (cam == null) return null;
+            float w = Engine.Device.ScreenWidth, h = Engine.Device.ScreenHeight;
+            if (w <= 0 || h <= 0) return null;
+            float tan = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad / 2);
+            var local = new Vector3((2 * screen.X / w - 1) * tan * w / h, (1 - 2 * screen.Y / h) * tan, 1);
+            var dir = Vector3.Transform(local, cam.Transform.Rotation);
+            var origin = cam.Transform.Position;
+            if (dir.Y > -1e-4f) return null;
+            float k = -origin.Y / dir.Y;
+            return origin + dir * k;
+        }
+    }
+}

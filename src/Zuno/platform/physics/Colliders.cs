@@ -3,23 +3,38 @@ using System.Numerics;
 namespace Zuno.Platform;
 
 /// <summary>
-/// A contact shape. A trigger reports enter/stay/exit; a solid one reports collision enter/exit and
-/// is pushed apart from other solids. Pairs are only considered when one side has a <see cref="Rigidbody"/>.
+/// A contact shape. A trigger reports enter/stay/exit; a solid one reports collision enter/stay/exit
+/// and is pushed apart from other solids. Pairs are only considered when one side has a <see cref="Rigidbody"/>.
+/// Switching <see cref="IsTrigger"/> takes effect from the next fixed step: the old kind of contact
+/// ends with its exit callback and the new one starts with its enter callback.
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool isTrigger;
+    private static int nextId;
+
+    // Bookkeeping of the physics world: slot in its dense list, and the contacts this collider is in.
+    internal readonly int id = Interlocked.Increment(ref nextId);
+    internal int worldSlot = -1;
+    internal readonly List<ContactPair> pairs = new();
 
     public Vector3 Center { get; set; }
 
-    public bool IsTrigger
-    {
-        get => isTrigger;
-        set => isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the shape as of the last call (physics refreshes it every step).</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            ComputeShape(out var s);
+            return (s.Min, s.Max);
+        }
+    }
+
+    internal abstract void ComputeShape(out WorldShape shape);
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);
     protected internal override void OnDisable() => Engine.Physics.Unregister(this);
@@ -28,11 +43,37 @@ public abstract class Collider : Component
 public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override void ComputeShape(out WorldShape shape)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        var half = Size * 0.5f;
+        shape = WorldShape.Box(
+            Vector3.Transform(Center, m),
+            Vector3.TransformNormal(new Vector3(MathF.Abs(half.X), 0, 0), m),
+            Vector3.TransformNormal(new Vector3(0, MathF.Abs(half.Y), 0), m),
+            Vector3.TransformNormal(new Vector3(0, 0, MathF.Abs(half.Z)), m));
+    }
 }
 
 public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override void ComputeShape(out WorldShape shape)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        float scale = MathF.Max(ColumnLength(m, 0), MathF.Max(ColumnLength(m, 1), ColumnLength(m, 2)));
+        var c = Vector3.Transform(Center, m);
+        shape = WorldShape.Segment(c, c, MathF.Abs(Radius) * scale);
+    }
+
+    internal static float ColumnLength(in Matrix4x4 m, int axis) => axis switch
+    {
+        0 => new Vector3(m.M11, m.M12, m.M13).Length(),
+        1 => new Vector3(m.M21, m.M22, m.M23).Length(),
+        _ => new Vector3(m.M31, m.M32, m.M33).Length(),
+    };
 }
 
 public enum CapsuleAxis { X = 0, Y = 1, Z = 2 }
@@ -43,40 +84,70 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Full height including both caps.</summary>
     public float Height { get; set; } = 2f;
     public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
+
+    internal override void ComputeShape(out WorldShape shape)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        int axis = (int)Direction;
+        var unit = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        var dir = Vector3.TransformNormal(unit, m);
+        float axisScale = dir.Length();
+        // The radius follows the larger of the two cross-axis scales so the capsule still encloses its mesh.
+        float crossScale = MathF.Max(SphereCollider.ColumnLength(m, (axis + 1) % 3), SphereCollider.ColumnLength(m, (axis + 2) % 3));
+        float radius = MathF.Abs(Radius) * crossScale;
+        float halfSegment = MathF.Max(0f, MathF.Abs(Height) * 0.5f * axisScale - radius);
+        var c = Vector3.Transform(Center, m);
+        var offset = axisScale > 1e-12f ? dir / axisScale * halfSegment : Vector3.Zero;
+        shape = WorldShape.Segment(c - offset, c + offset, radius);
+    }
 }
 
-/// <summary>Velocity control for an object that physics moves or reports contacts for.</summary>
+/// <summary>
+/// Velocity control for an object that physics moves or reports contacts for. Every fixed step a
+/// non-kinematic body moves by its velocity and is pushed out of the solids it overlaps; a kinematic
+/// body is moved by code only: it still gets contacts and pushes others, but is never pushed itself.
+/// Positions written directly by code are honoured either way.
+/// </summary>
 public sealed class Rigidbody : Component
 {
+    internal int worldSlot = -1;
+    internal int stepSlot = -1;
+    internal long stepStamp = -1;
+
     public Vector3 Velocity { get; set; }
     public Vector3 AngularVelocity { get; set; }
-    /// <summary>A kinematic body is moved by code only; it still gets contacts and pushes others.</summary>
     public bool IsKinematic { get; set; }
     public bool UseGravity { get; set; }
     public float Mass { get; set; } = 1f;
-    /// <summary>Rotation about these axes is not changed by physics.</summary>
+    /// <summary>When set, physics never changes the rotation (angular velocity is ignored).</summary>
     public bool FreezeRotation { get; set; } = true;
 
     protected internal override void OnEnable() => Engine.Physics.RegisterBody(this);
     protected internal override void OnDisable() => Engine.Physics.UnregisterBody(this);
 }
 
-/// <summary>What a solid contact handler is told about the other side.</summary>
+/// <summary>
+/// What a solid contact handler is told about the other side. The physics world keeps one per side of
+/// each contact and refreshes it every step, so handlers must not hold on to it after the callback.
+/// The other side's object and transform are those of its rigid body when it has one (a body on a
+/// parent owns colliders on its children), else those of its collider.
+/// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal)
     {
         Collider = collider;
+        Rigidbody = collider?.AttachedRigidbody;
         Point = point;
         Normal = normal;
     }
 
-    public Collider Collider { get; }
-    public GameObject GameObject => Collider.GameObject;
-    public Transform Transform => Collider.Transform;
-    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public Collider Collider { get; internal set; }
+    public Rigidbody? Rigidbody { get; internal set; }
+    public GameObject GameObject => Rigidbody != null ? Rigidbody.GameObject : Collider.GameObject;
+    public Transform Transform => GameObject.Transform;
     /// <summary>Contact point in world space.</summary>
-    public Vector3 Point { get; }
+    public Vector3 Point { get; internal set; }
     /// <summary>From the other side toward this one.</summary>
-    public Vector3 Normal { get; }
+    public Vector3 Normal { get; internal set; }
 }

@@ -1,24 +1,461 @@
+using System.Numerics;
+
 namespace Zuno.Platform;
 
-/// <summary>Finds contacts each fixed step and separates solid pairs.</summary>
+/// <summary>
+/// Finds contacts each fixed step and separates solid pairs. One step:
+/// <list type="number">
+/// <item>contacts ended since the last step (a collider disabled, its object deactivated or destroyed) report their exit;</item>
+/// <item>non-kinematic bodies move by their velocity (positions that code wrote are taken as they are);</item>
+/// <item>every enabled collider is placed in a spatial hash; each collider with a rigid body (on its
+/// object or a parent) looks up its neighbours and is tested exactly against them;</item>
+/// <item>solid pairs are pushed apart: bodies out of static solids and kinematic bodies, two
+/// non-kinematic bodies apart from each other by their masses;</item>
+/// <item>enter, stay and exit are reported to every component of both objects (and of the bodies'
+/// objects when the bodies sit on a parent).</item>
+/// </list>
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Solids this close count as touching, so a body resting against a wall stays in contact.</summary>
+    public const float ContactOffset = 0.01f;
+    // Pushed-out bodies end this far outside, so rounding never leaves them a hair inside.
+    private const float Slop = 1e-4f;
+    private const int SolverIterations = 4;
+
     private readonly Engine engine;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    private readonly SpatialHash hash = new();
+    private readonly Dictionary<ulong, ContactPair> pairs = new();
+    private readonly List<ContactPair> livePairs = new();
+    private readonly Stack<ContactPair> pool = new();
+    private readonly List<ContactEvent> events = new();
+    // Enters and stays found this step; queued after the step's exits, so leaving one zone is heard
+    // before entering the next.
+    private readonly List<ContactEvent> found = new();
+    private readonly List<SolidPair> solidPairs = new();
+    private readonly List<int> candidates = new();
+    private ColliderRecord[] records = new ColliderRecord[64];
+    private BodyRecord[] bodyRecords = new BodyRecord[16];
+    private int bodyRecordCount;
+    private long stepIndex;
+    private bool dispatching;
 
     internal PhysicsWorld(Engine engine) { this.engine = engine; }
 
-    public int ColliderCount => colliders.Count;
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal void Register(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
-    internal void Unregister(Collider c) => colliders.Remove(c);
-    internal void RegisterBody(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
-    internal void UnregisterBody(Rigidbody b) => bodies.Remove(b);
+    /// <summary>Edge of a broadphase cell in world units; about the size of a typical moving shape.</summary>
+    public float CellSize
+    {
+        get => hash.CellSize;
+        set => hash.CellSize = value;
+    }
+
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+    /// <summary>Contacts alive after the last step.</summary>
+    public int ContactCount => pairs.Count;
+
+    /// <summary>The live contacts, as ordered pairs of collider ids, for checks from outside.</summary>
+    internal IEnumerable<ulong> LiveContactKeys => pairs.Keys;
+
+    internal void Register(Collider c)
+    {
+        if (c.worldSlot >= 0) return;
+        c.worldSlot = colliders.Count;
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        int slot = c.worldSlot;
+        if (slot < 0) return;
+        int last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[slot] = moved;
+        moved.worldSlot = slot;
+        colliders.RemoveAt(last);
+        c.worldSlot = -1;
+        // The exits are delivered with the running dispatch, or else at the start of the next step,
+        // so contact callbacks never run inside OnDisable.
+        for (int i = c.pairs.Count - 1; i >= 0; i--) EndPair(c.pairs[i]);
+    }
+
+    internal void RegisterBody(Rigidbody b)
+    {
+        if (b.worldSlot >= 0) return;
+        b.worldSlot = bodies.Count;
+        bodies.Add(b);
+    }
+
+    internal void UnregisterBody(Rigidbody b)
+    {
+        int slot = b.worldSlot;
+        if (slot < 0) return;
+        int last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[slot] = moved;
+        moved.worldSlot = slot;
+        bodies.RemoveAt(last);
+        b.worldSlot = -1;
+    }
 
     internal void Step(float dt)
     {
         _ = engine;
-        _ = dt;
+        stepIndex++;
+        Dispatch();
+        Integrate(dt);
+        Gather();
+        FindContacts();
+        Separate();
+        ApplyDisplacements();
+        EndUnseenPairs();
+        events.AddRange(found);
+        found.Clear();
+        Dispatch();
+    }
+
+    private void Integrate(float dt)
+    {
+        var g = Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic) continue;
+            var v = b.Velocity;
+            if (b.UseGravity)
+            {
+                v += g * dt;
+                b.Velocity = v;
+            }
+            if (v != Vector3.Zero) b.Transform.Position += v * dt;
+            var w = b.AngularVelocity;
+            if (!b.FreezeRotation && w != Vector3.Zero)
+            {
+                float rate = w.Length();
+                var spin = Quaternion.CreateFromAxisAngle(w / rate, rate * dt);
+                b.Transform.Rotation = spin * b.Transform.Rotation;
+            }
+        }
+    }
+
+    private void Gather()
+    {
+        int n = colliders.Count;
+        if (records.Length < n) records = new ColliderRecord[Math.Max(n, records.Length * 2)];
+        bodyRecordCount = 0;
+        hash.Clear(n);
+        var pad = new Vector3(ContactOffset);
+        for (int i = 0; i < n; i++)
+        {
+            var c = colliders[i];
+            ref var r = ref records[i];
+            r.Collider = c;
+            c.ComputeShape(out r.Shape);
+            r.Body = BodySlotOf(c);
+            hash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
+        }
+    }
+
+    private int BodySlotOf(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is not Rigidbody rb || rb.IsDestroyed) continue;
+                if (rb.worldSlot < 0) return -1; // a disabled body makes the collider static
+                if (rb.stepStamp != stepIndex)
+                {
+                    if (bodyRecordCount == bodyRecords.Length) Array.Resize(ref bodyRecords, bodyRecordCount * 2);
+                    rb.stepStamp = stepIndex;
+                    rb.stepSlot = bodyRecordCount;
+                    bodyRecords[bodyRecordCount++] = new BodyRecord
+                    {
+                        Body = rb,
+                        InverseMass = rb.IsKinematic ? 0f : 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
+                    };
+                }
+                return rb.stepSlot;
+            }
+        }
+        return -1;
+    }
+
+    private void FindContacts()
+    {
+        solidPairs.Clear();
+        int n = colliders.Count;
+        var pad = new Vector3(ContactOffset);
+        for (int i = 0; i < n; i++)
+        {
+            ref var ri = ref records[i];
+            if (ri.Body < 0) continue;
+            candidates.Clear();
+            var collector = new CandidateCollector(candidates);
+            hash.Query(i, ri.Shape.Min - pad, ri.Shape.Max + pad, ref collector);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                int j = candidates[k];
+                ref var rj = ref records[j];
+                // Pairs of two bodies are handled once, from the lower slot; parts of one body never touch.
+                if (rj.Body >= 0 && (j < i || rj.Body == ri.Body)) continue;
+                if (!BoundsMeet(ri.Shape, rj.Shape, ContactOffset)) continue;
+                bool trigger = ri.Collider.IsTrigger || rj.Collider.IsTrigger;
+                var info = Narrowphase.Test(ri.Shape, rj.Shape);
+                if (trigger ? info.Depth < 0f : info.Depth <= -ContactOffset) continue;
+                Touch(i, j, trigger, info);
+                if (!trigger && info.Depth > -ContactOffset) solidPairs.Add(new SolidPair { A = i, B = j, Info = info });
+            }
+        }
+    }
+
+    private static bool BoundsMeet(in WorldShape a, in WorldShape b, float pad) =>
+        a.Min.X <= b.Max.X + pad && b.Min.X <= a.Max.X + pad &&
+        a.Min.Y <= b.Max.Y + pad && b.Min.Y <= a.Max.Y + pad &&
+        a.Min.Z <= b.Max.Z + pad && b.Min.Z <= a.Max.Z + pad;
+
+    private void Touch(int i, int j, bool trigger, in ContactInfo info)
+    {
+        var ci = records[i].Collider;
+        var cj = records[j].Collider;
+        ulong key = ContactPair.KeyOf(ci, cj);
+        if (pairs.TryGetValue(key, out var pair))
+        {
+            if (pair.IsTrigger == trigger)
+            {
+                pair.LastSeenStep = stepIndex;
+                SetContact(pair, ci, info);
+                found.Add(new ContactEvent(pair, ContactEventKind.Stay));
+                return;
+            }
+            // Trigger flag switched: the old kind of contact ends, the new one starts now.
+            EndPair(pair);
+        }
+
+        pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+        bool iIsA = ci.id < cj.id;
+        pair.A = iIsA ? ci : cj;
+        pair.B = iIsA ? cj : ci;
+        var bodyI = records[i].Body >= 0 ? bodyRecords[records[i].Body].Body.GameObject : null;
+        var bodyJ = records[j].Body >= 0 ? bodyRecords[records[j].Body].Body.GameObject : null;
+        pair.BodyObjectA = OtherObject(iIsA ? bodyI : bodyJ, pair.A);
+        pair.BodyObjectB = OtherObject(iIsA ? bodyJ : bodyI, pair.B);
+        pair.Key = key;
+        pair.IsTrigger = trigger;
+        pair.Ended = false;
+        pair.LastSeenStep = stepIndex;
+        pair.ForA.Collider = pair.B;
+        pair.ForA.Rigidbody = records[iIsA ? j : i].Body is int ob and >= 0 ? bodyRecords[ob].Body : null;
+        pair.ForB.Collider = pair.A;
+        pair.ForB.Rigidbody = records[iIsA ? i : j].Body is int ib and >= 0 ? bodyRecords[ib].Body : null;
+        SetContact(pair, ci, info);
+        pairs.Add(key, pair);
+        pair.Slot = livePairs.Count;
+        livePairs.Add(pair);
+        pair.A.pairs.Add(pair);
+        pair.B.pairs.Add(pair);
+        found.Add(new ContactEvent(pair, ContactEventKind.Enter));
+    }
+
+    private static GameObject? OtherObject(GameObject? bodyObject, Collider c) =>
+        bodyObject != null && bodyObject != c.GameObject ? bodyObject : null;
+
+    /// <summary><paramref name="info"/> pushes <paramref name="first"/> out of the other collider.</summary>
+    private static void SetContact(ContactPair pair, Collider first, in ContactInfo info)
+    {
+        var n = first == pair.A ? info.Normal : -info.Normal;
+        pair.ForA.Normal = n;
+        pair.ForB.Normal = -n;
+        pair.ForA.Point = info.Point;
+        pair.ForB.Point = info.Point;
+    }
+
+    private void Separate()
+    {
+        for (int iteration = 0; iteration < SolverIterations; iteration++)
+        {
+            bool moved = false;
+            for (int k = 0; k < solidPairs.Count; k++)
+            {
+                var sp = solidPairs[k];
+                int i = sp.A, j = sp.B;
+                int bi = records[i].Body, bj = records[j].Body;
+                float wi = bi >= 0 ? bodyRecords[bi].InverseMass : 0f;
+                float wj = bj >= 0 ? bodyRecords[bj].InverseMass : 0f;
+                float wsum = wi + wj;
+                if (wsum <= 0f) continue;
+                var di = bi >= 0 ? bodyRecords[bi].Displacement : Vector3.Zero;
+                var dj = bj >= 0 ? bodyRecords[bj].Displacement : Vector3.Zero;
+                // Test again only when a push of this step moved one of the two.
+                var info = sp.Info;
+                if (di != Vector3.Zero || dj != Vector3.Zero)
+                    info = Narrowphase.Test(records[i].Shape.Translated(di), records[j].Shape.Translated(dj));
+                if (info.Depth <= 0f) continue;
+                float push = info.Depth + Slop;
+                var n = info.Normal;
+                if (wi > 0f) Push(ref bodyRecords[bi], n, push * wi / wsum);
+                if (wj > 0f) Push(ref bodyRecords[bj], -n, push * wj / wsum);
+                moved = true;
+            }
+            if (!moved) break;
+        }
+    }
+
+    private static void Push(ref BodyRecord body, Vector3 normal, float distance)
+    {
+        body.Displacement += normal * distance;
+        // A body pushed out stops moving into what pushed it.
+        var v = body.Body.Velocity;
+        float into = Vector3.Dot(v, normal);
+        if (into < 0f) body.Body.Velocity = v - normal * into;
+    }
+
+    private void ApplyDisplacements()
+    {
+        for (int k = 0; k < bodyRecordCount; k++)
+        {
+            ref var b = ref bodyRecords[k];
+            if (b.Displacement != Vector3.Zero) b.Body.Transform.Position += b.Displacement;
+            b.Body = null!;
+        }
+        for (int i = 0; i < colliders.Count; i++) records[i].Collider = null!;
+    }
+
+    private void EndUnseenPairs()
+    {
+        for (int k = livePairs.Count - 1; k >= 0; k--)
+        {
+            if (k >= livePairs.Count) continue;
+            var p = livePairs[k];
+            if (p.LastSeenStep != stepIndex) EndPair(p);
+        }
+    }
+
+    private void EndPair(ContactPair pair)
+    {
+        if (pair.Ended) return;
+        pair.Ended = true;
+        pairs.Remove(pair.Key);
+        int slot = pair.Slot;
+        int last = livePairs.Count - 1;
+        var moved = livePairs[last];
+        livePairs[slot] = moved;
+        moved.Slot = slot;
+        livePairs.RemoveAt(last);
+        pair.Slot = -1;
+        pair.A.pairs.Remove(pair);
+        pair.B.pairs.Remove(pair);
+        events.Add(new ContactEvent(pair, ContactEventKind.Exit));
+    }
+
+    private void Dispatch()
+    {
+        if (dispatching) return;
+        dispatching = true;
+        try
+        {
+            // Callbacks may end contacts (disable a collider, deactivate an object): their exits are
+            // appended and delivered in this same pass.
+            for (int k = 0; k < events.Count; k++)
+            {
+                var ev = events[k];
+                var p = ev.Pair;
+                if (ev.Kind != ContactEventKind.Exit && p.Ended) continue;
+                Deliver(p.A.GameObject, p, ev.Kind, toA: true);
+                if (p.BodyObjectA != null) Deliver(p.BodyObjectA, p, ev.Kind, toA: true);
+                Deliver(p.B.GameObject, p, ev.Kind, toA: false);
+                if (p.BodyObjectB != null) Deliver(p.BodyObjectB, p, ev.Kind, toA: false);
+                if (ev.Kind == ContactEventKind.Exit) Release(p);
+            }
+            events.Clear();
+        }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    private static void Deliver(GameObject target, ContactPair p, ContactEventKind kind, bool toA)
+    {
+        if (!target.ActiveInHierarchy) return;
+        var other = toA ? p.B : p.A;
+        var collision = toA ? p.ForA : p.ForB;
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            try
+            {
+                if (p.IsTrigger)
+                {
+                    switch (kind)
+                    {
+                        case ContactEventKind.Enter: c.OnTriggerEnter(other); break;
+                        case ContactEventKind.Stay: c.OnTriggerStay(other); break;
+                        default: c.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    switch (kind)
+                    {
+                        case ContactEventKind.Enter: c.OnCollisionEnter(collision); break;
+                        case ContactEventKind.Stay: c.OnCollisionStay(collision); break;
+                        default: c.OnCollisionExit(collision); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                // One faulty handler must not stop the others or leave contacts half reported.
+                Log.Error($"Contact callback {c}: {e}");
+            }
+        }
+    }
+
+    private void Release(ContactPair p)
+    {
+        p.A = null!;
+        p.B = null!;
+        p.BodyObjectA = null;
+        p.BodyObjectB = null;
+        p.ForA.Collider = null!;
+        p.ForA.Rigidbody = null;
+        p.ForB.Collider = null!;
+        p.ForB.Rigidbody = null;
+        pool.Push(p);
+    }
+
+    private struct ColliderRecord
+    {
+        public Collider Collider;
+        public WorldShape Shape;
+        public int Body;
+    }
+
+    private struct SolidPair
+    {
+        public int A, B;
+        public ContactInfo Info;
+    }
+
+    private struct BodyRecord
+    {
+        public Rigidbody Body;
+        public float InverseMass;
+        public Vector3 Displacement;
+    }
+
+    private readonly struct CandidateCollector : IHashVisitor
+    {
+        private readonly List<int> output;
+        public CandidateCollector(List<int> output) { this.output = output; }
+        public void Visit(int item) => output.Add(item);
     }
 }

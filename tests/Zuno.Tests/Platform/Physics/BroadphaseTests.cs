@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Tests.Platform.Physics;
+
+public class BroadphaseTests
+{
+    /// <summary>
+    /// A crowded random scene: what the hashed broadphase finds must be exactly what testing every
+    /// pair finds, including big floors, tiny shapes, rotated and scaled ones and bodies on parents.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2f)]
+    [InlineData(2, 0.5f)]
+    [InlineData(3, 7f)]
+    public void The_broadphase_finds_the_same_contacts_as_testing_every_pair(int seed, float cellSize)
+    {
+        using var f = new PhysicsFixture();
+        f.Engine.Physics.CellSize = cellSize;
+        var rng = new Random(seed);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        var all = new List<Collider>();
+
+        var floor = new GameObject(f.Engine, "floor");
+        var floorBox = floor.AddComponent<BoxCollider>();
+        floorBox.Size = new Vector3(60, 1, 60);
+        floorBox.Center = new Vector3(0, -0.5f, 0);
+        all.Add(floorBox);
+
+        for (int i = 0; i < 300; i++)
+        {
+            bool body = i % 10 == 0;
+            var go = new GameObject(f.Engine, "o" + i);
+            GameObject holder = go;
+            if (body)
+            {
+                go.AddComponent<Rigidbody>().IsKinematic = true; // kinematic: nothing moves, the scene stays comparable
+                if (i % 20 == 0) holder = new GameObject(f.Engine, "part" + i, go.Transform);
+            }
+            go.Transform.Position = new Vector3(R(-25, 25), R(0, 3), R(-25, 25));
+            go.Transform.LocalRotation = MathUtil.Euler(R(0, 360), R(0, 360), R(0, 360));
+            go.Transform.LocalScale = new Vector3(R(0.3f, 2f), R(0.3f, 2f), R(0.3f, 2f));
+            Collider c = (i % 3) switch
+            {
+                0 => holder.AddComponent<BoxCollider>(),
+                1 => holder.AddComponent<SphereCollider>(),
+                _ => holder.AddComponent<CapsuleCollider>(),
+            };
+            c.IsTrigger = i % 7 == 0;
+            c.Center = new Vector3(R(-0.3f, 0.3f), 0, 0);
+            all.Add(c);
+        }
+
+        f.Steps(1);
+
+        var expected = new HashSet<ulong>();
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                var a = all[i];
+                var b = all[j];
+                var ba = a.AttachedRigidbody;
+                var bb = b.AttachedRigidbody;
+                if (ba == null && bb == null || ba == bb) continue;
+                a.ComputeShape(out var sa);
+                b.ComputeShape(out var sb);
+                var info = Narrowphase.Test(sa, sb);
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                if (trigger ? info.Depth >= 0 : info.Depth > -PhysicsWorld.ContactOffset) expected.Add(ContactPair.KeyOf(a, b));
+            }
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected.OrderBy(k => k), f.Engine.Physics.LiveContactKeys.OrderBy(k => k));
+    }
+
+    [Fact]
+    public void Registration_follows_enable_and_disable_and_survives_removals_from_the_middle()
+    {
+        using var f = new PhysicsFixture();
+        var objs = Enumerable.Range(0, 10).Select(i => f.Make("s" + i, Shape.Sphere, new Vector3(i * 3, 0, 0))).ToList();
+        Assert.Equal(10, f.Engine.Physics.ColliderCount);
+        objs[3].SetActive(false);
+        objs[0].GetComponent<SphereCollider>()!.Enabled = false;
+        GameObject.Destroy(objs[9]);
+        f.Steps(1);
+        Assert.Equal(7, f.Engine.Physics.ColliderCount);
+
+        // The ones left still make contacts: a body dropped on each finds exactly its sphere.
+        var probe = f.Make("probe", Shape.Sphere, new Vector3(6, 0, 0), trigger: true, body: true);
+        var log = probe.AddComponent<ContactLog>();
+        f.Steps(1);
+        Assert.Equal(new[] { "TriggerEnter:s2" }, log.Events);
+        objs[3].SetActive(true);
+        probe.Transform.Position = new Vector3(9, 0, 0);
+        f.Steps(1);
+        Assert.Equal(new[] { "TriggerEnter:s2", "TriggerExit:s2", "TriggerEnter:s3" }, log.Events);
+    }
+}

@@ -1,0 +1,344 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Zuno.Platform;
+
+namespace Zuno.Tests.Platform.Core;
+
+/// <summary>A fresh directory per test, removed afterwards, and the log lines written meanwhile.</summary>
+public abstract class TempDirectoryTest : IDisposable
+{
+    protected readonly string Dir = Path.Combine(Path.GetTempPath(), "zuno-tests", Guid.NewGuid().ToString("N"));
+    protected readonly List<(LogLevel Level, string Text)> Logged = new();
+    private readonly Action<LogLevel, string> sink;
+
+    protected TempDirectoryTest()
+    {
+        sink = (level, text) => { lock (Logged) Logged.Add((level, text)); };
+        Log.AddSink(sink);
+    }
+
+    protected string DbPath => Path.Combine(Dir, SqlitePreferenceStore.FileName);
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(sink);
+        try { Directory.Delete(Dir, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+}
+
+public class PreferenceStoreTests : TempDirectoryTest
+{
+    private SqlitePreferenceStore Open() => new(Dir);
+
+    [Fact]
+    public void Flushed_values_of_every_kind_are_there_after_reopening()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("level", 7);
+            store.SetInt("big", int.MinValue);
+            store.SetFloat("volume", 0.3f);
+            store.SetString("name", "Zoë \u2603");
+            store.SetString("empty", "");
+            store.Flush();
+        }
+
+        using var again = Open();
+        Assert.Equal(7, again.GetInt("level"));
+        Assert.Equal(int.MinValue, again.GetInt("big"));
+        Assert.Equal(0.3f, again.GetFloat("volume"));
+        Assert.Equal("Zoë \u2603", again.GetString("name"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        Assert.False(again.HasKey("missing"));
+        Assert.Equal(5, again.GetInt("missing", 5));
+        // A key read as another kind gives the default.
+        Assert.Equal(-1f, again.GetFloat("level", -1f));
+        Assert.Equal("d", again.GetString("level", "d"));
+    }
+
+    [Fact]
+    public void Values_written_but_not_flushed_are_not_in_the_file()
+    {
+        using var writer = Open();
+        writer.SetInt("kept", 1);
+        writer.Flush();
+        writer.SetInt("kept", 2);
+        writer.SetInt("pending", 3);
+        writer.DeleteKey("kept");
+        Assert.False(writer.HasKey("kept"));
+
+        using (var reader = SqlitePreferenceStore.OpenFile(DbPath))
+        {
+            Assert.Equal(1, reader.GetInt("kept"));
+            Assert.False(reader.HasKey("pending"));
+        }
+
+        writer.Flush();
+        using var after = SqlitePreferenceStore.OpenFile(DbPath);
+        Assert.False(after.HasKey("kept"));
+        Assert.Equal(3, after.GetInt("pending"));
+    }
+
+    [Fact]
+    public void Delete_all_then_new_values_land_together_in_one_flush()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.SetString("b", "two");
+            store.Flush();
+            store.DeleteAll();
+            Assert.False(store.HasKey("a"));
+            store.SetInt("c", 3);
+            store.Flush();
+        }
+
+        using var again = Open();
+        Assert.False(again.HasKey("a"));
+        Assert.False(again.HasKey("b"));
+        Assert.Equal(3, again.GetInt("c"));
+    }
+
+    [Theory]
+    [InlineData("'; DROP TABLE prefs; --", "Robert'); DELETE FROM prefs; --")]
+    [InlineData("key with \"quotes\" and $key", "$value ?1 :name @x")]
+    [InlineData("", "1e3")]
+    [InlineData("n", "007")]
+    [InlineData("nul\0inside", "line\nbreak\0and nul")]
+    public void Keys_and_values_are_stored_exactly_as_given(string key, string value)
+    {
+        using (var store = Open())
+        {
+            store.SetString(key, value);
+            store.SetInt("other", 42);
+            store.Flush();
+        }
+
+        using var again = Open();
+        Assert.Equal(value, again.GetString(key));
+        Assert.Equal(42, again.GetInt("other"));
+    }
+
+    [Fact]
+    public void A_missing_data_directory_is_created()
+    {
+        var nested = Path.Combine(Dir, "deeper", "still");
+        using (var store = new SqlitePreferenceStore(nested))
+        {
+            Assert.True(store.IsPersistent);
+            store.SetInt("x", 1);
+            store.Flush();
+        }
+        Assert.True(File.Exists(Path.Combine(nested, "prefs.db")));
+    }
+
+    public enum Damage { TextFile, RandomBytes, TruncatedDatabase, ForeignDatabase, GarbageJournal }
+
+    private void Spoil(Damage damage)
+    {
+        Directory.CreateDirectory(Dir);
+        switch (damage)
+        {
+            case Damage.TextFile:
+                File.WriteAllText(DbPath, "this is not a database\n");
+                break;
+            case Damage.RandomBytes:
+                var bytes = new byte[8192];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case Damage.TruncatedDatabase:
+                using (var store = Open())
+                {
+                    for (int i = 0; i < 2000; i++) store.SetString("k" + i, new string('v', 200));
+                    store.Flush();
+                }
+                var all = File.ReadAllBytes(DbPath);
+                var half = all.AsSpan(0, all.Length / 2).ToArray();
+                // Scramble the pages past the header so the tree no longer holds together.
+                for (int i = 4096; i < half.Length; i += 7) half[i] ^= 0x5A;
+                File.WriteAllBytes(DbPath, half);
+                break;
+            case Damage.ForeignDatabase:
+                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE prefs (id INTEGER PRIMARY KEY, something TEXT)";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+            case Damage.GarbageJournal:
+                File.WriteAllText(DbPath, "SQLite format 3\0 but then nonsense follows, page after page");
+                File.WriteAllText(DbPath + "-journal", "junk journal");
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Damage.TextFile)]
+    [InlineData(Damage.RandomBytes)]
+    [InlineData(Damage.TruncatedDatabase)]
+    [InlineData(Damage.ForeignDatabase)]
+    [InlineData(Damage.GarbageJournal)]
+    public void An_unreadable_store_is_moved_aside_with_a_message_and_a_fresh_store_starts(Damage damage)
+    {
+        Spoil(damage);
+        var spoiled = File.ReadAllBytes(DbPath);
+        Logged.Clear();
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.StartsWith(DbPath + ".corrupt-", store.MovedAsidePath);
+            Assert.Equal(spoiled, File.ReadAllBytes(store.MovedAsidePath!));
+            Assert.False(store.HasKey("k0"));
+            store.SetInt("fresh", 1);
+            store.Flush();
+        }
+
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("moved", StringComparison.Ordinal) && l.Text.Contains(DbPath, StringComparison.Ordinal));
+        Assert.False(File.Exists(DbPath + "-journal"));
+        using var again = Open();
+        Assert.Null(again.MovedAsidePath);
+        Assert.Equal(1, again.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_created_keeps_values_in_memory_instead_of_failing()
+    {
+        Directory.CreateDirectory(Dir);
+        var blocker = Path.Combine(Dir, "file-not-dir");
+        File.WriteAllText(blocker, "x");
+
+        using var store = new SqlitePreferenceStore(blocker);
+
+        Assert.False(store.IsPersistent);
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("memory", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Rewriting_unchanged_values_leaves_the_file_untouched()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Flush();
+        var stamp = File.GetLastWriteTimeUtc(DbPath);
+        var bytes = File.ReadAllBytes(DbPath);
+
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Flush();
+
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(bytes, File.ReadAllBytes(DbPath));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(DbPath));
+    }
+}
+
+public class DataPathsTests
+{
+    [Fact]
+    public void The_data_directory_follows_the_override_then_xdg_then_home()
+    {
+        var savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Assert.Equal(Path.GetFullPath("/tmp/elsewhere"), DataPaths.DefaultDataDirectory("/tmp/elsewhere"));
+
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
+            Assert.Equal("/srv/data/zuno", DataPaths.DefaultDataDirectory());
+            Assert.Equal(Path.GetFullPath("/tmp/elsewhere"), DataPaths.DefaultDataDirectory("/tmp/elsewhere"));
+
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Assert.Equal(Path.Combine(home, ".local", "share", "zuno"), DataPaths.DefaultDataDirectory());
+
+            // Relative values are not valid base directories and are ignored.
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/dir");
+            Assert.Equal(Path.Combine(home, ".local", "share", "zuno"), DataPaths.DefaultDataDirectory());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+        }
+    }
+}
+
+public class PreferenceStoreCrashTests : TempDirectoryTest
+{
+    private static string WriterPath => Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
+
+    /// <summary>Starts the writer, lets it finish <paramref name="flushes"/> flushes, kills it a
+    /// moment later (mostly mid-transaction) and returns the last flush it reported before dying.</summary>
+    private int RunAndKill(int flushes, int delayMs)
+    {
+        Assert.True(File.Exists(WriterPath), $"writer missing at {WriterPath}");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(WriterPath);
+        info.ArgumentList.Add(Dir);
+        info.ArgumentList.Add("200");
+        using var child = Process.Start(info)!;
+        int last = 0;
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (last < flushes)
+            {
+                var line = child.StandardOutput.ReadLine();
+                if (line == null) Assert.Fail($"writer ended early: {child.StandardError.ReadToEnd()}");
+                if (line!.StartsWith("flushed ", StringComparison.Ordinal)) last = int.Parse(line[8..]);
+                Assert.True(DateTime.UtcNow < deadline, "writer too slow");
+            }
+            if (delayMs > 0) Thread.Sleep(delayMs);
+        }
+        finally
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        // The writer runs ahead of this reader: what it printed before it died is still in the pipe.
+        for (var line = child.StandardOutput.ReadLine(); line != null; line = child.StandardOutput.ReadLine())
+            if (line.StartsWith("flushed ", StringComparison.Ordinal)) last = int.Parse(line[8..]);
+        return last;
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(8, 1)]
+    [InlineData(15, 3)]
+    [InlineData(25, 7)]
+    public void A_writer_killed_mid_write_leaves_every_flushed_value_and_a_sound_file(int flushes, int delayMs)
+    {
+        int reported = RunAndKill(flushes, delayMs);
+
+        using var store = new SqlitePreferenceStore(Dir);
+        Assert.True(store.IsPersistent);
+        Assert.Null(store.MovedAsidePath);
+        int generation = store.GetInt("generation");
+        // The kill may land after a flush committed but before it was reported: one more is fine.
+        Assert.InRange(generation, reported, reported + 1);
+        for (int k = 0; k < 200; k++)
+        {
+            Assert.Equal(generation, store.GetInt($"int{k}", -1));
+            Assert.Equal(generation + 0.5f, store.GetFloat($"float{k}", -1));
+            Assert.StartsWith($"{generation}:", store.GetString($"text{k}"));
+        }
+        // Set after each flush, so the file of flush g holds g - 1 and nothing newer.
+        Assert.Equal(generation - 1, store.GetInt("unflushed", 0));
+        Assert.DoesNotContain(Directory.GetFiles(Dir), f => f.Contains(".corrupt-", StringComparison.Ordinal));
+
+        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        c.Open();
+        using var check = c.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        Assert.Equal("ok", check.ExecuteScalar());
+    }
+}

@@ -1,15 +1,52 @@
 namespace Zuno.Platform;
 
-/// <summary>Steps the state machines of every enabled animator once per frame.</summary>
+/// <summary>Steps the state machines and clip players of every enabled animator once per frame.</summary>
 public sealed class AnimationSystem
 {
     private readonly Engine engine;
+    private readonly List<Component> players = new();
+    private readonly HashSet<Component> registered = new(ReferenceEqualityComparer.Instance);
+    private Component[] snapshot = Array.Empty<Component>();
 
     internal AnimationSystem(Engine engine) { this.engine = engine; }
 
+    public int Count => players.Count;
+
+    internal void Register(Component c)
+    {
+        if (registered.Add(c)) players.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (registered.Remove(c)) players.Remove(c);
+    }
+
     internal void Update(float dt)
     {
-        _ = engine;
-        _ = dt;
+        int n = players.Count;
+        if (n == 0) return;
+        if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
+        players.CopyTo(snapshot);
+        float unscaled = engine.Time.UnscaledDeltaTime;
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null!;
+            // Something earlier this frame may have disabled or destroyed it.
+            if (!registered.Contains(c) || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (c)
+                {
+                    case Animator a: a.Step(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); break;
+                    case PanelAnimator p: p.Step(p.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Animation of '{c.GameObject.Name}' failed: {ex}");
+            }
+        }
     }
 }

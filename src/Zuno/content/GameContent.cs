@@ -12,5 +12,6 @@ public static class GameContent
     {
         // Each builder registers its own scenes.
         TestScene.Register(scenes);
+        LevelSceneBuilder.Register(scenes);
     }
 }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// Builds the level scenes "Level1" to "Level5". Each holds the whole level world (five floors of
+/// four stages, collectables, themes, spawn parents), the players, the screens' owners, a camera
+/// and a light. Root objects are made in the order they must wake: managers first, the match
+/// root last, so that it finds every manager when it configures the first match.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const int SceneCount = 5;
+
+    public static string SceneName(int number) => "Level" + number;
+
+    public static void Register(SceneManager scenes)
+    {
+        for (int n = 1; n <= SceneCount; n++)
+        {
+            int number = n;
+            scenes.Register(SceneName(number), scene => Build(scene, number));
+        }
+    }
+
+    public static void Build(Scene scene, int number)
+    {
+        _ = scene;
+        BuildManagers();
+        BuildLight();
+        BuildCamera(number);
+        var world = BuildWorld();
+        var human = PlayerShellBuilder.BuildHuman();
+        var aiObj = new GameObject("AI Manager");
+        var aiManager = aiObj.AddComponent<ZunoAIManager>();
+        for (int k = 0; k < LevelLayout.OpponentCount; k++) aiManager.listAIAgent.Add(PlayerShellBuilder.BuildOpponent(k));
+
+        var screens = new GameObject("Screens");
+        var gamePlay = screens.AddComponent<ZunoGamePlayController>();
+        var lobby = screens.AddComponent<ZunoLobby>();
+        lobby.gamePlayController = gamePlay;
+
+        var rootObj = new GameObject("Zuno Root");
+        var root = rootObj.AddComponent<ZunoRoot>();
+        root.portalStageLevelManager = world;
+        root.levelAssetManger = rootObj.AddComponent<ZunoLevelAssetManger>();
+        root.myPlayer = human;
+        root.aiManager = aiManager;
+        root.lobby = lobby;
+        root.themeManager = world.themeManager;
+        root.levelManager = world.levelManager;
+        root.floorManager = world.floorEntityManager;
+    }
+
+    private static void BuildManagers()
+    {
+        var obj = new GameObject("Managers");
+        obj.AddComponent<UserManager>();
+        obj.AddComponent<DataConfigManager>().configData = LevelConfigText.Load();
+        obj.AddComponent<ZunoItemConfigs>();
+        obj.AddComponent<SystemObject>();
+        obj.AddComponent<SoundManager>();
+        obj.AddComponent<TrackerController>();
+        obj.AddComponent<AdsManager>();
+        obj.AddComponent<ZunoAdmobManager>();
+        var poolObj = new GameObject("Node Pool");
+        PoolTemplates.Fill(poolObj.AddComponent<NodePoolManager>());
+    }
+
+    private static void BuildLight()
+    {
+        var obj = new GameObject("Sun");
+        obj.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
+        var light = obj.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.97f, 0.92f);
+        light.Intensity = 1.05f;
+        light.Ambient = new Color(0.55f, 0.55f, 0.6f);
+        light.FogColor = new Color(0.86f, 0.9f, 0.97f);
+        light.FogStart = 60f;
+        light.FogEnd = 180f;
+    }
+
+    /// <summary>Looks down the start stage from behind the spawn points.</summary>
+    private static void BuildCamera(int number)
+    {
+        var obj = new GameObject("Main Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.Background = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
+        obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
+        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
+    }
+
+    private static ZunoPortalStageLevelManager BuildWorld()
+    {
+        var worldObj = new GameObject("Level World");
+        var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
+
+        var floorsObj = Shapes.Node("Floors", worldObj.Transform);
+        var floors = floorsObj.AddComponent<ZunoFloorManager>();
+        var collectablesObj = Shapes.Node("Collectables", worldObj.Transform);
+        var levels = collectablesObj.AddComponent<ZunoLevelManager>();
+        levels.RedTagMaterials.Add(Shapes.Mat(Color.FromHex("#E53935")));
+        levels.GreenTagMaterials.Add(Shapes.Mat(Color.FromHex("#43A047")));
+        var themesObj = Shapes.Node("Themes", worldObj.Transform);
+        var themes = themesObj.AddComponent<ZunoThemeManager>();
+        themesObj.AddComponent<ThemeManager>();
+        var spawnObj = Shapes.Node("Spawn Parents", worldObj.Transform);
+        var spawn = spawnObj.AddComponent<ZunoSpawnPositionPlayerManager>();
+
+        portal.floorEntityManager = floors;
+        portal.levelManager = levels;
+        portal.themeManager = themes;
+        portal.spawnPositionPlayerManager = spawn;
+
+        for (int level = 0; level < LevelLayout.FloorCount; level++)
+        {
+            var style = FloorStyle.All[level % FloorStyle.All.Count];
+            var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
+            floorObj.AddComponent<ZunoFloor>();
+            var combination = floorObj.AddComponent<ZunoFloorCombination>();
+            combination.totalStage = LevelLayout.StageCount;
+            floors.listFloors.Add(new ZunoFloorProperty { floorCombination = combination, index = level });
+
+            var controllerObj = Shapes.Node($"Level Controller {level}", collectablesObj.Transform);
+            var controller = controllerObj.AddComponent<ZunoLevelController>();
+            levels.listLevelController.Add(new LevelControllerProperty { levelController = controller, index = level });
+
+            var positions = new LevelPositionProperty { ZunoFloorCombination = combination, index = level };
+            for (int stage = 0; stage < LevelLayout.StageCount; stage++)
+            {
+                var floorStage = StageBuilder.Build(floorObj.Transform, level, stage, style);
+                combination.listFloorStage.Add(new ZunoFloorCombinationProperty { floorStage = floorStage, index = stage });
+
+                var stageHeight = new Vector3(0, stage * LevelLayout.StageHeight, 0);
+                var itemsObj = Shapes.Node($"Stage {stage} Collectables", controllerObj.Transform, stageHeight);
+                var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
+                var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
+                collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
+                StageItemsBuilder.Build(collectables.collectableController, level, stage);
+                controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
+
+                var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
+                positions.stagePosition.Add(new StagePositionProperty { spawnNode = node.Transform, index = stage });
+            }
+            spawn.LevelPosition.Add(positions);
+        }
+
+        for (int t = 0; t < LevelLayout.ThemeCount; t++)
+        {
+            var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
+            themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
+        }
+        return portal;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// Builds one theme: for every stage a decoration (wall panels, carpet, rugs, plants and lamps in
+/// the theme's palette) that the level world shows with the stage.
+/// </summary>
+public static class ThemeBuilder
+{
+    public static ZunoThemeController Build(Transform parent, int index, ThemePalette palette)
+    {
+        var obj = Shapes.Node($"Theme {index} {palette.Name}", parent);
+        var theme = obj.AddComponent<ZunoThemeController>();
+        for (int s = 0; s < LevelLayout.StageCount; s++)
+        {
+            var decorObj = Shapes.Node($"Decor {s}", obj.Transform, new Vector3(0, s * LevelLayout.StageHeight, 0));
+            var decor = decorObj.AddComponent<ZunoThemeDecor>();
+            var mainObj = Shapes.Node($"Main Theme {s}", decorObj.Transform);
+            decor.mainTheme = mainObj.AddComponent<ZunoMainTheme>();
+            BuildDecoration(mainObj.Transform, palette, s);
+            theme.themeDecorInfos.Add(new ThemeDecorInfo { themeDecor = decor, index = s, isOpen = true });
+        }
+        return theme;
+    }
+
+    private static void BuildDecoration(Transform t, ThemePalette p, int stage)
+    {
+        float hw = LevelLayout.HalfWidth, hl = LevelLayout.HalfLength, h = LevelLayout.WallHeight;
+        bool isFinal = stage == LevelLayout.FinalStage;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Shapes.Box(t, "Wall Panel", new Vector3(side * (hw - 0.06f), h * 0.5f, 0), new Vector3(0.1f, h - 0.3f, hl * 2 - 0.6f), p.Wall);
+            Shapes.Box(t, "Wall Trim", new Vector3(side * (hw - 0.1f), h - 0.1f, 0), new Vector3(0.16f, 0.14f, hl * 2 - 0.4f), p.WallTrim);
+            Shapes.Box(t, "Skirting", new Vector3(side * (hw - 0.1f), 0.12f, 0), new Vector3(0.16f, 0.24f, hl * 2 - 0.4f), p.WallTrim);
+            // Lamps along the walls, every few metres.
+            for (int i = 0; i < 5; i++)
+                Shapes.Add(t, "Lamp", PrimitiveShape.Sphere, new Vector3(side * (hw - 0.3f), h - 0.55f, -10f + 5f * i), new Vector3(0.32f), p.Accent, unlit: true);
+            Shapes.Plant(t, "Plant Back", new Vector3(side * (hw - 0.9f), 0, -hl + 1f), p.Pot, p.Leaves);
+            Shapes.Plant(t, "Plant Middle", new Vector3(side * (hw - 0.8f), 0, -1.5f), p.Pot, p.Leaves, 1.2f);
+            if (!isFinal) Shapes.Plant(t, "Plant Front", new Vector3(side * 3.3f, 0, hl - 2.2f), p.Pot, p.Leaves, 1.9f);
+        }
+
+        // The carpet pattern changes from stage to stage so each storey reads differently.
+        if (isFinal)
+        {
+            Shapes.Box(t, "Carpet Border", new Vector3(0, 0.012f, -3.5f), new Vector3(9.6f, 0.02f, 13f), p.CarpetBorder);
+            Shapes.Box(t, "Carpet", new Vector3(0, 0.02f, -3.5f), new Vector3(9f, 0.02f, 12.4f), p.Carpet);
+        }
+        else if (stage % 2 == 0)
+        {
+            Shapes.Box(t, "Runner Border", new Vector3(0, 0.012f, -0.5f), new Vector3(3.8f, 0.02f, 21f), p.CarpetBorder);
+            Shapes.Box(t, "Runner", new Vector3(0, 0.02f, -0.5f), new Vector3(3.2f, 0.02f, 20.4f), p.Carpet);
+        }
+        else
+        {
+            foreach (var x in new[] { -2.4f, 2.4f })
+            {
+                Shapes.Box(t, "Runner Border", new Vector3(x, 0.012f, -0.5f), new Vector3(2.2f, 0.02f, 21f), p.CarpetBorder);
+                Shapes.Box(t, "Runner", new Vector3(x, 0.02f, -0.5f), new Vector3(1.7f, 0.02f, 20.4f), p.Carpet);
+            }
+        }
+        foreach (var x in new[] { -4.4f, 4.4f })
+            Shapes.Add(t, "Rug", PrimitiveShape.Cylinder, new Vector3(x, 0.025f, 1f + stage * 0.8f), new Vector3(2.6f, 0.02f, 2.6f), p.Accent);
+
+        // A sign over the back wall in the theme's accent colour.
+        Shapes.Box(t, "Sign", new Vector3(0, 2.2f, -hl + 0.1f), new Vector3(4.5f, 0.9f, 0.12f), p.Carpet);
+        Shapes.Box(t, "Sign Stripe", new Vector3(0, 2.2f, -hl + 0.18f), new Vector3(4.1f, 0.18f, 0.06f), p.WallTrim);
+    }
+}

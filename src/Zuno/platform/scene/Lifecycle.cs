@@ -164,8 +164,8 @@ internal sealed class Lifecycle
     }
 
     /// <summary>
-    /// Queues the destroy for the end of the frame. Routines stop at once: a delayed action of
-    /// something already sentenced must not fire in the rest of the frame.
+    /// Queues the destroy for the end of the frame. Routines and tweens stop at once: a delayed
+    /// action of something already sentenced must not fire in the rest of the frame.
     /// </summary>
     public void QueueDestroy(object target)
     {
@@ -179,6 +179,8 @@ internal sealed class Lifecycle
 
     private static void StopRoutinesInTree(GameObject obj)
     {
+        // Its tweens stop as well: nothing keeps moving an object that is on its way out.
+        obj.Engine.Tweens.KillObject(obj);
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) comps[i].StopAllRoutines();
         var t = obj.Transform;

@@ -93,6 +93,9 @@ public abstract class Tween
         }
         while (t + EndTolerance >= Duration && (Loops < 0 || completedLoops < Loops - 1))
         {
+            // Finish this loop first: a sequence's steps near its end (callbacks) must still run.
+            ApplyAt(LoopFraction(1f));
+            if (!IsActive) return;
             t = Math.Max(0, t - Duration);
             elapsed -= Duration;
             completedLoops++;

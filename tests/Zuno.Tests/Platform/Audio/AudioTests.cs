@@ -1,0 +1,157 @@
+using Zuno.Platform;
+using Zuno.Platform.Testing;
+
+namespace Zuno.Tests.Platform.Audio;
+
+public class AudioTests
+{
+    private static (HeadlessHost host, AudioSource source) Build()
+    {
+        var host = new HeadlessHost();
+        AudioSource? s = null;
+        host.Register("A", _ => s = new GameObject("speaker").AddComponent<AudioSource>());
+        host.Load("A");
+        host.RunFrames(1);
+        return (host, s!);
+    }
+
+    private static readonly AudioClip Tap = new("tap", 0.5f);
+    private static readonly AudioClip Music = new("chapter0", 8f);
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, false, false, 1f)]
+    [InlineData(0.5f, 1f, 0.8f, false, false, 0.4f)]
+    [InlineData(0.5f, 0.5f, 0.8f, false, false, 0.2f)] // one-shot scale multiplies in
+    [InlineData(1f, 1f, 1f, true, false, 0f)]         // master mute
+    [InlineData(1f, 1f, 1f, false, true, 0f)]         // source mute
+    [InlineData(1f, 1f, 1.7f, false, false, 1f)]      // master clamps to 1
+    public void Plays_reach_the_output_with_volume_times_master(float volume, float shotScale, float master, bool masterMuted, bool sourceMuted, float expected)
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        host.Engine.Audio.MasterVolume = master;
+        host.Engine.Audio.Muted = masterMuted;
+        s.Volume = volume;
+        s.Mute = sourceMuted;
+        s.PlayOneShot(Tap, shotScale);
+        var play = Assert.Single(host.PlayedAudio);
+        Assert.Equal("tap", play.Clip);
+        Assert.Equal(expected, play.Volume, 4);
+        Assert.False(play.Loop);
+    }
+
+    [Fact]
+    public void A_loop_plays_until_stopped_and_follows_master_volume_changes()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        s.Clip = Music;
+        s.Loop = true;
+        s.Volume = 0.6f;
+        s.Pitch = 1.2f;
+        s.Play();
+        var play = Assert.Single(host.PlayedAudio);
+        Assert.True(play.Loop);
+        Assert.Equal(1.2f, play.Pitch);
+
+        host.Advance(20); // well past the clip's length
+        Assert.True(s.IsPlaying);
+
+        host.Engine.Audio.MasterVolume = 0.5f;
+        Assert.Equal((play.Voice, 0.3f, 1.2f), host.Audio.Changes[^1]);
+        host.Engine.Audio.Muted = true;
+        Assert.Equal(0f, host.Audio.Changes[^1].Volume);
+        Assert.True(s.IsPlaying); // muted, not stopped
+
+        s.Stop();
+        Assert.False(s.IsPlaying);
+        Assert.Contains(play.Voice, host.Audio.Stopped);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.45, true)]
+    [InlineData(1f, 0.55, false)]
+    [InlineData(2f, 0.2, true)]
+    [InlineData(2f, 0.3, false)] // double pitch ends the 0.5 s clip after 0.25 s
+    public void A_sound_that_does_not_loop_ends_after_its_length_over_pitch(float pitch, double after, bool playing)
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        s.Clip = Tap;
+        s.Pitch = pitch;
+        s.Play();
+        host.Advance(after);
+        Assert.Equal(playing, s.IsPlaying);
+        Assert.Equal(playing ? 1 : 0, host.Engine.Audio.PlayingVoices);
+    }
+
+    [Fact]
+    public void Play_replaces_the_sources_clip_but_one_shots_layer_on_top()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        s.Clip = Music;
+        s.Play();
+        s.PlayOneShot(Tap);
+        s.Play(); // restarts the music; the one-shot keeps ringing
+        Assert.Equal(3, host.PlayedAudio.Count);
+        Assert.Equal(new[] { host.PlayedAudio[0].Voice }, host.Audio.Stopped);
+        Assert.Equal(2, host.Engine.Audio.PlayingVoices);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_silences_its_source_and_an_inactive_source_plays_nothing()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        s.Clip = Music;
+        s.Loop = true;
+        s.Play();
+        s.GameObject.SetActive(false);
+        Assert.Equal(host.PlayedAudio[0].Voice, Assert.Single(host.Audio.Stopped));
+        s.Play();
+        s.PlayOneShot(Tap);
+        Assert.Single(host.PlayedAudio);
+    }
+
+    [Fact]
+    public void Clips_come_from_the_registry_or_the_provider_and_a_missing_one_plays_nothing()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        var audio = host.Engine.Audio;
+        var made = new AudioClip("coin", new float[11025], 22050);
+        Assert.Equal(0.5f, made.Length, 4);
+        audio.ClipProvider = name => name == "coin" ? made : null;
+
+        Assert.Same(made, audio.GetClip("coin"));
+        Assert.Same(made, host.Audio.Registered["coin"]); // the output got the samples
+        Assert.Null(audio.GetClip("nothing"));
+        Assert.Equal(0, audio.PlayOneShot("nothing"));
+        s.PlayOneShot(null);
+        s.Clip = null;
+        s.Play();
+        Assert.Empty(host.PlayedAudio);
+
+        int voice = audio.PlayOneShot("coin", 0.5f);
+        Assert.True(audio.IsVoicePlaying(voice));
+        Assert.Equal(0.5f, host.PlayedAudio[^1].Volume);
+    }
+
+    [Fact]
+    public void Changing_pitch_midway_keeps_the_position()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        s.Clip = new AudioClip("long", 1f);
+        s.Play();
+        host.Advance(0.5);
+        float before = s.Time;
+        s.Pitch = 2f; // the remaining half now takes a quarter second
+        Assert.Equal(before, s.Time, 3);
+        host.Advance(0.2);
+        Assert.True(s.IsPlaying);
+        host.Advance(0.1);
+        Assert.False(s.IsPlaying);
+    }
+}

@@ -6,7 +6,7 @@ namespace Zuno.Content;
 public static class GameContent
 {
     /// <summary>The scene the desktop host opens first.</summary>
-    public static string FirstScene { get; set; } = "Test";
+    public static string FirstScene { get; set; } = "Level1";
 
     public static void RegisterScenes(SceneManager scenes)
     {

@@ -75,7 +75,7 @@ public static class LevelSceneBuilder
         var light = obj.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.97f, 0.92f);
         light.Intensity = 1.05f;
-        light.Ambient = new Color(0.55f, 0.55f, 0.6f);
+        light.Ambient = new Color(0.66f, 0.64f, 0.68f);
         light.FogColor = new Color(0.86f, 0.9f, 0.97f);
         light.FogStart = 60f;
         light.FogEnd = 180f;

@@ -64,8 +64,11 @@ public static class ThemeBuilder
         foreach (var x in new[] { -4.4f, 4.4f })
             Shapes.Add(t, "Rug", PrimitiveShape.Cylinder, new Vector3(x, 0.025f, 1f + stage * 0.8f), new Vector3(2.6f, 0.02f, 2.6f), p.Accent);
 
-        // A sign over the back wall in the theme's accent colour.
-        Shapes.Box(t, "Sign", new Vector3(0, 2.2f, -hl + 0.1f), new Vector3(4.5f, 0.9f, 0.12f), p.Carpet);
-        Shapes.Box(t, "Sign Stripe", new Vector3(0, 2.2f, -hl + 0.18f), new Vector3(4.1f, 0.18f, 0.06f), p.WallTrim);
+        // Shop signs on the front wall, either side of the elevator (or over the final lounge).
+        foreach (var x in isFinal ? new[] { 0f } : new[] { -4.6f, 4.6f })
+        {
+            Shapes.Box(t, "Sign", new Vector3(x, 2.2f, hl - 0.1f), new Vector3(3.2f, 0.9f, 0.12f), p.Carpet);
+            Shapes.Box(t, "Sign Stripe", new Vector3(x, 2.2f, hl - 0.18f), new Vector3(2.8f, 0.18f, 0.06f), p.WallTrim);
+        }
     }
 }

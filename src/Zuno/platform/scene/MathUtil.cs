@@ -19,7 +19,7 @@ public static class MathUtil
         q = Quaternion.Normalize(q);
         float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
         float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (MathF.Abs(sinPitch) > 0.9999995f)
         {
             // Looking straight up or down: yaw and roll share an axis, fold it all into yaw.
             pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);

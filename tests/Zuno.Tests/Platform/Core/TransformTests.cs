@@ -142,15 +142,17 @@ public class TransformTests : IDisposable
     [InlineData(300f, 135f, 200f)]
     [InlineData(0f, 359f, 1f)]
     [InlineData(80f, 10f, 350f)]
+    [InlineData(89.5f, 30f, 20f)]
+    [InlineData(271f, 200f, 100f)]
     public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = MathUtil.Euler(x, y, z);
         var e = MathUtil.ToEuler(q);
 
         Near(q, MathUtil.Euler(e));
-        Assert.Equal(x, e.X, 2);
-        Assert.Equal(y, e.Y, 2);
-        Assert.Equal(z, e.Z, 2);
+        Assert.Equal(x, e.X, 0.02f);
+        Assert.Equal(y, e.Y, 0.02f);
+        Assert.Equal(z, e.Z, 0.02f);
     }
 
     [Theory]

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Numerics;
+using Zuno.Platform;
+using Zuno.Platform.Testing;
+
+namespace Zuno.Tests.Platform.Core;
+
+/// <summary>
+/// Steady-state frames allocate nothing (garbage collections in a running match show as stutter).
+/// The benchmark measures the same with figures; this keeps it from silently regressing.
+/// </summary>
+public class FrameAllocationTests
+{
+    private sealed class Busy : Component
+    {
+        public float Sum;
+        protected internal override void FixedUpdate() => Sum += 1;
+        protected internal override void Update() => Sum += Transform.Position.X;
+        protected internal override void LateUpdate() => Sum -= Transform.Forward.Z;
+    }
+
+    private sealed class Waits : Component
+    {
+        private readonly WaitSeconds wait = new(0.3f);
+        private readonly WaitRealSeconds real = new(0.2f);
+
+        protected internal override void Start()
+        {
+            var until = new WaitUntil(() => Engine.Time.FrameCount % 4 == 0);
+            StartRoutine(Loop(until));
+            Transform.TweenLocalMoveX(3, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            Engine.Tweens.Sequence().Append(Transform.TweenScale(2f, 0.2f)).AppendCallback(() => Sum++).AppendInterval(0.1f).SetLoops(-1);
+        }
+
+        public int Sum;
+
+        private IEnumerator Loop(WaitUntil until)
+        {
+            while (true)
+            {
+                yield return wait;
+                yield return null;
+                yield return real;
+                yield return WaitFixedStep.Instance;
+                yield return until;
+            }
+        }
+    }
+
+    [Fact]
+    public void Steady_state_frames_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.Register("S", _ =>
+        {
+            var root = new GameObject("root");
+            for (int i = 0; i < 1000; i++)
+            {
+                var go = new GameObject("o" + i, root.Transform);
+                go.Transform.LocalPosition = new Vector3(i, 0, 0);
+                go.AddComponent<Busy>();
+                if (i % 100 == 0) go.AddComponent<Waits>();
+            }
+        });
+        host.Load("S");
+        host.RunFrames(300);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}

@@ -25,6 +25,8 @@ public sealed class Canvas : Component
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
     public int SortOrder { get; set; }
+    /// <summary>For a world-space canvas: the renderer turns it to face the camera (floating HUDs).</summary>
+    public bool FaceCamera { get; set; }
     /// <summary>For a nested canvas: draw as its own batch with its own <see cref="SortOrder"/>.</summary>
     public bool OverrideSorting { get; set; }
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);

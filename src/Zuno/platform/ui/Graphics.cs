@@ -32,6 +32,9 @@ public abstract class Graphic : Component
 
     public RectF ScreenRect => RectTransform.ScreenRect;
 
+    /// <summary>Makes sure the element has a rectangle, so its layout is written from the start.</summary>
+    protected internal override void Awake() => GameObject.GetRectTransform();
+
     internal static float GroupAlpha(GameObject obj)
     {
         float a = 1f;

@@ -153,7 +153,9 @@ public sealed class RectTransform : Component
         if (GameObject == null || OwnRootCanvas() != null) return;
         var local = Transform.LocalPosition;
         var xy = new Vector2(local.X, local.Y);
-        if (written.HasValue && xy != written.Value) anchoredPosition = xy - AnchorReference();
+        // The first time, a position set on the object before it had a rectangle is kept.
+        if (!written.HasValue || xy != written.Value) anchoredPosition = xy - AnchorReference();
+        written = xy;
     }
 
     private void Write()
@@ -323,7 +325,7 @@ public sealed class RectTransform : Component
         Write();
     }
 
-    protected internal override void Awake() => Write();
+    protected internal override void Awake() => LayoutSelf();
 }
 
 public static class RectTransformExtensions

@@ -200,8 +200,8 @@ public sealed class UiSystem
         d.ScreenPosition = screen;
         var over = Raycast(pixels);
         d.CurrentGraphic = over;
-        if (g.Up is Component uc && uc.IsAlive()) g.Up.OnPointerUp(d);
-        else if (g.Up != null && g.Up is not Component) g.Up.OnPointerUp(d);
+        // Like drags, the release only reaches a handler that is still active.
+        if (g.Up != null && (g.Up is not Component uc || uc.IsActiveAndEnabled)) g.Up.OnPointerUp(d);
         if (g.Click != null && ReferenceEquals(FindHandler<IPointerClickHandler>(over?.GameObject), g.Click))
             g.Click.OnPointerClick(d);
     }

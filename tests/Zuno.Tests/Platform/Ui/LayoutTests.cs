@@ -144,3 +144,19 @@ public class LayoutTests
         Assert.Equal(new Vector2(100, 100), area.RectTransform.LocalToScreen(local));
     }
 }
+
+public class LayoutAdoptionTests
+{
+    [Fact]
+    public void A_position_set_before_the_element_had_a_rectangle_is_kept()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var canvas = ui.Canvas();
+        var obj = new GameObject(ui.Engine, "label", canvas.Transform);
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(100, -50, 0);
+        var img = obj.AddComponent<Image>();
+        ui.Host.RunFrames(1);
+        Assert.Equal(new System.Numerics.Vector2(100, -50), img.RectTransform.AnchoredPosition);
+        Assert.Equal(540 + 100 - 50, img.ScreenRect.X, 3);
+    }
+}

@@ -11,6 +11,8 @@ public sealed class EngineOptions
     public int ScreenHeight { get; set; } = 1920;
     /// <summary>Folder for the game's own files (analytics log, ad settings); null for none.</summary>
     public string? DataDirectory { get; set; }
+    /// <summary>See <see cref="Engine.RethrowErrors"/>; the headless host turns it on.</summary>
+    public bool RethrowErrors { get; set; }
 }
 
 /// <summary>
@@ -39,13 +41,14 @@ public sealed class Engine : IDisposable
         Device = new DeviceServices { ScreenWidth = Options.ScreenWidth, ScreenHeight = Options.ScreenHeight };
         Lifecycle = new Lifecycle();
         Scheduler = new RoutineScheduler(this);
-        Tweens = new TweenManager(Time);
+        Tweens = new TweenManager(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, Options.AudioOutput ?? new RecordingAudioOutput());
+        RethrowErrors = Options.RethrowErrors;
         Current = this;
         Starting?.Invoke(this);
     }
@@ -68,6 +71,19 @@ public sealed class Engine : IDisposable
     internal RoutineScheduler Scheduler { get; }
 
     public int RunningRoutines => Scheduler.Count;
+
+    /// <summary>
+    /// What an exception thrown by game code in a callback, routine or tween does. Off (the game):
+    /// it is logged and the frame goes on, so one faulty component does not end the game. On (tests):
+    /// it leaves the frame and reaches the caller, so the fault is seen where it happened.
+    /// </summary>
+    public bool RethrowErrors { get; set; }
+
+    internal void ReportError(Exception e, string where)
+    {
+        if (RethrowErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Error($"{where} failed: {e}");
+    }
 
     /// <summary>Runs one frame for the real time passed on the clock since the last frame.</summary>
     public void Tick()
@@ -98,9 +114,11 @@ public sealed class Engine : IDisposable
             // Game time moves first, so everything in this frame (starts, waits, tweens) reads one time.
             time.Time += gameDelta;
 
-            Scenes.Update();
+            try { Scenes.Update(); }
+            catch (Exception e) { ReportError(e, "Scene loading"); }
             Input.BeginFrame();
-            Ui.DispatchPointerEvents(Input.FrameEvents);
+            try { Ui.DispatchPointerEvents(Input.FrameEvents); }
+            catch (Exception e) { ReportError(e, "Pointer events"); }
             Lifecycle.RunStarts();
 
             time.accumulator += gameDelta;
@@ -116,7 +134,8 @@ public sealed class Engine : IDisposable
                 {
                     Lifecycle.RunFixedUpdate();
                     Scheduler.ResumeFixed();
-                    Physics.Step(time.FixedDeltaTime);
+                    try { Physics.Step(time.FixedDeltaTime); }
+                    catch (Exception e) { ReportError(e, "Physics step"); }
                 }
                 finally
                 {
@@ -129,15 +148,19 @@ public sealed class Engine : IDisposable
 
             Lifecycle.RunStarts();
             Lifecycle.RunUpdate();
-            Navigation.Update(time.FrameDeltaTime);
-            Animation.Update(time.FrameDeltaTime);
+            try { Navigation.Update(time.FrameDeltaTime); }
+            catch (Exception e) { ReportError(e, "Navigation"); }
+            try { Animation.Update(time.FrameDeltaTime); }
+            catch (Exception e) { ReportError(e, "Animation"); }
             Scheduler.ResumeFrame();
             Tweens.Update(time.FrameDeltaTime, time.UnscaledDeltaTime);
             Lifecycle.RunLateUpdate();
-            Ui.LateUpdate();
+            try { Ui.LateUpdate(); }
+            catch (Exception e) { ReportError(e, "UI layout"); }
             Lifecycle.ProcessDestroys();
             Scenes.EndOfFrame();
-            Audio.Update();
+            try { Audio.Update(); }
+            catch (Exception e) { ReportError(e, "Audio"); }
         }
         finally
         {

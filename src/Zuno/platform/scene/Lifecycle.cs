@@ -81,7 +81,8 @@ internal sealed class Lifecycle
         {
             c.awoken = true;
             c.updateFlags = FlagsOf(c.GetType());
-            c.Awake();
+            try { c.Awake(); }
+            catch (Exception e) { c.Engine.ReportError(e, $"{c}.Awake"); }
             if (c.IsDestroyed) return;
             objectActive = obj.ActiveInHierarchy;
         }
@@ -98,7 +99,8 @@ internal sealed class Lifecycle
                 c.startQueued = true;
                 startQueue.Add(c);
             }
-            c.OnEnable();
+            try { c.OnEnable(); }
+            catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnEnable"); }
         }
         else if (!shouldBeEnabled && c.enabledState)
         {
@@ -108,7 +110,8 @@ internal sealed class Lifecycle
             lateList.Remove(c);
             // Routines die with their object's activation, not with the component's own flag.
             if (!objectActive) c.StopAllRoutines();
-            c.OnDisable();
+            try { c.OnDisable(); }
+            catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnDisable"); }
         }
         else if (!objectActive)
         {
@@ -125,7 +128,8 @@ internal sealed class Lifecycle
             c.startQueued = false;
             if (c.started || !c.enabledState || c.IsDestroyed) continue;
             c.started = true;
-            c.Start();
+            try { c.Start(); }
+            catch (Exception e) { c.Engine.ReportError(e, $"{c}.Start"); }
         }
         startQueue.Clear();
     }
@@ -133,34 +137,58 @@ internal sealed class Lifecycle
     public void RunFixedUpdate()
     {
         fixedList.BeginIteration();
-        for (int i = 0; i < fixedList.IterationCount; i++)
+        try
         {
-            var c = fixedList[i];
-            if (c != null && c.started && c.enabledState) c.FixedUpdate();
+            for (int i = 0; i < fixedList.IterationCount; i++)
+            {
+                var c = fixedList[i];
+                if (c == null || !c.started || !c.enabledState) continue;
+                try { c.FixedUpdate(); }
+                catch (Exception e) { c.Engine.ReportError(e, $"{c}.FixedUpdate"); }
+            }
         }
-        fixedList.EndIteration();
+        finally
+        {
+            fixedList.EndIteration();
+        }
     }
 
     public void RunUpdate()
     {
         frameList.BeginIteration();
-        for (int i = 0; i < frameList.IterationCount; i++)
+        try
         {
-            var c = frameList[i];
-            if (c != null && c.started && c.enabledState) c.Update();
+            for (int i = 0; i < frameList.IterationCount; i++)
+            {
+                var c = frameList[i];
+                if (c == null || !c.started || !c.enabledState) continue;
+                try { c.Update(); }
+                catch (Exception e) { c.Engine.ReportError(e, $"{c}.Update"); }
+            }
         }
-        frameList.EndIteration();
+        finally
+        {
+            frameList.EndIteration();
+        }
     }
 
     public void RunLateUpdate()
     {
         lateList.BeginIteration();
-        for (int i = 0; i < lateList.IterationCount; i++)
+        try
         {
-            var c = lateList[i];
-            if (c != null && c.started && c.enabledState) c.LateUpdate();
+            for (int i = 0; i < lateList.IterationCount; i++)
+            {
+                var c = lateList[i];
+                if (c == null || !c.started || !c.enabledState) continue;
+                try { c.LateUpdate(); }
+                catch (Exception e) { c.Engine.ReportError(e, $"{c}.LateUpdate"); }
+            }
         }
-        lateList.EndIteration();
+        finally
+        {
+            lateList.EndIteration();
+        }
     }
 
     /// <summary>
@@ -240,11 +268,14 @@ internal sealed class Lifecycle
             fixedList.Remove(c);
             frameList.Remove(c);
             lateList.Remove(c);
-            c.OnDisable();
+            try { c.OnDisable(); }
+            catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnDisable"); }
         }
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
-        if (c.awoken) c.OnDestroy();
+        if (!c.awoken) return;
+        try { c.OnDestroy(); }
+        catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnDestroy"); }
     }
 
     private static UpdateFlags FlagsOf(Type type)

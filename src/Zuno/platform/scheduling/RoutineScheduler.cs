@@ -102,7 +102,7 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static bool Check(Routine r, Func<bool> condition, bool wanted)
+    private bool Check(Routine r, Func<bool> condition, bool wanted)
     {
         try
         {
@@ -110,8 +110,8 @@ internal sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            Log.Error($"Wait condition of a routine on '{r.Owner}' failed: {e}");
             r.Stop();
+            engine.ReportError(e, $"Wait condition of a routine on '{r.Owner}'");
             return false;
         }
     }
@@ -129,8 +129,8 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Log.Error($"Routine on '{r.Owner}' failed: {e}");
                 r.Stop();
+                engine.ReportError(e, $"Routine on '{r.Owner}'");
                 return;
             }
             if (!r.IsRunning) return;

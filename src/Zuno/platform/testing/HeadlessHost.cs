@@ -21,6 +21,8 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             DataDirectory = dataDirectory,
+            // A test should fail where game code throws, not read a log line later.
+            RethrowErrors = true,
         });
     }
 

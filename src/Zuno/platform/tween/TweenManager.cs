@@ -8,10 +8,15 @@ public sealed class TweenManager
     private readonly List<Tween> active = new();
     private readonly List<Tween> added = new();
     private readonly GameClock? clock;
+    private readonly Engine? engine;
 
     public TweenManager() { }
 
-    internal TweenManager(GameClock clock) { this.clock = clock; }
+    internal TweenManager(Engine engine)
+    {
+        this.engine = engine;
+        clock = engine.Time;
+    }
 
     /// <summary>Tweens still playing (or kept after completion).</summary>
     public int Count
@@ -114,8 +119,9 @@ public sealed class TweenManager
             catch (Exception e)
             {
                 // One broken callback must not stop every other tween of the game.
-                Log.Error($"Tween on '{t.Target}' failed: {e}");
                 t.Kill();
+                if (engine != null) engine.ReportError(e, $"Tween on '{t.Target}'");
+                else Log.Error($"Tween on '{t.Target}' failed: {e}");
             }
         }
         active.RemoveAll(static t => !t.IsActive);

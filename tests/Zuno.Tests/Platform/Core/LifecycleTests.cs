@@ -148,4 +148,55 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "Awake", "OnEnable" }, Of("a"));
         Assert.True(seen!.IsActiveAndEnabled);
     }
+
+    private sealed class Faulty : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("faulty update");
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_others_still_run_when_errors_are_not_rethrown()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        Log.AddSink(sink);
+        try
+        {
+            host.Engine.RethrowErrors = false;
+            host.Register("S", _ =>
+            {
+                new GameObject("bad").AddComponent<Faulty>();
+                Record(new GameObject("good"));
+            });
+            host.Load("S");
+            host.RunFrames(3);
+
+            Assert.Equal(3, Of("good").Count(e => e == "Update"));
+            Assert.Equal(3, errors.Count(e => e.Contains("faulty update", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void The_headless_host_lets_a_callback_error_reach_the_test_and_the_engine_keeps_working()
+    {
+        Faulty? bad = null;
+        host.Register("S", _ =>
+        {
+            bad = new GameObject("bad").AddComponent<Faulty>();
+            Record(new GameObject("good"));
+        });
+        host.Load("S");
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.RunFrames(1));
+        Assert.Equal("faulty update", e.Message);
+        Assert.False(host.Engine.InFrame);
+
+        bad!.Enabled = false;
+        host.RunFrames(2);
+        Assert.Equal(2, Of("good").Count(x => x == "Update"));
+    }
 }

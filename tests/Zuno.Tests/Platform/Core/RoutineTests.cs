@@ -253,6 +253,7 @@ public class RoutineTests : IDisposable
     [Fact]
     public void A_routine_that_throws_is_stopped_and_the_frame_goes_on()
     {
+        host.Engine.RethrowErrors = false;
         int after = 0;
         Host? owner = null;
         host.Register("S", _ => owner = new GameObject("o").AddComponent<Host>());

@@ -198,6 +198,7 @@ public class TweenTests : IDisposable
     [Fact]
     public void A_tween_that_throws_is_dropped_and_the_others_play_on()
     {
+        host.Engine.RethrowErrors = false;
         float v = 0;
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
         Tweens.To(() => v, x => v = x, 1f, 0.5f);

@@ -1,0 +1,77 @@
+using Zuno.Platform;
+
+namespace Zuno.Tests.Game.Profile;
+
+public class UserManagerTests
+{
+    [Fact]
+    public void Setters_store_and_save_the_whole_profile()
+    {
+        using var world = new GameWorld();
+        var store = (MemoryPreferenceStore)world.Prefs;
+        int before = store.FlushCount;
+        UserManager.SetCurrentUpgradeBonus(4);
+        Assert.Equal(4, store.GetInt("UPGRADE_BONUS"));
+        Assert.Equal(before + 1 + 19, store.FlushCount);
+        UserManager.SetLevel(5);
+        Assert.Equal(5, UserManager.GetCurrentLevel());
+        Assert.Equal(5, store.GetInt("LEVEL"));
+    }
+
+    [Fact]
+    public void Toggles_flip_one_switch_without_a_full_save()
+    {
+        using var world = new GameWorld();
+        var store = (MemoryPreferenceStore)world.Prefs;
+        bool vibrate = UserManager.IsVibrate();
+        int before = store.FlushCount;
+        UserManager.ToggleVibrate();
+        Assert.Equal(!vibrate, UserManager.IsVibrate());
+        UserManager.ToggleVibrate();
+        Assert.Equal(vibrate, UserManager.IsVibrate());
+        Assert.Equal(before + 2, store.FlushCount);
+
+        UserManager.ToggleSound();
+        Assert.False(UserManager.IsSound());
+        Assert.True(UserManager.IsMusic());
+    }
+
+    [Fact]
+    public void The_identity_is_the_device_name_or_a_safe_fallback()
+    {
+        using (var world = new GameWorld()) Assert.Equal("TestPhone", UserManager.GetPlayerId());
+
+        using var host = new Zuno.Platform.Testing.HeadlessHost();
+        host.Engine.Device.DeviceName = "AI_0";
+        host.Register("S", _ => new GameObject("M").AddComponent<UserManager>());
+        host.Load("S");
+        Assert.StartsWith("Player_", UserManager.GetPlayerId());
+    }
+
+    [Fact]
+    public void Without_a_profile_getters_are_neutral_and_setters_do_nothing()
+    {
+        using var host = new Zuno.Platform.Testing.HeadlessHost();
+        Assert.Null(UserManager.instance);
+        UserManager.SetBalance(50);
+        Assert.Equal(0, UserManager.GetBalance());
+        Assert.Equal("", UserManager.GetPlayerId());
+        Assert.Empty(UserManager.GetOwnedIdSkinDefault());
+        Assert.False(UserManager.IsSound());
+        Assert.False(host.Engine.Prefs.HasKey("BALANCE"));
+    }
+
+    [Fact]
+    public void A_second_manager_leaves_the_first_in_charge_unless_it_is_gone()
+    {
+        using var world = new GameWorld();
+        var first = UserManager.instance!;
+        var second = new GameObject("Second").AddComponent<UserManager>();
+        Assert.Same(first, UserManager.instance);
+        Assert.NotNull(second.playerData);
+        GameObject.Destroy(first.GameObject);
+        world.Host.RunFrames(1);
+        var third = new GameObject("Third").AddComponent<UserManager>();
+        Assert.Same(third, UserManager.instance);
+    }
+}

@@ -37,6 +37,7 @@ public sealed class ClipTrack
     public ClipTrack(string path, TrackProperty property, bool relative, IEnumerable<Keyframe> keys)
     {
         Path = path ?? "";
+        PathParts = Path.Length == 0 ? Array.Empty<string>() : Path.Split('/');
         Property = property;
         Relative = relative;
         Keys = keys.OrderBy(k => k.NormalizedTime).ToArray();
@@ -44,6 +45,7 @@ public sealed class ClipTrack
     }
 
     public string Path { get; }
+    internal string[] PathParts { get; }
     public TrackProperty Property { get; }
     public bool Relative { get; }
     public IReadOnlyList<Keyframe> Keys { get; }
@@ -238,7 +240,7 @@ internal sealed class ClipSampler
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            var target = Resolve(root.Transform, track.Path);
+            var target = Resolve(root.Transform, track.PathParts);
             if (target == null || target.GameObject.IsDestroyed) continue;
             var value = track.Evaluate(t);
             if (track.Relative) value += Rest(target, track.Property);
@@ -254,11 +256,10 @@ internal sealed class ClipSampler
         return v;
     }
 
-    internal static Transform? Resolve(Transform root, string path)
+    internal static Transform? Resolve(Transform root, string[] path)
     {
-        if (string.IsNullOrEmpty(path)) return root;
         var t = root;
-        foreach (var part in path.Split('/'))
+        foreach (var part in path)
         {
             Transform? next = null;
             for (int i = 0; i < t.ChildCount; i++)

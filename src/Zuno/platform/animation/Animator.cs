@@ -203,8 +203,9 @@ public sealed class Animator : Component
             if (t == null) break;
             var dest = controller.GetState(t.Destination);
             if (dest == null) break;
-            foreach (var c in t.Conditions)
-                if (controller.GetParameter(c.Parameter)?.Type == AnimatorParameterType.Trigger) triggers.Remove(c.Parameter);
+            var consumed = t.Conditions;
+            for (int i = 0; i < consumed.Count; i++)
+                if (controller.GetParameter(consumed[i].Parameter)?.Type == AnimatorParameterType.Trigger) triggers.Remove(consumed[i].Parameter);
             Enter(dest, t.Offset, t.Duration);
         }
         if (state != null && state.Clip.Tracks.Count > 0 && !IsDestroyed) sampler.Apply(GameObject, state.Clip, StatePoint);
@@ -212,13 +213,17 @@ public sealed class Animator : Component
 
     private AnimatorTransition? FindTransition(AnimatorState current, float from, float to)
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Indexed loops: the lists are interfaces, and enumerating them would allocate every frame.
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && t.Destination == current.Name) continue;
             if (Holds(t, current, from, to)) return t;
         }
-        foreach (var t in current.Transitions)
-            if (Holds(t, current, from, to)) return t;
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i], current, from, to)) return own[i];
         return null;
     }
 
@@ -226,8 +231,9 @@ public sealed class Animator : Component
     {
         if (t.HasExitTime && !ExitReached(t.ExitTime, current, from, to)) return false;
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        foreach (var c in t.Conditions)
-            if (!Test(c)) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Test(conditions[i])) return false;
         return true;
     }
 

@@ -14,6 +14,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<TextLabel3D> labels = new();
     private readonly List<Graphic> scratch = new();
+    private readonly List<Canvas> canvasScratch = new();
     private Gesture? gesture;
     private RectF lastSafeArea;
     private bool safeAreaKnown;
@@ -49,6 +50,14 @@ public sealed class UiSystem
     public List<Canvas> GetScreenCanvasesInDrawOrder()
     {
         var list = new List<Canvas>();
+        CollectScreenCanvases(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="GetScreenCanvasesInDrawOrder"/>, into a list the caller keeps (cleared first).</summary>
+    public void CollectScreenCanvases(List<Canvas> list)
+    {
+        list.Clear();
         foreach (var c in canvases)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -60,7 +69,6 @@ public sealed class UiSystem
             int s = a.EffectiveSortOrder.CompareTo(b.EffectiveSortOrder);
             return s != 0 ? s : a.sequence.CompareTo(b.sequence);
         });
-        return list;
     }
 
     /// <summary>World-space root canvases (floating HUDs), for the renderer to draw in the 3D pass.</summary>
@@ -76,8 +84,16 @@ public sealed class UiSystem
     public List<Graphic> GetScreenGraphicsInDrawOrder()
     {
         var list = new List<Graphic>();
-        foreach (var c in GetScreenCanvasesInDrawOrder()) c.CollectGraphics(list, false);
+        CollectScreenGraphics(list);
         return list;
+    }
+
+    /// <summary>As <see cref="GetScreenGraphicsInDrawOrder"/>, into a list the caller keeps (cleared first).</summary>
+    public void CollectScreenGraphics(List<Graphic> list)
+    {
+        list.Clear();
+        CollectScreenCanvases(canvasScratch);
+        foreach (var c in canvasScratch) c.CollectGraphics(list, false);
     }
 
     /// <summary>The topmost pointer target at a host pixel (origin top left, y down), or null.</summary>
@@ -86,8 +102,7 @@ public sealed class UiSystem
     /// <summary>The topmost pointer target at a pixel with the origin at the lower left, or null.</summary>
     public Graphic? Raycast(Vector2 pixels)
     {
-        scratch.Clear();
-        foreach (var c in GetScreenCanvasesInDrawOrder()) c.CollectGraphics(scratch, false);
+        CollectScreenGraphics(scratch);
         for (int i = scratch.Count - 1; i >= 0; i--)
         {
             var g = scratch[i];

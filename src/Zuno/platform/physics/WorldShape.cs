@@ -168,7 +168,17 @@ internal static class Narrowphase
         // golden-section search finds the closest point exactly enough.
         float lo = 0f, hi = 1f;
         var d = p1 - p0;
-        if (d.LengthSquared() > 1e-12f)
+        int axis = AlignedAxis(d);
+        if (axis >= 0)
+        {
+            // Axis parallel to a box edge (an upright capsule by a box turned about the vertical):
+            // along that edge the nearest part is where the two spans overlap, or the nearer end.
+            float a0 = Comp(p0, axis), da = Comp(d, axis), hk = Comp(h, axis);
+            float sLo = MathF.Min(a0, a0 + da), sHi = MathF.Max(a0, a0 + da);
+            float target = sHi < -hk ? sHi : sLo > hk ? sLo : (MathF.Max(sLo, -hk) + MathF.Min(sHi, hk)) * 0.5f;
+            lo = hi = Math.Clamp((target - a0) / da, 0f, 1f);
+        }
+        else if (d.LengthSquared() > 1e-12f)
         {
             const float g = 0.618034f;
             float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
@@ -264,6 +274,19 @@ internal static class Narrowphase
         box.Half.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)) +
         box.Half.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)) +
         box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
+
+    /// <summary>The box axis a segment direction runs along, or -1 (also for a point).</summary>
+    private static int AlignedAxis(Vector3 d)
+    {
+        var a = Vector3.Abs(d);
+        float len = a.X + a.Y + a.Z;
+        if (len < 1e-9f) return -1;
+        float eps = len * 1e-6f;
+        if (a.Y <= eps && a.Z <= eps) return 0;
+        if (a.X <= eps && a.Z <= eps) return 1;
+        if (a.X <= eps && a.Y <= eps) return 2;
+        return -1;
+    }
 
     private static float DistSq(Vector3 p, Vector3 h) => Vector3.DistanceSquared(p, Vector3.Clamp(p, -h, h));
 

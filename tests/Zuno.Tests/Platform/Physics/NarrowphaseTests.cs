@@ -65,4 +65,33 @@ public class NarrowphaseTests
             Assert.True(info.Depth <= depth + 1e-3f || depth == 0f);
         }
     }
+
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    public void Capsule_to_box_depth_matches_a_dense_sampling_of_the_axis(int seed, bool alongBoxAxis)
+    {
+        var rng = new Random(seed);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        for (int n = 0; n < 200; n++)
+        {
+            var q = MathUtil.Euler(R(0, 360), R(0, 360), R(0, 360));
+            var half = new Vector3(R(0.2f, 2), R(0.2f, 2), R(0.2f, 2));
+            var box = WorldShape.Box(new Vector3(R(-1, 1), R(-1, 1), R(-1, 1)), Vector3.Transform(new Vector3(half.X, 0, 0), q), Vector3.Transform(new Vector3(0, half.Y, 0), q), Vector3.Transform(new Vector3(0, 0, half.Z), q));
+            var a = new Vector3(R(-4, 4), R(-4, 4), R(-4, 4));
+            var dir = alongBoxAxis ? Vector3.Transform(Vector3.UnitY, q) * R(-3, 3) : new Vector3(R(-3, 3), R(-3, 3), R(-3, 3));
+            var seg = WorldShape.Segment(a, a + dir, 0.5f);
+
+            float nearest = float.MaxValue;
+            for (int i = 0; i <= 4000; i++)
+            {
+                var p = a + dir * (i / 4000f);
+                var r = p - box.Center;
+                var local = new Vector3(Vector3.Dot(r, box.AxisX), Vector3.Dot(r, box.AxisY), Vector3.Dot(r, box.AxisZ));
+                nearest = MathF.Min(nearest, Vector3.Distance(local, Vector3.Clamp(local, -half, half)));
+            }
+            if (nearest < 1e-3f) continue; // axis inside: depth is the way out, not a distance
+            Assert.Equal(0.5f - nearest, Narrowphase.Test(seg, box).Depth, 2);
+        }
+    }
 }

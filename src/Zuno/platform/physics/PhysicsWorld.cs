@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     private int bodyRecordCount;
     private long stepIndex;
     private bool dispatching;
+    private Exception? deferredError;
+    private string? deferredErrorSource;
 
     internal PhysicsWorld(Engine engine) { this.engine = engine; }
 
@@ -104,7 +106,6 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        _ = engine;
         stepIndex++;
         Dispatch();
         Integrate(dt);
@@ -378,9 +379,17 @@ public sealed class PhysicsWorld
         {
             dispatching = false;
         }
+        if (deferredError != null)
+        {
+            var e = deferredError;
+            var source = deferredErrorSource!;
+            deferredError = null;
+            deferredErrorSource = null;
+            engine.ReportError(e, source);
+        }
     }
 
-    private static void Deliver(GameObject target, ContactPair p, ContactEventKind kind, bool toA)
+    private void Deliver(GameObject target, ContactPair p, ContactEventKind kind, bool toA)
     {
         if (!target.ActiveInHierarchy) return;
         var other = toA ? p.B : p.A;
@@ -413,8 +422,14 @@ public sealed class PhysicsWorld
             }
             catch (Exception e)
             {
-                // One faulty handler must not stop the others or leave contacts half reported.
-                Log.Error($"Contact callback {c}: {e}");
+                // One faulty handler must not stop the others or leave contacts half reported: when
+                // errors are rethrown, the first one is, once every contact has been delivered.
+                if (!engine.RethrowErrors) engine.ReportError(e, $"Contact callback of {c}");
+                else if (deferredError == null)
+                {
+                    deferredError = e;
+                    deferredErrorSource = $"Contact callback of {c}";
+                }
             }
         }
     }

@@ -205,3 +205,32 @@ public class ContactEventTests
         Assert.Equal(2, log.Events.Count);
     }
 }
+
+public class ContactErrorTests
+{
+    private sealed class Faulty : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("faulty enter");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throwing_handler_does_not_keep_the_other_handlers_from_their_contacts(bool rethrow)
+    {
+        using var f = new PhysicsFixture();
+        f.Engine.RethrowErrors = rethrow;
+        var zone = f.Make("zone", Shape.Box, Vector3.Zero, trigger: true);
+        zone.AddComponent<Faulty>();
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var ball = f.Make("ball", Shape.Sphere, Vector3.Zero, body: true);
+        var ballLog = ball.AddComponent<ContactLog>();
+
+        if (rethrow) Assert.Throws<InvalidOperationException>(() => f.Steps(1));
+        else f.Steps(1);
+        f.Steps(2);
+
+        Assert.Equal(new[] { "TriggerEnter:ball", "TriggerStay*:ball" }, zoneLog.Folded());
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay*:zone" }, ballLog.Folded());
+    }
+}

@@ -40,9 +40,14 @@ public class Config : Component
     public static int GetMaxLevelDiscount() => levelDiscount.Count;
     public static int GetMaxLevelBonus() => levelBonus.Count;
 
-    /// <summary>The share of the list price paid at discount level <paramref name="l"/> (1 = full price); 0 outside the table.</summary>
+    /// <summary>
+    /// The share of the list price paid at discount level <paramref name="l"/> (1 = full price); 0 outside
+    /// the table. The top level that the upgrade can reach (one past the table) keeps the deepest
+    /// discount: a factor of 0 there would make every item free and therefore unbuyable.
+    /// </summary>
     public static float GetDiscountByLevel(int l)
     {
+        if (l == GetMaxLevelDiscount() && l == valueDiscount.Count) l = valueDiscount.Count - 1;
         if (l < 0 || l >= valueDiscount.Count) return 0f;
         float f = valueDiscount[l] / 100f;
         return f > 0f ? f : 0f;

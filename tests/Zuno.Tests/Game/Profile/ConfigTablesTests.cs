@@ -38,7 +38,8 @@ public class ConfigTablesTests
     [InlineData(1, 0.985f)]
     [InlineData(10, 0.85f)]
     [InlineData(20, 0.70f)]
-    [InlineData(21, 0f)]
+    [InlineData(21, 0.70f)] // the highest level the upgrade reaches keeps the deepest discount
+    [InlineData(22, 0f)]
     public void Discount_factors(int level, float factor) => Assert.Equal(factor, Config.GetDiscountByLevel(level), 5);
 
     [Theory]

@@ -96,7 +96,15 @@ public sealed class RectTransform : Component
         {
             var p = Transform.Parent?.GameObject;
             if (p == null) return null;
-            return p.GetComponent<RectTransform>() ?? (p.GetComponent<Canvas>() != null ? p.GetRectTransform() : null);
+            var rect = p.GetComponent<RectTransform>();
+            if (rect != null) return rect;
+            if (p.GetComponent<Canvas>() != null) return p.GetRectTransform();
+            // A plain grouping object inside a canvas gets a rectangle that fills its parent,
+            // so it passes the layout through unchanged.
+            if (p.GetComponentInParent<Canvas>() == null) return null;
+            rect = p.AddComponent<RectTransform>();
+            rect.Stretch();
+            return rect;
         }
     }
 
@@ -301,7 +309,12 @@ public sealed class RectTransform : Component
         return o + s * local;
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPixels) => ScreenRect.Contains(screenPixels.X, screenPixels.Y);
+    /// <summary>Whether a pixel (lower-left origin) lies on the element; an empty or unplaced element contains nothing.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPixels)
+    {
+        var r = ScreenRect;
+        return r.Width > 0f && r.Height > 0f && r.Contains(screenPixels.X, screenPixels.Y);
+    }
 
     /// <summary>The four corners in world space (lower left, upper left, upper right, lower right).</summary>
     public Vector3[] GetWorldCorners()

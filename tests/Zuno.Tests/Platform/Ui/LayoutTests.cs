@@ -160,3 +160,20 @@ public class LayoutAdoptionTests
         Assert.Equal(540 + 100 - 50, img.ScreenRect.X, 3);
     }
 }
+
+public class LayoutGroupingTests
+{
+    [Fact]
+    public void A_plain_object_between_canvas_and_element_passes_the_layout_and_presses_through()
+    {
+        using var ui = new UiFixture(540, 960);
+        var canvas = ui.Canvas();
+        var group = new GameObject(ui.Engine, "group", canvas.Transform);
+        var probe = group.AddComponent<PointerProbe>();
+        var one = System.Numerics.Vector2.One;
+        var img = ui.Element<Image>("corner", probe, one, one, one, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100, 100));
+        Assert.Equal(new RectF(490, 910, 50, 50), img.ScreenRect);
+        ui.Host.Click(ui.Screen(520, 940));
+        Assert.Equal(new[] { "down", "up", "click" }, probe.Events);
+    }
+}

@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>Shoe prices; each member's value is its price.</summary>
 public enum ItemShoePriceValue
 {
     F1Giay1 = 300, F1Giay2 = 500, F1Giay3 = 700, F1Giay4 = 1000, F1Giay5 = 1400,

@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>Hair style prices; each member's value is its price.</summary>
 public enum ItemTocPriceValue
 {
     F1Toc1 = 500, F1Toc2 = 700, F1Toc3 = 900, F1Toc4 = 1200, F1Toc5 = 1600,

@@ -3,11 +3,17 @@ using Zuno.Platform;
 
 namespace Zuno;
 
-/// <summary>A cash layout of a stage: opening it puts a fresh bill on every point of its patterns.</summary>
+/// <summary>
+/// One cash layout of a floor stage. Opening it returns every bill it holds to the pool and takes a
+/// fresh one for every point; closing only deactivates it, with the bills left in place.
+/// </summary>
 public class ZunoCashContainer : Component
 {
     public List<ZunoContainer> listContainers = new();
     public bool _isOpen;
+
+    // The spin restarts whenever the container shows again.
+    protected internal override void OnEnable() => SyncMoneyRotation();
 
     public void SetOpen(bool e)
     {
@@ -21,20 +27,26 @@ public class ZunoCashContainer : Component
 
     public bool IsOpen() => _isOpen;
 
-    /// <summary>Every bill goes back to the pool; anything else under a point is destroyed.</summary>
     public void ResetCash()
     {
         var pool = NodePoolManager.instance;
-        foreach (var point in Points())
+        foreach (var entry in listContainers)
         {
-            foreach (var child in point.Transform.Children.ToArray())
+            foreach (var point in entry.GetCashTransforms())
             {
-                var cash = child.GameObject.GetComponent<ZunoCashMoney>();
-                if (cash != null)
+                if (!point.IsAlive()) continue;
+                var t = point.Transform;
+                for (int i = t.ChildCount - 1; i >= 0; i--)
                 {
-                    if (pool.IsAlive()) pool.PushCash(cash);
+                    var child = t.GetChild(i).GameObject;
+                    var bill = child.GetComponent<ZunoCashMoney>();
+                    if (bill != null)
+                    {
+                        if (pool.IsAlive()) pool.PushCash(bill);
+                        else GameObject.Destroy(child);
+                    }
+                    else GameObject.Destroy(child);
                 }
-                else GameObject.Destroy(child.GameObject);
             }
         }
     }
@@ -43,54 +55,58 @@ public class ZunoCashContainer : Component
     {
         var pool = NodePoolManager.instance;
         if (!pool.IsAlive()) return;
-        foreach (var point in Points())
+        foreach (var entry in listContainers)
         {
-            var bill = pool.GetCash();
-            if (bill == null) continue;
-            bill.Transform.SetParent(point.Transform, true);
-            var cash = bill.GetComponent<ZunoCashMoney>();
-            if (cash != null)
+            foreach (var point in entry.GetCashTransforms())
             {
-                cash.moneyValue = Config.moneyValueGet;
-                cash.cashPoint = point;
+                if (!point.IsAlive()) continue;
+                var obj = pool.GetCash();
+                if (obj == null) continue;
+                obj.Transform.SetParent(point.Transform, true);
+                var bill = obj.GetComponent<ZunoCashMoney>();
+                if (bill != null)
+                {
+                    bill.moneyValue = Config.moneyValueGet;
+                    bill.cashPoint = point;
+                    // A bill that went back to the pool while collected would otherwise lie hidden for good.
+                    if (!bill.IsShowing) bill.ShowMoney(true);
+                }
+                obj.Transform.LocalPosition = Vector3.Zero;
+                obj.Transform.LocalScale = Vector3.One;
             }
-            bill.Transform.LocalPosition = Vector3.Zero;
-            bill.Transform.LocalScale = Vector3.One;
         }
     }
 
     public void ShowCashPatternItems(bool e)
     {
-        foreach (var c in listContainers) c.ShowCashPatternItems(e);
+        foreach (var entry in listContainers) entry.ShowCashPatternItems(e);
     }
 
-    /// <summary>Every bill under every point, hidden ones included, in list and child order.</summary>
     public List<ZunoCashMoney> GetAllMoney()
     {
         var list = new List<ZunoCashMoney>();
-        foreach (var point in Points())
-            foreach (var child in point.Transform.Children)
+        foreach (var entry in listContainers)
+        {
+            foreach (var point in entry.GetCashTransforms())
             {
-                var cash = child.GameObject.GetComponent<ZunoCashMoney>();
-                if (cash != null) list.Add(cash);
+                if (!point.IsAlive()) continue;
+                var t = point.Transform;
+                for (int i = 0; i < t.ChildCount; i++)
+                {
+                    var bill = t.GetChild(i).GameObject.GetComponent<ZunoCashMoney>();
+                    if (bill != null) list.Add(bill);
+                }
             }
+        }
         return list;
     }
 
     public void SyncMoneyRotation()
     {
-        foreach (var c in listContainers)
-            if (c.cashContainer.IsAlive()) c.cashContainer.SyncMoneyAngle();
+        foreach (var entry in listContainers)
+            foreach (var point in entry.GetCashTransforms())
+                if (point.IsAlive()) point.SyncMoneyAngle();
     }
 
     public void UpdateMoneyRotation() => SyncMoneyRotation();
-
-    protected internal override void OnEnable() => SyncMoneyRotation();
-
-    private IEnumerable<ZunoCashPoint> Points()
-    {
-        foreach (var c in listContainers)
-            foreach (var p in c.GetCashTransforms())
-                if (p.IsAlive()) yield return p;
-    }
 }

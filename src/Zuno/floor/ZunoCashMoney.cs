@@ -2,7 +2,10 @@ using Zuno.Platform;
 
 namespace Zuno;
 
-/// <summary>A cash bill lying at a cash point.</summary>
+/// <summary>
+/// One bill on a cash point. Its object carries a trigger tagged "Money"; collecting it only hides
+/// the visible part, so the respawn is a state change and nothing is made or destroyed per pickup.
+/// </summary>
 public class ZunoCashMoney : Component
 {
     public GameObject? moneyRoot;
@@ -14,9 +17,34 @@ public class ZunoCashMoney : Component
     public ZunoCashPoint? cashPoint { get => _cashPoint; set => _cashPoint = value; }
     public int moneyValue { get => _moneyValue; set => _moneyValue = value; }
 
+    protected internal override void Awake() => ResetUI();
+
+    public void OnCollect()
+    {
+        ShowCollectFx(true);
+        ShowMoney(false);
+    }
+
     public void ShowMoney(bool e)
     {
         IsShowing = e;
         if (moneyRoot.IsAlive()) moneyRoot.SetActive(e);
     }
+
+    public void ResetUI()
+    {
+        ShowMoney(true);
+        if (cashCollectFx.IsAlive()) cashCollectFx.Stop();
+        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+    }
+
+    public void ShowCollectFx(bool e)
+    {
+        if (!cashCollectFx.IsAlive()) return;
+        if (e) cashCollectFx.Play();
+        else cashCollectFx.Stop();
+    }
+
+    public void DelayDoFunction(float delay, Action action) => SystemRoutine.instance.PushRoutine(this, Invoke(action, delay));
 }

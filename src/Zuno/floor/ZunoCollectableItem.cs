@@ -1,8 +1,15 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Zuno.Platform;
 
 namespace Zuno;
 
-/// <summary>A fashion item standing on the floor with its price label and tag.</summary>
+/// <summary>
+/// A fashion item on the floor: a garment on show with a price label and a price tag that is green
+/// when the human player's cash in hand covers the discounted price and red otherwise. Its object
+/// carries a trigger tagged "CollectableItem". A bought item is untouchable for 2 seconds.
+/// </summary>
 public class ZunoCollectableItem : Component
 {
     public Transform? specialItem;
@@ -15,13 +22,141 @@ public class ZunoCollectableItem : Component
     public Transform? priceTag;
     public bool isSpecial;
     public SkinMeshType type = SkinMeshType.NONE;
+    private MaterialItemCollectObj? _redMaterialObj;
+    private MaterialItemCollectObj? _greenMaterialObj;
+    public MaterialItemCollectType materialRedTagType = MaterialItemCollectType.NULL;
+    public int _stage;
+    public string _playerId = "";
+    public int _inC;
+    public int _priceValueMI;
+    public int _levelDiscount;
+    public int _moneyDiscount;
+    public string _priceString = "";
+    public ZunoPriceTextMesh? priceTextMesh;
+    public GameObject? priceTextMeshNode;
 
     /// <summary>The undiscounted price.</summary>
     public virtual int GetPrice() => 0;
 
+    protected internal override void Start()
+    {
+        collider = GetComponent<Collider>();
+        ShowRedTag(true);
+        ShowCollider(true);
+    }
+
     public MeshRenderer? GetMeshRenderer() => meshRenderer;
     public MeshFilter? GetMeshFilter() => meshFilter;
 
-    public virtual void UpdateTagMoneyStatus() { }
-    public virtual void InitCollectable() { }
+    public void ShowSpecial(bool e)
+    {
+        if (specialItem.IsAlive()) specialItem.GameObject.SetActive(e);
+    }
+
+    public void ShowCollider(bool e)
+    {
+        if (collider.IsAlive())
+        {
+            collider.Enabled = e;
+            collider.IsTrigger = e;
+        }
+        if (rootUI.IsAlive()) rootUI.GameObject.SetActive(e);
+        if (e) UpdateTagMoneyStatus();
+    }
+
+    public bool IsRootUIActive() => rootUI.IsAlive() && rootUI.GameObject.ActiveSelf;
+
+    public void ShowRedTag(bool e)
+    {
+        if (redTag.IsAlive()) redTag.GameObject.SetActive(true);
+        var root = ZunoRoot.instance;
+        if (!root.IsAlive()) return;
+        if (e)
+        {
+            if (materialRedTagType != MaterialItemCollectType.RED)
+                ApplyTagMaterials(_redMaterialObj ??= new MaterialItemCollectObj(root.GetListRedMaterial() ?? new List<Material>(), MaterialItemCollectType.RED));
+            materialRedTagType = MaterialItemCollectType.RED;
+        }
+        else
+        {
+            if (materialRedTagType != MaterialItemCollectType.GREEN)
+                ApplyTagMaterials(_greenMaterialObj ??= new MaterialItemCollectObj(root.GetListGreenMaterial() ?? new List<Material>(), MaterialItemCollectType.GREEN));
+            materialRedTagType = MaterialItemCollectType.GREEN;
+        }
+    }
+
+    private void ApplyTagMaterials(MaterialItemCollectObj set)
+    {
+        if (!redTagMeshRenderer.IsAlive()) return;
+        // The array is kept per colour so that a swap back and forth allocates nothing.
+        set.cachedArray ??= set.GetListMaterial().ToArray();
+        redTagMeshRenderer.Materials = set.cachedArray;
+    }
+
+    public void UpdateTagMoneyStatus()
+    {
+        if (!UserManager.instance.IsAlive()) return;
+        _stage = UserManager.GetCurrentStage();
+        _playerId = UserManager.GetPlayerId();
+        _inC = GetInCome(_playerId, _stage);
+        StoreDiscountedPrice();
+        ShowRedTag(!(_inC >= 1 && _inC >= _moneyDiscount));
+    }
+
+    public void SetPriceText()
+    {
+        int price = StoreDiscountedPrice();
+        _priceString = price.ToString(CultureInfo.InvariantCulture);
+        if (!priceTextMesh.IsAlive())
+        {
+            var pool = NodePoolManager.instance;
+            var node = pool.IsAlive() ? pool.GetPriceTextMesh() : null;
+            if (node != null)
+            {
+                var parent = priceTag.IsAlive() ? priceTag : Transform;
+                node.Transform.SetParent(parent, false);
+                node.Transform.LocalPosition = new Vector3(0.2f, 0, 0);
+                node.Transform.LocalScale = Vector3.One;
+                node.Transform.LocalRotation = Quaternion.Identity;
+                priceTextMesh = node.GetComponent<ZunoPriceTextMesh>();
+                priceTextMeshNode = node;
+            }
+        }
+        if (priceTextMesh.IsAlive()) priceTextMesh.SetPrice(_priceString);
+    }
+
+    /// <summary>The list price times the human player's discount, truncated; stored as the last computed price.</summary>
+    private int StoreDiscountedPrice()
+    {
+        _levelDiscount = UserManager.GetCurrentUpgradeDiscount();
+        int price = GetDiscountedPrice(GetPrice(), _levelDiscount);
+        _priceValueMI = price;
+        _moneyDiscount = price;
+        return price;
+    }
+
+    /// <summary>The price the human player pays at a discount level: single precision, truncated toward zero.</summary>
+    public static int GetDiscountedPrice(int listPrice, int discountLevel) => (int)(Config.GetDiscountByLevel(discountLevel) * listPrice);
+
+    public void InitCollectable()
+    {
+        ShowRedTag(true);
+        SetPriceText();
+    }
+
+    public void InitCollectableByData(DataCollectableItem d)
+    {
+        ShowRedTag(true);
+        SetPriceText();
+        ShowSpecial(isSpecial);
+    }
+
+    public int GetInCome(string PlayerId, int PlayerInternalLevel) => PlayerManager.instance.GetInCome(PlayerId, PlayerInternalLevel);
+    public int GetOutCome(string PlayerId, int PlayerInternalLevel) => PlayerManager.instance.GetOutCome(PlayerId, PlayerInternalLevel);
+
+    public IEnumerator delayAfterTakeItem(float time)
+    {
+        yield return new WaitSeconds(time);
+        ShowCollider(true);
+    }
 }

@@ -3,11 +3,12 @@ using Zuno.Platform;
 namespace Zuno;
 
 /// <summary>One entry of a cash container: the pattern it shows.</summary>
-public sealed class ZunoContainer
+[Serializable]
+public class ZunoContainer
 {
     public ZunoCashPattern? cashContainer;
 
-    public List<ZunoCashPoint> GetCashTransforms() => cashContainer.IsAlive() ? cashContainer.listCashPoint : new List<ZunoCashPoint>();
+    public List<ZunoCashPoint> GetCashTransforms() => cashContainer?.listCashPoint ?? new List<ZunoCashPoint>();
 
     public void ShowCashPatternItems(bool e)
     {

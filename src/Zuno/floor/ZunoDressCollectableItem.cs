@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>A dress on the floor; its price is one of <see cref="ItemDressPriceValue"/>.</summary>
 public class ZunoDressCollectableItem : ZunoCollectableItem
 {
     private ItemDressPriceValue _priceValue = ItemDressPriceValue.F2Dress1;

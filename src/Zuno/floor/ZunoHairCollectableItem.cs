@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>A hair style on the floor; its price is one of <see cref="ItemTocPriceValue"/>.</summary>
 public class ZunoHairCollectableItem : ZunoCollectableItem
 {
     private ItemTocPriceValue _priceValue = ItemTocPriceValue.F1Toc1;

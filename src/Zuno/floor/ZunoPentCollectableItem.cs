@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>A pair of pants on the floor; its price is one of <see cref="ItemPentPriceValue"/>.</summary>
 public class ZunoPentCollectableItem : ZunoCollectableItem
 {
     private ItemPentPriceValue _priceValue = ItemPentPriceValue.F1Quan1;

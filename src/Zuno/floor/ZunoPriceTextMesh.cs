@@ -2,10 +2,13 @@ using Zuno.Platform;
 
 namespace Zuno;
 
-/// <summary>A pooled price label of a fashion item.</summary>
+/// <summary>A pooled price label that floats above an item.</summary>
 public class ZunoPriceTextMesh : Component
 {
-    public string priceText = "";
+    public TextLabel3D? priceLable;
 
-    public void SetPrice(string price) => priceText = price;
+    public void SetPrice(string price)
+    {
+        if (priceLable.IsAlive()) priceLable.Text = price;
+    }
 }

@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>A shirt on the floor; its price is one of <see cref="ItemAoPriceValue"/>.</summary>
 public class ZunoShirtCollectableItem : ZunoCollectableItem
 {
     private ItemAoPriceValue _priceValue = ItemAoPriceValue.F1Ao1;

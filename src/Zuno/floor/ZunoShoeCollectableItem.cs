@@ -1,5 +1,6 @@
 namespace Zuno;
 
+/// <summary>A pair of shoes on the floor; its price is one of <see cref="ItemShoePriceValue"/>.</summary>
 public class ZunoShoeCollectableItem : ZunoCollectableItem
 {
     private ItemShoePriceValue _priceValue = ItemShoePriceValue.F1Giay1;

@@ -1,6 +1,6 @@
 namespace Zuno;
 
-/// <summary>Marks an opponent's data.</summary>
+/// <summary>Marks an AI opponent's data.</summary>
 public class EnemyPlayerData : PlayerData
 {
 }

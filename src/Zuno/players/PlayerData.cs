@@ -3,17 +3,28 @@ using Zuno.Platform;
 namespace Zuno;
 
 /// <summary>
-/// A player's way into her money: every change goes through the ledger record that the match root
-/// shares with this component. Callers change money first, then call <see cref="UpdateUI"/>.
+/// A player's way into her money in the ledger, and the floating display of it: income and outcome
+/// as numbers, her rank, a status icon by outcome and the bar toward the elevator minimum. Money
+/// changes never refresh the display by themselves: callers change money, then call <see cref="UpdateUI"/>.
 /// </summary>
 public class PlayerData : Component
 {
     public ZunoPlayerUI? playerUI;
     private int _InCome;
     private int _OutCome;
-    public string _mapG = "", _mapN = "", _mapS = "";
+    public Image? iconStatus;
+    public Image? progressInComeImage;
+    public Image? progressOutComeImage;
+    public TextLabel3D? incomeText;
+    public TextLabel3D? outComeText;
+    public TextLabel3D? rankedText;
+    public string _mapG = "";
+    public string _mapN = "";
+    public string _mapS = "";
     public int _level;
     public PlayerInfo? playerInfo;
+
+    private FillAmountTween? inComeFill, outComeFill;
 
     public int InCome
     {
@@ -27,39 +38,109 @@ public class PlayerData : Component
         set { _OutCome = value; SubtractMoney(value); UpdateUI(); }
     }
 
-    private PlayerInfo? Record => playerInfo == null ? null : PlayerManager.instance.GetPlayerByInternalLevel(playerInfo.PlayerId, playerInfo.PlayerInternalLevel);
+    protected internal override void Awake()
+    {
+        if (progressInComeImage.IsAlive()) progressInComeImage.GameObject.SetActive(false);
+        if (progressOutComeImage.IsAlive()) progressOutComeImage.GameObject.SetActive(true);
+    }
+
+    private PlayerInfo? Record()
+    {
+        var info = playerInfo;
+        if (info == null) return null;
+        return PlayerManager.instance.GetPlayerByInternalLevel(info.PlayerId, info.PlayerInternalLevel);
+    }
 
     public void AddMoney(long total)
     {
-        var r = Record;
-        if (r != null) r.PlayerInCome += total;
+        var record = Record();
+        if (record == null) return;
+        record.PlayerInCome += total;
     }
 
     public void SubtractMoney(long total)
     {
-        if (playerInfo == null) return;
-        PlayerManager.instance.SubtractMoney(playerInfo.PlayerId, playerInfo.PlayerInternalLevel, total);
+        var info = playerInfo;
+        if (info == null) return;
+        PlayerManager.instance.SubtractMoney(info.PlayerId, info.PlayerInternalLevel, total);
     }
 
     public void DropAllMoney()
     {
-        if (playerInfo == null) return;
-        PlayerManager.instance.DropAllMoney(playerInfo.PlayerId, playerInfo.PlayerInternalLevel, GetInCome());
+        var info = playerInfo;
+        if (info == null) return;
+        PlayerManager.instance.DropAllMoney(info.PlayerId, info.PlayerInternalLevel, GetInCome());
     }
 
-    public bool IsEnoughToBuy(long price) =>
-        playerInfo != null && PlayerManager.instance.IsEnoughToBuy(playerInfo.PlayerId, playerInfo.PlayerInternalLevel, price);
+    public bool IsEnoughToBuy(long price)
+    {
+        var record = Record();
+        return record != null && record.PlayerInCome >= price;
+    }
 
-    public int GetInCome() => unchecked((int)(Record?.PlayerInCome ?? 0));
-    public int GetOutCome() => unchecked((int)(Record?.PlayerOutCome ?? 0));
+    public int GetInCome()
+    {
+        var record = Record();
+        return record == null ? 0 : unchecked((int)record.PlayerInCome);
+    }
+
+    public int GetOutCome()
+    {
+        var record = Record();
+        return record == null ? 0 : unchecked((int)record.PlayerOutCome);
+    }
 
     public void SetPlayerInfo(PlayerInfo p) => playerInfo = p;
     public PlayerInfo? GetPlayerInfo() => playerInfo;
     public void ResetPlayerInfo() => playerInfo = null;
 
-    public virtual void UpdateUI() { }
-    public void UpdateProgressSprite() { }
-    public void UpdateArrowGuide() { }
+    public void UpdateUI()
+    {
+        var record = Record();
+        if (record == null) return;
+        _mapG = UserManager.GetCurrentMapGroup();
+        _mapN = UserManager.GetCurrentMapName();
+        _mapS = UserManager.GetCurrentMapStage();
+        _level = playerInfo!.PlayerInternalLevel;
+        SetInCome(NumberText.Of(record.PlayerInCome));
+        SetOutCome(NumberText.Of(record.PlayerOutCome));
+        var config = DataConfigManager.instance;
+        SetRanked(config.IsAlive() ? config.GetRankedName(_mapG, _mapN, _mapS, _level) : "");
+        UpdateProgressSprite();
+    }
+
+    public void UpdateProgressSprite()
+    {
+        if (!progressInComeImage.IsAlive() || !progressOutComeImage.IsAlive() || !iconStatus.IsAlive()) return;
+        var root = ZunoRoot.instance;
+        var info = playerInfo;
+        if (!root.IsAlive() || info == null) return;
+        int outcome = GetOutCome();
+        int income = GetInCome();
+        SetIconStatus(root.GetSpriteByOutcome(outcome, (int)info.PlayerLevel, info.PlayerInternalLevel));
+        ShowFlies(root.IsShowFlies(outcome));
+        int minimum = root.GetMinMoneyToGoPass(info.PlayerInternalLevel);
+        FillAmountTween.Animate(ref outComeFill, progressOutComeImage, Fraction(outcome, minimum), 0.2f);
+        FillAmountTween.Animate(ref inComeFill, progressInComeImage, Fraction(income, minimum), 0.2f);
+    }
+
+    /// <summary>
+    /// Progress toward the elevator minimum, capped at full. A stage without a minimum (0) has
+    /// nothing left to reach, so its bar shows full instead of dividing by zero.
+    /// </summary>
+    public static float Fraction(int money, int minimum)
+    {
+        if (minimum == 0) return 1f;
+        return MathF.Min((float)money / minimum, 1f);
+    }
+
+    public void UpdateArrowGuide()
+    {
+        var info = playerInfo;
+        var root = ZunoRoot.instance;
+        if (info == null || !root.IsAlive()) return;
+        ShowDirectionFx(info.PlayerOutCome >= root.GetMinMoneyToGoPass(info.PlayerInternalLevel));
+    }
 
     public void ShowDirectionFx(bool isShow)
     {
@@ -70,4 +151,15 @@ public class PlayerData : Component
     {
         if (playerUI.IsAlive()) playerUI.ShowFliesFx(isShow);
     }
+
+    public void SetIconStatus(Sprite? sprite)
+    {
+        if (!iconStatus.IsAlive()) return;
+        // Sprites are drawn shapes without a native size: the icon keeps the rectangle of the scene.
+        iconStatus.Sprite = sprite;
+    }
+
+    public void SetInCome(string i) { if (incomeText.IsAlive()) incomeText.Text = i; }
+    public void SetOutCome(string o) { if (outComeText.IsAlive()) outComeText.Text = o; }
+    public void SetRanked(string o) { if (rankedText.IsAlive()) rankedText.Text = o; }
 }

@@ -1,9 +1,4 @@
 namespace Zuno;
 
 /// <summary>The joystick's speed band.</summary>
-public enum SpeedType
-{
-    STOP = 1,
-    NORMAL = 2,
-    FAST = 3,
-}
+public enum SpeedType { STOP = 1, NORMAL = 2, FAST = 3 }

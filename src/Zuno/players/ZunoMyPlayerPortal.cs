@@ -1,7 +1,25 @@
+using Zuno.Platform;
+
 namespace Zuno;
 
-/// <summary>The human player's portal; it is the portal instance.</summary>
+/// <summary>The human player's portal: it is <see cref="ZunoPlayerPortal.instance"/> and hands joystick messages to her movement.</summary>
 public class ZunoMyPlayerPortal : ZunoPlayerPortal
 {
-    protected internal override void Awake() => instance = this;
+    public ZunoPlayerTouchMovingHandle? touchMovingHandle;
+
+    protected internal override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+        ResetPlayerUI();
+    }
+
+    public override void OnJoyStickMoveControl(JoyStickMoveData jsd)
+    {
+        if (touchMovingHandle.IsAlive()) touchMovingHandle.OnJoyStickMoveControl(jsd);
+    }
+
+    public void OnSetMoveSpeed(SpeedType speedType)
+    {
+        if (touchMovingHandle.IsAlive()) touchMovingHandle.OnSetMoveSpeed(speedType);
+    }
 }

@@ -2,11 +2,12 @@ using Zuno.Platform;
 
 namespace Zuno;
 
-/// <summary>The default character, source of the default outfit's meshes.</summary>
+/// <summary>The default character: the source of the default outfit's five slot meshes.</summary>
 public class ZunoPlayerDefault : ZunoSkinPlayerUI
 {
     public static ZunoPlayerDefault? instance;
 
+    // Only registers itself: the default character keeps whatever its slots show.
     protected internal override void Awake()
     {
         if (!instance.IsAlive()) instance = this;

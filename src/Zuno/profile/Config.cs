@@ -16,6 +16,8 @@ public class Config : Component
     /// <summary>Value of every spawned bill; the level configuration sets it when a level loads.</summary>
     public static int moneyValueGet;
     public static float timeToSpawnNewCash = 5.5f;
+    /// <summary>Fixed item price table; only check points read it.</summary>
+    public static readonly ItemConfigInfo[] ListItemConfig = ItemConfigInfo.Table();
     public static float currentVolume = Constant.AUDIOCLIP_VOLUME_DEFAULT;
     public static float currentPitch = Constant.AUDIOCLIP_PITCH_DEFAULT;
     public static bool isMusic = true;

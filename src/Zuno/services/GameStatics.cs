@@ -37,6 +37,7 @@ public static class GameStatics
         SoundManager.instance = null;
         ZunoPlayerPortal.instance = null;
         ZunoPlayerDefault.instance = null;
+        ZunoPlayerUpgrade.instance = null;
         ZunoGamePlayController.instance = null;
         TrackerController.ResetStatic();
         ZunoAdmobManager.instance = null;

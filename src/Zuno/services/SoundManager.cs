@@ -22,4 +22,5 @@ public class SoundManager : Component
     public void PlayLaugh() { }
     public void PlayPain() { }
     public void VibrateTransientHaptic(float intensity, float sharpness) { }
+    public void VibrateHapic(HapticType type) { }
 }

@@ -31,6 +31,8 @@ public static class LevelSceneBuilder
         BuildLight();
         BuildCamera(number);
         var world = BuildWorld();
+        CharacterBuilder.BuildDefaultCharacter();
+        CharacterBuilder.BuildPlayerUpgrade();
         var human = PlayerShellBuilder.BuildHuman();
         var aiObj = new GameObject("AI Manager");
         var aiManager = aiObj.AddComponent<ZunoAIManager>();
@@ -40,11 +42,13 @@ public static class LevelSceneBuilder
         var gamePlay = screens.AddComponent<ZunoGamePlayController>();
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
+        GameScreenBuilder.Build();
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();
         root.portalStageLevelManager = world;
         root.levelAssetManger = rootObj.AddComponent<ZunoLevelAssetManger>();
+        root.levelAssetManger.listIcon.AddRange(StatusIcons.All);
         root.myPlayer = human;
         root.aiManager = aiManager;
         root.lobby = lobby;

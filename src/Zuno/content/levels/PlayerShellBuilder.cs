@@ -17,17 +17,10 @@ public static class PlayerShellBuilder
         Color.FromHex("#FF8C42"), Color.FromHex("#6BCB77"),
     };
 
-    public static ZunoPlayerUI BuildHuman()
-    {
-        var obj = new GameObject("My Player") { Tag = "Player" };
-        return Wire<MyPlayerData, ZunoMyPlayerPortal>(obj, HumanColor, Color.FromHex("#5D3A1A"));
-    }
+    // The girls themselves (body, garment slots, HUD, effects) come from the character builder.
+    public static ZunoPlayerUI BuildHuman() => CharacterBuilder.BuildHuman();
 
-    public static ZunoPlayerUI BuildOpponent(int k)
-    {
-        var obj = new GameObject($"AI {k}") { Tag = "Enemy" };
-        return Wire<EnemyPlayerData, ZunoEnemyPlayerPortal>(obj, OpponentColors[k % OpponentColors.Length], k % 2 == 0 ? Color.FromHex("#F4D35E") : Color.FromHex("#2B2D42"));
-    }
+    public static ZunoPlayerUI BuildOpponent(int k) => CharacterBuilder.BuildOpponent(k);
 
     private static ZunoPlayerUI Wire<TData, TPortal>(GameObject obj, Color outfit, Color hair)
         where TData : PlayerData, new()

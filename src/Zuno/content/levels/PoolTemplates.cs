@@ -15,6 +15,8 @@ public static class PoolTemplates
         pool.CashStackMoneyTemplate = new PoolProps(new GameObjectTemplate("CashStack", BuildCashStack)) { _size = NodePoolManager.BatchSize, _name = "CashStack" };
         pool.BoxAdsTemplate = new PoolProps(new GameObjectTemplate("BoxAds", BuildBoxAds)) { _size = NodePoolManager.BatchSize, _name = "BoxAds" };
         pool.PriceTextMeshTemplate = new PoolProps(new GameObjectTemplate("PriceTextMesh", BuildPriceText)) { _size = NodePoolManager.BatchSize, _name = "PriceTextMesh" };
+        // The carried-cash piles, price labels, ad boxes and emotion icons of the players and items.
+        ItemTemplates.Fill(pool);
     }
 
     /// <summary>A bill hovering over its point: a green note with a pale band, a trigger tagged "Money".</summary>

@@ -10,8 +10,6 @@ public static class StageItemsBuilder
 {
     public static void Build(ZunoCollectableController controller, int level, int stage)
     {
-        _ = controller;
-        _ = level;
-        _ = stage;
+        ItemBuilder.BuildStage(controller, level, stage);
     }
 }

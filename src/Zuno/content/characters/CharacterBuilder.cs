@@ -1,0 +1,351 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// The girls: the human player, the opponents, the default character whose slots are the default
+/// outfit, and the clothes upgrade outfits. Every girl has the same body with five garment slots,
+/// a cash column on her back, a floating HUD and her effects.
+/// </summary>
+public static class CharacterBuilder
+{
+    /// <summary>The character is modelled 1.75 tall; the world's people stand about 2.</summary>
+    public const float BodyScale = 1.15f;
+    public const float HudHeight = 2.55f;
+
+    private static readonly Color Gold = Color.FromHex("#FFD54F");
+    private static readonly Color IncomeGreen = Color.FromHex("#7CFC8A");
+    private static readonly Color OutcomePink = Color.FromHex("#FF7EB9");
+
+    /// <summary>The human player, tagged "Player".</summary>
+    public static ZunoPlayerUI BuildHuman()
+    {
+        var obj = new GameObject("My Player") { Tag = ZunoPlayerPhysicHandle.TagPlayer };
+        var ui = obj.AddComponent<ZunoMyPlayerUI>();
+        var data = obj.AddComponent<MyPlayerData>();
+        var anim = obj.AddComponent<ZunoMyPlayerAnimationHandle>();
+        var physic = obj.AddComponent<ZunoMyPlayerPhysicHandle>();
+        var moving = obj.AddComponent<ZunoPlayerTouchMovingHandle>();
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        physic.playerRigidbody = body;
+        AddCapsule(obj);
+        var skin = Assemble(obj, ui, data, anim, physic, isHuman: true);
+        _ = skin;
+        // The portal comes last: it resets the player when it wakes, so everything it forwards to is wired.
+        var portal = obj.AddComponent<ZunoMyPlayerPortal>();
+        portal.touchMovingHandle = moving;
+        Wire(portal, data, ui, anim, physic);
+        return ui;
+    }
+
+    /// <summary>Opponent <paramref name="k"/>, tagged "Enemy".</summary>
+    public static ZunoPlayerUI BuildOpponent(int k)
+    {
+        var obj = new GameObject($"AI {k}") { Tag = ZunoPlayerPhysicHandle.TagEnemy };
+        var ui = obj.AddComponent<ZunoEnemyPlayerUI>();
+        var data = obj.AddComponent<EnemyPlayerData>();
+        var anim = obj.AddComponent<ZunoEnemyPlayerAnimationHandle>();
+        var physic = obj.AddComponent<ZunoPlayerPhysicHandle>();
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var capsule = AddCapsule(obj);
+        // A stopped opponent is passed through; starting her makes her solid.
+        capsule.IsTrigger = true;
+        Assemble(obj, ui, data, anim, physic, isHuman: false);
+        var portal = obj.AddComponent<ZunoEnemyPlayerPortal>();
+        Wire(portal, data, ui, anim, physic);
+        return ui;
+    }
+
+    private static CapsuleCollider AddCapsule(GameObject obj)
+    {
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0, 1f, 0);
+        return capsule;
+    }
+
+    private static void Wire(ZunoPlayerPortal portal, PlayerData data, ZunoPlayerUI ui, ZunoPlayerAnimationHandle anim, ZunoPlayerPhysicHandle physic)
+    {
+        portal.playerData = data;
+        portal.playerUI = ui;
+        portal.playerAnimation = anim;
+        portal.playerPhysicHandle = physic;
+        physic.playerData = data;
+        physic.playerPortal = portal;
+        physic.playerUI = ui;
+    }
+
+    private static ZunoSkinPlayerUI Assemble(GameObject obj, ZunoPlayerUI ui, PlayerData data, ZunoPlayerAnimationHandle anim, ZunoPlayerPhysicHandle physic, bool isHuman)
+    {
+        _ = physic;
+        data.playerUI = ui;
+        ui.playerData = data;
+        var t = obj.Transform;
+
+        // The body that turns: an animator and the outfit on it, so the spin's midpoint event reaches the outfit.
+        var root = new GameObject("Player Root", t);
+        ui.playerRoot = root;
+        var skin = isHuman ? root.AddComponent<ZunoSkinMyPlayerUI>() : (ZunoSkinPlayerUI)root.AddComponent<ZunoSkinEnemyPlayerUI>();
+        ui.skinPlayerUI = skin;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = PlayerAnimations.Controller;
+        anim.playerAnimator = animator;
+        var bodyNode = new GameObject(PlayerAnimations.BodyPath, root.Transform);
+        bodyNode.Transform.LocalScale = new Vector3(BodyScale);
+        BuildBody(bodyNode.Transform, skin);
+
+        // Cash column on her back, turning with her.
+        var stack = new GameObject("Cash Stack", bodyNode.Transform);
+        stack.Transform.LocalPosition = new Vector3(0, 0.98f, -0.2f);
+        stack.Transform.LocalScale = new Vector3(1f / BodyScale);
+        var spawner = stack.AddComponent<ZunoCashStackSpawner>();
+        spawner.containerStackTransform = stack.Transform;
+        ui.cashStackSpawner = spawner;
+
+        BuildHud(t, data, ui, isHuman);
+        BuildMarkers(t, ui, isHuman);
+        BuildEffects(t, ui);
+        return skin;
+    }
+
+    /// <summary>Skin, face and the five garment slots, each slot its own object.</summary>
+    public static void BuildBody(Transform body, ZunoSkinPlayerUI skin)
+    {
+        AddMesh(body, "Skin", GarmentMeshes.Body(), Shapes.Mat(GarmentCatalog.Skin));
+        AddMesh(body, "Face", GarmentMeshes.Face(), Shapes.Mat(GarmentCatalog.FaceDark));
+        skin.meshTop = AddSlot(body, "Top", GarmentKind.Shirt);
+        skin.meshBottom = AddSlot(body, "Bottom", GarmentKind.Pants);
+        skin.meshDress = AddSlot(body, "Dress", GarmentKind.Dress);
+        skin.meshHair = AddSlot(body, "Hair", GarmentKind.Hair);
+        skin.meshShoe = AddSlot(body, "Shoe", GarmentKind.Shoes);
+    }
+
+    private static SkinnedMeshRenderer AddSlot(Transform body, string name, GarmentKind kind)
+    {
+        var obj = new GameObject(name, body);
+        var slot = obj.AddComponent<SkinnedMeshRenderer>();
+        slot.SharedMesh = GarmentCatalog.MeshOf(kind, 0);
+        slot.Materials = new[] { GarmentCatalog.MaterialOf(kind, 0) };
+        return slot;
+    }
+
+    private static void AddMesh(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var obj = new GameObject(name, parent);
+        obj.AddComponent<MeshFilter>().Mesh = mesh;
+        obj.AddComponent<MeshRenderer>().Material = material;
+    }
+
+    /// <summary>
+    /// The floating HUD: rank over income and outcome, the status icon and the bar toward the
+    /// elevator, on a small world canvas above the head.
+    /// </summary>
+    private static void BuildHud(Transform player, PlayerData data, ZunoPlayerUI ui, bool isHuman)
+    {
+        var hud = new GameObject("Canvas Player", player);
+        hud.Transform.LocalPosition = new Vector3(0, HudHeight, 0);
+        ui.canvasPlayer = hud;
+
+        data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.62f, 0), 0.26f, Color.White, bold: false);
+        data.incomeText = Label(hud.Transform, "Income", new Vector3(-0.05f, 0.32f, 0), 0.34f, IncomeGreen, bold: true);
+        Label(hud.Transform, "Income Sign", new Vector3(-0.45f, 0.32f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
+        data.outComeText = Label(hud.Transform, "Outcome", new Vector3(-0.05f, 0.02f, 0), 0.26f, OutcomePink, bold: true);
+        Label(hud.Transform, "Outcome Sign", new Vector3(-0.45f, 0.02f, 0), 0.24f, OutcomePink, bold: false).Text = "style";
+
+        var canvasObj = new GameObject("Status Canvas", hud.Transform);
+        canvasObj.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
+        canvasObj.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvasObj.GetRectTransform().SizeDelta = new Vector2(160, 40);
+
+        var back = UiNode(canvasObj.Transform, "Bar Back", new Vector2(20, 0), new Vector2(110, 16));
+        back.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
+        data.progressOutComeImage = FilledBar(canvasObj.Transform, "Outcome Bar", OutcomePink);
+        data.progressInComeImage = FilledBar(canvasObj.Transform, "Income Bar", IncomeGreen);
+        var icon = UiNode(canvasObj.Transform, "Status Icon", new Vector2(-55, 0), new Vector2(36, 36));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = StatusIcons.ForBand(0);
+        data.iconStatus = iconImage;
+
+        // A second canvas with the player's name, hidden by the rich man she reaches.
+        var nameObj = new GameObject("UI Canvas", player);
+        nameObj.Transform.LocalPosition = new Vector3(0, HudHeight + 0.95f, 0);
+        ui.uiCanvas = nameObj;
+        var name = nameObj.AddComponent<TextLabel3D>();
+        name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");
+        name.FontSize = 0.22f;
+        name.Color = isHuman ? Gold : new Color(0.9f, 0.9f, 0.95f);
+        name.OutlineColor = Color.Black;
+    }
+
+    private static Image FilledBar(Transform parent, string name, Color color)
+    {
+        var obj = UiNode(parent, name, new Vector2(20, 0), new Vector2(106, 12));
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        return image;
+    }
+
+    private static GameObject UiNode(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var obj = new GameObject(name, parent);
+        obj.GetRectTransform().Place(new Vector2(0.5f), position, size, new Vector2(0.5f));
+        return obj;
+    }
+
+    private static TextLabel3D Label(Transform parent, string name, Vector3 position, float size, Color color, bool bold)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var label = obj.AddComponent<TextLabel3D>();
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.OutlineColor = Color.Black;
+        return label;
+    }
+
+    /// <summary>Ground markers, the elevator arrow, the emotion node and the crown.</summary>
+    private static void BuildMarkers(Transform player, ZunoPlayerUI ui, bool isHuman)
+    {
+        var circle = Shapes.Add(player, "Circle Red Target", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.02f, 1.4f), new Color(0.95f, 0.2f, 0.25f, 0.7f), unlit: true);
+        ui.circleRedTarget = circle;
+        var glow = Shapes.Add(player, "Glow Spot", PrimitiveShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(1.8f, 0.01f, 1.8f), new Color(1f, 0.9f, 0.4f, 0.55f), unlit: true);
+        ui.fxGlowSpot = glow;
+        if (isHuman)
+            Shapes.Add(player, "Ground Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(1.1f, 0.008f, 1.1f), new Color(1f, 0.45f, 0.7f, 0.6f), unlit: true);
+
+        var arrowObj = new GameObject("Direction Arrow", player);
+        arrowObj.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
+        arrowObj.AddComponent<ZunoArrowLevelUp>().speed = 4f;
+        Shapes.Add(arrowObj.Transform, "Arrow Head", PrimitiveShape.Cone, new Vector3(0, 0, 1.25f), new Vector3(0.45f, 0.5f, 0.45f), Color.FromHex("#43D15E"), new Vector3(90, 0, 0), unlit: true);
+        ui.directionArrow = arrowObj;
+
+        var emotions = new GameObject("Status Emotional", player);
+        emotions.Transform.LocalPosition = new Vector3(0, HudHeight + 1.3f, 0);
+        emotions.Transform.LocalScale = new Vector3(0.03f);
+        ui.statusEmotionalNode = emotions;
+
+        var crown = new GameObject("Crown", player);
+        crown.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        Shapes.Add(crown.Transform, "Band", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.32f, 0.1f, 0.32f), Gold);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            Shapes.Add(crown.Transform, $"Point {i}", PrimitiveShape.Cone, new Vector3(MathF.Sin(a) * 0.14f, 0.1f, MathF.Cos(a) * 0.14f), new Vector3(0.08f, 0.14f, 0.08f), Gold);
+        }
+        ui.crown = crown;
+    }
+
+    private static void BuildEffects(Transform player, ZunoPlayerUI ui)
+    {
+        ui.effectFlies = Looping(player, "Effect Flies", new Vector3(0, 2.0f, 0), new Color(0.15f, 0.15f, 0.12f), count: 6, speed: 0.7f, size: 0.07f);
+        ui.effectDiamonds = Looping(player, "Effect Diamonds", new Vector3(0, 1.9f, 0), Color.FromHex("#8FE9FF"), count: 8, speed: 1.2f, size: 0.08f);
+        ui.effectLove = Looping(player, "Effect Love", new Vector3(0, 2.1f, 0), Color.FromHex("#FF4F8B"), count: 10, speed: 1.4f, size: 0.12f);
+        ui.FxUpgradeSpeed = Burst(player, "Fx Upgrade Speed", new Vector3(0, 0.3f, 0), Color.FromHex("#4CC9F0"), 28, 4f);
+        ui.FxUpgradeBonus = Burst(player, "Fx Upgrade Bonus", new Vector3(0, 1f, 0), Color.FromHex("#7CFC8A"), 28, 4f);
+        ui.FxUpgradeDiscount = Burst(player, "Fx Upgrade Discount", new Vector3(0, 1f, 0), Color.FromHex("#FFD54F"), 28, 4f);
+        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Pink", new Vector3(0, 1.1f, 0), Color.FromHex("#FF7EB9"), 30, 3.5f));
+        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Gold", new Vector3(0, 1.1f, 0), Gold, 30, 3.5f));
+        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Violet", new Vector3(0, 1.1f, 0), Color.FromHex("#B388FF"), 30, 3.5f));
+        ui.dropMoneyFX = Burst(player, "Drop Money Fx", new Vector3(0, 1.2f, 0), Color.FromHex("#4CAF50"), 36, 5f);
+    }
+
+    private static GameObject Looping(Transform parent, string name, Vector3 position, Color color, int count, float speed, float size)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var fx = obj.AddComponent<ParticleBurst>();
+        fx.Looping = true;
+        fx.PlayOnEnable = true;
+        fx.Count = count;
+        fx.Speed = speed;
+        fx.Size = size;
+        fx.Gravity = 0f;
+        fx.Lifetime = 1.2f;
+        fx.Color = color;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static ParticleBurst Burst(Transform parent, string name, Vector3 position, Color color, int count, float speed)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var fx = obj.AddComponent<ParticleBurst>();
+        fx.Count = count;
+        fx.Speed = speed;
+        fx.Color = color;
+        fx.Size = 0.12f;
+        obj.SetActive(false);
+        return fx;
+    }
+
+    /// <summary>The default character: hidden, its five slots are the outfit every girl starts in.</summary>
+    public static ZunoPlayerDefault BuildDefaultCharacter()
+    {
+        var obj = new GameObject("Player Default");
+        var def = obj.AddComponent<ZunoPlayerDefault>();
+        BuildBody(obj.Transform, def);
+        // Its dress slot holds the plain shift, never shown by itself.
+        def.meshDress!.GameObject.SetActive(false);
+        obj.SetActive(false);
+        // Registered although hidden: the match root needs its slots before any player resets.
+        ZunoPlayerDefault.instance = def;
+        return def;
+    }
+
+    /// <summary>Upgrade outfits that the reward screens unlock one after another; outfit 0 is the plain default.</summary>
+    public static readonly (int Hair, int Shirt, int Shoe, int Pants)[] UpgradeOutfits =
+    {
+        (0, 0, 0, 0), (1, 1, 1, 1), (2, 2, 2, 2), (3, 3, 3, 3), (4, 4, 4, 4), (5, 5, 5, 5),
+    };
+
+    public static ZunoPlayerUpgrade BuildPlayerUpgrade()
+    {
+        var obj = new GameObject("Player Upgrade");
+        var upgrade = obj.AddComponent<ZunoPlayerUpgrade>();
+        upgrade.hairUpgradeConfig = Garments<ZunoHairUpgradeConfig, ZunoHairUpgrade>(obj.Transform, GarmentKind.Hair, UpgradeGarmentStyles(GarmentKind.Hair));
+        upgrade.shirtUpgradeConfig = Garments<ZunoShirtUpgradeConfig, ZunoShirtUpgrade>(obj.Transform, GarmentKind.Shirt, UpgradeGarmentStyles(GarmentKind.Shirt));
+        upgrade.shoeUpgradeConfig = Garments<ZunoShoeUpgradeConfig, ZunoShoeUpgrade>(obj.Transform, GarmentKind.Shoes, UpgradeGarmentStyles(GarmentKind.Shoes));
+        upgrade.pentUpgradeConfig = Garments<ZunoPentUpgradeConfig, ZunoPentUpgrade>(obj.Transform, GarmentKind.Pants, UpgradeGarmentStyles(GarmentKind.Pants));
+        foreach (var o in UpgradeOutfits)
+            upgrade.listClotheUpgradeConfig.Add(new ZunoClotheUpgradeConfig { hairUpgradeId = o.Hair, shirtUpgradeId = o.Shirt, shoeUpgradeId = o.Shoe, pentUpgradeId = o.Pants });
+        return upgrade;
+    }
+
+    /// <summary>The styles of one kind's upgrade list, by list index: the plain default, then ever finer cuts.</summary>
+    public static int[] UpgradeGarmentStyles(GarmentKind kind) => kind switch
+    {
+        GarmentKind.Hair => new[] { 0, 6, 3, 7, 8, 10 },
+        GarmentKind.Shoes => new[] { 0, 1, 4, 6, 8, 10 },
+        _ => new[] { 0, 1, 2, 3, 4, 5 },
+    };
+
+    private static TConfig Garments<TConfig, TGarment>(Transform parent, GarmentKind kind, int[] styles)
+        where TConfig : ZunoUpgradeConfig, new()
+        where TGarment : ZunoObjUpgrade, new()
+    {
+        var listObj = new GameObject($"{kind} Upgrades", parent);
+        var config = listObj.AddComponent<TConfig>();
+        for (int i = 0; i < styles.Length; i++)
+        {
+            var g = new GameObject($"{kind} {i}", listObj.Transform);
+            var garment = g.AddComponent<TGarment>();
+            garment.meshFilter = g.AddComponent<MeshFilter>();
+            garment.meshFilter.Mesh = GarmentCatalog.MeshOf(kind, styles[i]);
+            garment.meshRenderer = g.AddComponent<MeshRenderer>();
+            garment.meshRenderer.Material = GarmentCatalog.MaterialOf(kind, styles[i]);
+            config.listUpgradeItemConfig.Add(new ZunoUpgradeItemConfig { objUpgrade = garment, index = i });
+        }
+        return config;
+    }
+}

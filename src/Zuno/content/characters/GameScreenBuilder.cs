@@ -1,0 +1,56 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// The in-game touch layer: a full-screen touch area with the floating joystick, and (until the
+/// lobby screens exist) the temporary tap-to-play surface over it.
+/// </summary>
+public static class GameScreenBuilder
+{
+    public const float KnobSize = 120f;
+
+    public static JoyStick Build()
+    {
+        var canvasObj = new GameObject("Game Touch Canvas");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.SortOrder = 5;
+
+        var area = new GameObject("Touch Area", canvasObj.Transform);
+        area.GetRectTransform().Stretch();
+        area.AddComponent<TouchSurface>();
+        var stick = area.AddComponent<JoyStick>();
+
+        var ring = new GameObject("Ring", area.Transform);
+        ring.GetRectTransform().Place(new Vector2(0.5f), new Vector2(0, -520), new Vector2(340, 340), new Vector2(0.5f));
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = new Sprite("joystick_ring", SpriteShape.Ring, new Color(1f, 1f, 1f, 0.55f));
+        ringImage.RaycastTarget = false;
+        var dot = new GameObject("Dot", ring.Transform);
+        dot.GetRectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize), new Vector2(0.5f));
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.Sprite = new Sprite("joystick_dot", SpriteShape.Circle, new Color(1f, 0.45f, 0.7f, 0.85f));
+        dotImage.RaycastTarget = false;
+        stick.ring = ring;
+        stick.dot = dot;
+
+        // TEMPORARY: the lobby screens replace this start surface.
+        var startObj = new GameObject("Temporary Start", canvasObj.Transform);
+        startObj.GetRectTransform().Stretch();
+        var start = startObj.AddComponent<ZunoTemporaryStart>();
+        var surface = new GameObject("Tap To Play", startObj.Transform);
+        surface.GetRectTransform().Stretch();
+        surface.AddComponent<TouchSurface>();
+        var label = new GameObject("Label", surface.Transform);
+        label.GetRectTransform().Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 160), new Vector2(0.5f));
+        var text = label.AddComponent<UiText>();
+        text.Text = "TAP TO PLAY";
+        text.FontSize = 96;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0.8f, 0.2f, 0.5f);
+        start.surface = surface;
+        return stick;
+    }
+}

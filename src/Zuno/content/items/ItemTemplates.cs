@@ -1,0 +1,140 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// Pool templates of the players' and items' pooled objects: the piles of the carried cash
+/// column, the price labels, the ad boxes and one emotion icon per code.
+/// </summary>
+public static class ItemTemplates
+{
+    public const int BillsPerLayer = 2, LayersPerPile = 3;
+    public const float BillThickness = 0.024f;
+    private static readonly Color BillGreen = Color.FromHex("#43A047");
+    private static readonly Color BillPale = Color.FromHex("#A5D6A7");
+
+    /// <summary>Puts these templates into the level's pool manager (replacing plainer ones).</summary>
+    public static void Fill(NodePoolManager pool)
+    {
+        pool.CashStackMoneyTemplate = new PoolProps(new GameObjectTemplate("CashStack", BuildPile)) { _size = NodePoolManager.BatchSize, _name = "CashStack" };
+        pool.PriceTextMeshTemplate = new PoolProps(new GameObjectTemplate("PriceTextMesh", BuildPriceLabel)) { _size = NodePoolManager.BatchSize, _name = "PriceTextMesh" };
+        pool.BoxAdsTemplate = new PoolProps(new GameObjectTemplate("BoxAds", BuildBoxAds)) { _size = NodePoolManager.BatchSize, _name = "BoxAds" };
+        pool.EmotionTemplates.Clear();
+        foreach (var code in EmotionCodes())
+        {
+            string c = code;
+            pool.EmotionTemplates.Add(new PoolProps(new GameObjectTemplate(c, e => BuildEmotion(e, c))) { _size = NodePoolManager.BatchSize, _name = c });
+        }
+    }
+
+    /// <summary>Every icon code once, in the mood table's order.</summary>
+    public static List<string> EmotionCodes()
+    {
+        var seen = new HashSet<string>();
+        var list = new List<string>();
+        foreach (var code in ZunoIconEmotional.GetAllEmojIconName())
+            if (seen.Add(code)) list.Add(code);
+        return list;
+    }
+
+    /// <summary>
+    /// One pile of the cash column: three layers of two bills, shown from the bottom up, and the
+    /// marker at half the pile's height that puts the next pile on top of it.
+    /// </summary>
+    public static GameObject BuildPile(Engine engine)
+    {
+        var obj = new GameObject(engine, "CashStack");
+        var pile = obj.AddComponent<ZunoCashMoneyStack>();
+        for (int layer = 0; layer < LayersPerPile; layer++)
+        {
+            for (int i = 0; i < BillsPerLayer; i++)
+            {
+                var bill = Shapes.Box(obj.Transform, $"Bill {layer * BillsPerLayer + i}",
+                    new Vector3(i == 0 ? -0.085f : 0.085f, BillThickness * (layer + 0.5f), 0),
+                    new Vector3(0.16f, BillThickness * 0.9f, 0.3f), (layer + i) % 2 == 0 ? BillGreen : BillPale);
+                bill.SetActive(false);
+                pile.moneyUIs.Add(bill.Transform);
+            }
+        }
+        var marker = new GameObject("Next Position", obj.Transform);
+        marker.Transform.LocalPosition = new Vector3(0, BillThickness * LayersPerPile / 2f, 0);
+        pile.nextPostition = marker.Transform;
+        return obj;
+    }
+
+    public static GameObject BuildPriceLabel(Engine engine)
+    {
+        var obj = new GameObject(engine, "PriceTextMesh");
+        var price = obj.AddComponent<ZunoPriceTextMesh>();
+        var label = obj.AddComponent<TextLabel3D>();
+        label.FontSize = 0.36f;
+        label.Bold = true;
+        label.Color = Color.White;
+        label.OutlineColor = Color.Black;
+        price.priceLable = label;
+        return obj;
+    }
+
+    /// <summary>A crate whose trigger sits on its visible part, so a closed box cannot be touched.</summary>
+    public static GameObject BuildBoxAds(Engine engine)
+    {
+        var obj = new GameObject(engine, "BoxAds");
+        var box = obj.AddComponent<ZunoBoxAds>();
+        var root = new GameObject("Root Node", obj.Transform) { Tag = ZunoPlayerPhysicHandle.TagBoxAds };
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0, 0.5f, 0);
+        trigger.Size = new Vector3(1.1f, 1f, 1.1f);
+        Shapes.Box(root.Transform, "Crate", new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), Color.FromHex("#FFC107"));
+        Shapes.Box(root.Transform, "Ribbon", new Vector3(0, 0.4f, 0), new Vector3(0.18f, 0.82f, 0.82f), Color.FromHex("#E53935"));
+        var labelObj = new GameObject("Price Label", root.Transform);
+        labelObj.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
+        var label = labelObj.AddComponent<TextLabel3D>();
+        label.FontSize = 0.34f;
+        label.Bold = true;
+        label.Color = Color.FromHex("#FFE082");
+        label.OutlineColor = Color.Black;
+        box.rootNode = root.Transform;
+        box.priceLable = label;
+        return obj;
+    }
+
+    /// <summary>An emoticon in the mood's colour, with a pop clip for its animation.</summary>
+    public static GameObject BuildEmotion(Engine engine, string code)
+    {
+        var obj = new GameObject(engine, code);
+        var icon = obj.AddComponent<ZunoIconEmotional>();
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = EmotionController;
+        icon.animation = animator;
+        var label = obj.AddComponent<TextLabel3D>();
+        var (text, color) = Face(code);
+        label.Text = text;
+        label.Color = color;
+        label.FontSize = 0.5f;
+        label.Bold = true;
+        label.OutlineColor = Color.Black;
+        return obj;
+    }
+
+    private static AnimatorController? emotionController;
+
+    private static AnimatorController EmotionController => emotionController ??= BuildEmotionController();
+
+    private static AnimatorController BuildEmotionController()
+    {
+        var c = new AnimatorController("Emotion");
+        c.AddState("Pop", new AnimationClip("Pop", 0.6f, WrapMode.Loop));
+        return c;
+    }
+
+    private static (string Text, Color Color) Face(string code)
+    {
+        if (Array.IndexOf(ZunoIconEmotional.AngryEmo.emojArr, code) >= 0) return (">:(", Color.FromHex("#FF5252"));
+        if (Array.IndexOf(ZunoIconEmotional.LovelyEmo.emojArr, code) >= 0) return ("<3", Color.FromHex("#FF4F8B"));
+        if (Array.IndexOf(ZunoIconEmotional.InComprehensibleEmo.emojArr, code) >= 0) return ("?!", Color.FromHex("#B388FF"));
+        if (Array.IndexOf(ZunoIconEmotional.SmileEmo.emojArr, code) >= 0) return (":D", Color.FromHex("#FFD54F"));
+        return (":(", Color.FromHex("#90CAF9"));
+    }
+}

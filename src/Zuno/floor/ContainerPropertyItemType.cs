@@ -1,0 +1,3 @@
+namespace Zuno;
+
+public enum ContainerPropertyItemType { STORAGECAGE = 0, ATM = 1 }

@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The dress items of one floor stage.</summary>
+public class ZunoDressCollectableManager : ZunoCollectableManager
+{
+}

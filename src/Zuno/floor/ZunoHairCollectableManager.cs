@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The hair style items of one floor stage.</summary>
+public class ZunoHairCollectableManager : ZunoCollectableManager
+{
+}

@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The pants items of one floor stage.</summary>
+public class ZunoPentCollectableManager : ZunoCollectableManager
+{
+}

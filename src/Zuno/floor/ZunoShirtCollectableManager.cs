@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The shirt items of one floor stage.</summary>
+public class ZunoShirtCollectableManager : ZunoCollectableManager
+{
+}

@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The shoes items of one floor stage.</summary>
+public class ZunoShoeCollectableManager : ZunoCollectableManager
+{
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Zuno;
+
+/// <summary>One joystick message: a speed band and a unit direction in the screen plane (x right, y up).</summary>
+public class JoyStickMoveData
+{
+    public SpeedType speedType;
+    public Vector3 moveVector;
+
+    public JoyStickMoveData() { }
+
+    public JoyStickMoveData(SpeedType speedType, Vector3 moveVector)
+    {
+        this.speedType = speedType;
+        this.moveVector = moveVector;
+    }
+}

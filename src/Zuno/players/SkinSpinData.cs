@@ -1,0 +1,22 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>A garment change waiting for the middle of the spin.</summary>
+public class SkinSpinData
+{
+    public SkinMeshType type;
+    public MeshRenderer? mr;
+    public MeshFilter? mf;
+
+    public SkinSpinData(SkinMeshType type, MeshRenderer? mr, MeshFilter? mf)
+    {
+        this.type = type;
+        this.mr = mr;
+        this.mf = mf;
+    }
+
+    public SkinMeshType GetSkinMeshType() => type;
+    public MeshRenderer? GetMeshRenderer() => mr;
+    public MeshFilter? GetMeshFilter() => mf;
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>
+/// The column of bill piles on a player's back: one bill per <see cref="stepMoney"/> of cash in hand.
+/// The piles are taken from the pool once per reset; play only shows and hides bills inside them.
+/// </summary>
+public class ZunoCashStackSpawner : Component
+{
+    public const int MaxStacks = 1000;
+
+    public Transform? containerStackTransform;
+    public List<ZunoCashMoneyStack> listCashMoneyStack = new();
+    public int currentIdxStack;
+    public int stepMoney = 5;
+
+    private Transform Container => containerStackTransform.IsAlive() ? containerStackTransform : Transform;
+
+    public void ResetCashStack()
+    {
+        var pool = NodePoolManager.instance;
+        for (int i = listCashMoneyStack.Count - 1; i >= 0; i--)
+        {
+            var pile = listCashMoneyStack[i];
+            if (pile.IsAlive())
+            {
+                if (pool.IsAlive()) pool.PushCashMoneyStack(pile);
+                else GameObject.Destroy(pile.GameObject);
+            }
+            listCashMoneyStack.RemoveAt(i);
+        }
+        var container = Container;
+        for (int i = container.ChildCount - 1; i >= 0; i--)
+        {
+            var child = container.GetChild(i).GameObject;
+            var pile = child.GetComponent<ZunoCashMoneyStack>();
+            if (pile != null && pool.IsAlive()) pool.PushCashMoneyStack(pile);
+            else GameObject.Destroy(child);
+        }
+
+        currentIdxStack = 0;
+        listCashMoneyStack = new List<ZunoCashMoneyStack>();
+        var next = Vector3.Zero;
+        ZunoCashMoneyStack? previous = null;
+        if (!pool.IsAlive()) return;
+        for (int i = 0; i < MaxStacks; i++)
+        {
+            var obj = pool.GetCashMoneyStack();
+            var pile = obj?.GetComponent<ZunoCashMoneyStack>();
+            if (obj == null || pile == null) continue;
+            if (container.ChildCount > 0 && previous != null) next = container.InverseTransformPoint(previous.GetNextPostion());
+            pile.SetShowCashStack(false, true);
+            pile.ResetMoneyUIs();
+            obj.Transform.SetParent(container, false);
+            obj.Transform.LocalPosition = next;
+            obj.Transform.LocalScale = Vector3.One;
+            obj.Transform.LocalRotation = Quaternion.Identity;
+            listCashMoneyStack.Add(pile);
+            previous = pile;
+        }
+    }
+
+    public void AddMoneyStack(Vector3 fromBottom, int moneyValue)
+    {
+        if (currentIdxStack < 0) currentIdxStack = 0;
+        if (currentIdxStack >= listCashMoneyStack.Count) return;
+        int count = moneyValue / stepMoney;
+        for (int i = 0; i < count; i++)
+        {
+            if (currentIdxStack >= listCashMoneyStack.Count) return;
+            if (listCashMoneyStack[currentIdxStack].IsFullStack())
+            {
+                currentIdxStack++;
+                if (currentIdxStack >= listCashMoneyStack.Count) return;
+            }
+            var pile = listCashMoneyStack[currentIdxStack];
+            pile.SetShowCashStack(true, true);
+            pile.SetPrice(moneyValue);
+        }
+    }
+
+    public void SubtractMoney(PlayerInfo? playerInfo, int m)
+    {
+        if (playerInfo == null || playerInfo.PlayerInCome <= 0)
+        {
+            DropAllMoney();
+            return;
+        }
+        if (currentIdxStack < 0) return;
+        int count = m / stepMoney;
+        if (count < 1) return;
+        for (int i = 0; i < count; i++)
+        {
+            if (currentIdxStack >= listCashMoneyStack.Count) return;
+            if (listCashMoneyStack[currentIdxStack].indexCash <= 0)
+            {
+                currentIdxStack--;
+                if (currentIdxStack < 0) return;
+            }
+            listCashMoneyStack[currentIdxStack].SetShowCashStack(false, false);
+            if (currentIdxStack < 0) return;
+        }
+    }
+
+    public void DropAllMoney()
+    {
+        for (int i = 0; i < listCashMoneyStack.Count; i++)
+        {
+            var pile = listCashMoneyStack[i];
+            if (pile.IsAlive()) pile.ResetCashMoneyStack();
+        }
+        currentIdxStack = 0;
+    }
+
+    public void ShowCashStack(bool e) => GameObject.SetActive(e);
+
+    public int GetTotalCash() => listCashMoneyStack.Count;
+
+    /// <summary>Bills showing on the whole column.</summary>
+    public int GetVisibleBills()
+    {
+        int n = 0;
+        for (int i = 0; i < listCashMoneyStack.Count; i++)
+        {
+            var pile = listCashMoneyStack[i];
+            if (pile.indexCash > 0) n += pile.indexCash;
+        }
+        return n;
+    }
+}

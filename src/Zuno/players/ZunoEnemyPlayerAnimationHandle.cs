@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The animation handler of an AI opponent.</summary>
+public class ZunoEnemyPlayerAnimationHandle : ZunoPlayerAnimationHandle
+{
+}

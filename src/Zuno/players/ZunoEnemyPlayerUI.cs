@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The visuals of an AI opponent.</summary>
+public class ZunoEnemyPlayerUI : ZunoPlayerUI
+{
+}

@@ -1,0 +1,5 @@
+namespace Zuno;
+
+public class ZunoHairUpgradeConfig : ZunoUpgradeConfig
+{
+}

@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The animation handler of the human player.</summary>
+public class ZunoMyPlayerAnimationHandle : ZunoPlayerAnimationHandle
+{
+}

@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>The visuals of the human player.</summary>
+public class ZunoMyPlayerUI : ZunoPlayerUI
+{
+}

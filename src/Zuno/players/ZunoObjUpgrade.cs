@@ -1,0 +1,13 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>An upgrade garment: the mesh and materials that go onto a slot.</summary>
+public class ZunoObjUpgrade : Component
+{
+    public MeshRenderer? meshRenderer;
+    public MeshFilter? meshFilter;
+
+    public MeshRenderer? GetMeshRenderer() => meshRenderer;
+    public MeshFilter? GetMeshFilter() => meshFilter;
+}

@@ -1,0 +1,6 @@
+namespace Zuno;
+
+/// <summary>An opponent's outfit; opponents always start in the plain default.</summary>
+public class ZunoSkinEnemyPlayerUI : ZunoSkinPlayerUI
+{
+}

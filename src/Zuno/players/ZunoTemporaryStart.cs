@@ -1,0 +1,31 @@
+using Zuno.Platform;
+
+namespace Zuno;
+
+/// <summary>
+/// TEMPORARY: stands in for the lobby's tap to play until the lobby screens exist; the lobby
+/// screens replace it. While no match runs it shows a full-screen "tap to play" surface; a click
+/// on it starts the match as tap to play does (the match root's StartGame, then the items shown).
+/// </summary>
+public class ZunoTemporaryStart : Component, IPointerClickHandler
+{
+    public GameObject? surface;
+
+    protected internal override void Update()
+    {
+        var root = ZunoRoot.instance;
+        bool waiting = root.IsAlive() && root.IsEnded;
+        if (surface.IsAlive() && surface.ActiveSelf != waiting) surface.SetActive(waiting);
+    }
+
+    public void OnPointerClick(PointerEventData e) => StartMatch();
+
+    public void StartMatch()
+    {
+        var root = ZunoRoot.instance;
+        if (!root.IsAlive() || !root.IsEnded) return;
+        root.StartGame();
+        root.ShowCollectableItems(true);
+        if (surface.IsAlive()) surface.SetActive(false);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Zuno;
+
+/// <summary>Kinds of haptic feedback; the game plays only the light impact.</summary>
+public enum HapticType { LightImpact, MediumImpact, HeavyImpact, Selection }

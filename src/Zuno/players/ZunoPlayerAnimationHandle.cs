@@ -27,7 +27,7 @@ public class ZunoPlayerAnimationHandle : Component
 
     private Action? endFall, endSpin;
 
-    public void ResetAnimation()
+    public virtual void ResetAnimation()
     {
         _isFalling = false;
         _isSpinning = false;
@@ -41,14 +41,14 @@ public class ZunoPlayerAnimationHandle : Component
         playerAnimator.ResetTrigger(KissTrigger);
     }
 
-    public void PlayIdleState()
+    public virtual void PlayIdleState()
     {
         if (!playerAnimator.IsAlive()) return;
         playerAnimator.Speed = speedNormal;
         playerAnimator.SetFloat(MovementParameter, 0f);
     }
 
-    public void PlayWalkingState()
+    public virtual void PlayWalkingState()
     {
         if (!playerAnimator.IsAlive()) return;
         playerAnimator.Speed = speedNormal;
@@ -56,8 +56,8 @@ public class ZunoPlayerAnimationHandle : Component
     }
 
     public void PlayKissState() => Trigger(KissTrigger);
-    public void PlayStateDancing() => Trigger(WinTrigger);
-    public void PlayStateLosing() => Trigger(LoseTrigger);
+    public virtual void PlayStateDancing() => Trigger(WinTrigger);
+    public virtual void PlayStateLosing() => Trigger(LoseTrigger);
 
     private void Trigger(string name)
     {

@@ -29,8 +29,8 @@ public static class PoolTemplates
         trigger.Center = new Vector3(0, 0.4f, 0);
         trigger.Size = new Vector3(0.9f, 0.8f, 0.9f);
         var root = Shapes.Node("Money Root", obj.Transform);
-        Shapes.Box(root.Transform, "Note", new Vector3(0, 0.45f, 0), new Vector3(0.72f, 0.06f, 0.38f), BillGreen, new Vector3(0, 0, 12));
-        Shapes.Box(root.Transform, "Band", new Vector3(0, 0.45f, 0), new Vector3(0.16f, 0.065f, 0.39f), BillBand, new Vector3(0, 0, 12));
+        Shapes.Box(root.Transform, "Note", new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.07f, 0.46f), BillGreen, new Vector3(0, 0, 12));
+        Shapes.Box(root.Transform, "Band", new Vector3(0, 0.45f, 0), new Vector3(0.2f, 0.075f, 0.47f), BillBand, new Vector3(0, 0, 12));
         var fx = Shapes.Node("Collect Fx", obj.Transform, new Vector3(0, 0.45f, 0)).AddComponent<ParticleBurst>();
         fx.Color = Color.FromHex("#A5D6A7");
         fx.Count = 12;

@@ -117,6 +117,18 @@ public class LevelConfigurationTests
     }
 
     [Fact]
+    public void Dollar_keys_are_plain_keys_and_date_like_names_stay_text()
+    {
+        const string text = """
+        { "$id": "1", "$ref": "x", "MoneyValueGet": 20,
+          "MapJourney": [ { "$type": "odd", "Name": "2026-01-01T00:00:00Z", "Maps": [] } ] }
+        """;
+        var t = Zuno.IConfigData.Temperatures.FromJson(text);
+        Assert.Equal(20, t.MoneyValueGet);
+        Assert.Equal("2026-01-01T00:00:00Z", t.MapJourney[0].Name);
+    }
+
+    [Fact]
     public void The_format_writes_back_what_it_reads()
     {
         var t = Zuno.IConfigData.Temperatures.FromJson(TwoStages);

@@ -36,7 +36,7 @@ public sealed class AudioSource : Component
         set { mute = value; Engine.Audio.Refresh(this); }
     }
 
-    /// <summary>The clip or a one-shot is still sounding (by the clip's length and the pitch).</summary>
+    /// <summary>The clip or a one-shot is still sounding (by the clip's length and the pitch), and not paused.</summary>
     public bool IsPlaying => Engine.Audio.IsPlaying(this);
 
     /// <summary>Seconds into the clip started by <see cref="Play"/>, or 0.</summary>
@@ -60,6 +60,14 @@ public sealed class AudioSource : Component
     }
 
     public void Stop() => Engine.Audio.StopSource(this);
+
+    /// <summary>Holds the sounds of this source where they are; <see cref="UnPause"/> carries on.</summary>
+    public void Pause() => Engine.Audio.PauseSource(this, true);
+
+    public void UnPause() => Engine.Audio.PauseSource(this, false);
+
+    /// <summary>Paused and not yet resumed or stopped; a paused source does not count as playing.</summary>
+    public bool IsPaused => Engine.Audio.IsPaused(this);
 
     protected internal override void OnEnable()
     {

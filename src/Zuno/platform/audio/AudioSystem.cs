@@ -73,7 +73,8 @@ public sealed class AudioSystem
 
     public void StopVoice(int voice)
     {
-        if (voices.Remove(voice)) Output.Stop(voice);
+        if (!voices.Remove(voice, out var v)) return;
+        if (!v.Paused || Output.SupportsPause) Output.Stop(voice);
     }
 
     public bool IsVoicePlaying(int voice) => voices.ContainsKey(voice);
@@ -89,6 +90,7 @@ public sealed class AudioSystem
         public float Pitch;
         public bool Loop;
         public bool Main;
+        public bool Paused;
     }
 
     private float Level(AudioSource? s, float scale)
@@ -129,8 +131,42 @@ public sealed class AudioSystem
     {
         Expire();
         foreach (var v in voices.Values)
-            if (v.Source == s) return true;
+            if (v.Source == s && !v.Paused) return true;
         return false;
+    }
+
+    internal bool IsPaused(AudioSource s)
+    {
+        foreach (var v in voices.Values)
+            if (v.Source == s && v.Paused) return true;
+        return false;
+    }
+
+    /// <summary>Freezes or resumes the source's voices; time stands still for a paused voice.</summary>
+    internal void PauseSource(AudioSource s, bool pause)
+    {
+        Expire();
+        double now = engine.Time.RealTime;
+        var resumed = new List<(int old, Voice v)>();
+        foreach (var (id, v) in voices)
+        {
+            if (v.Source != s || v.Paused == pause) continue;
+            v.PlayedAtAnchor = Played(v, now);
+            v.Anchor = now;
+            v.Paused = pause;
+            if (Output.SupportsPause) Output.SetPaused(id, pause);
+            else if (pause) Output.Stop(id);
+            else resumed.Add((id, v));
+        }
+        foreach (var (old, v) in resumed)
+        {
+            // The output cannot hold a voice: carry on with a new one from the same point.
+            voices.Remove(old);
+            int id = nextVoice++;
+            voices[id] = v;
+            double offset = v.Loop && v.Clip.Length > 0 ? v.PlayedAtAnchor % v.Clip.Length : v.PlayedAtAnchor;
+            Output.Play(new AudioPlay(id, v.Clip.Name, Level(v.Source, v.Scale), v.Pitch, v.Loop, now, offset));
+        }
     }
 
     internal float TimeOf(AudioSource s)
@@ -151,13 +187,14 @@ public sealed class AudioSystem
         {
             if (v.Source != s) continue;
             if (v.Pitch != s.Pitch) Rebase(v, s.Pitch);
-            Output.SetVoice(id, Level(s, v.Scale), v.Pitch);
+            if (!v.Paused || Output.SupportsPause) Output.SetVoice(id, Level(s, v.Scale), v.Pitch);
         }
     }
 
     private void RefreshAll()
     {
-        foreach (var (id, v) in voices) Output.SetVoice(id, Level(v.Source, v.Scale), v.Pitch);
+        foreach (var (id, v) in voices)
+            if (!v.Paused || Output.SupportsPause) Output.SetVoice(id, Level(v.Source, v.Scale), v.Pitch);
     }
 
     /// <summary>Keeps a voice's position when its pitch changes, so its end moves with the new rate.</summary>
@@ -169,14 +206,14 @@ public sealed class AudioSystem
         v.Pitch = pitch;
     }
 
-    private static double Played(Voice v, double now) => v.PlayedAtAnchor + (now - v.Anchor) * v.Pitch;
+    private static double Played(Voice v, double now) => v.Paused ? v.PlayedAtAnchor : v.PlayedAtAnchor + (now - v.Anchor) * v.Pitch;
 
     private void Expire()
     {
         double now = engine.Time.RealTime;
         foreach (var (id, v) in voices)
         {
-            if (v.Loop || v.Pitch <= 0f) continue;
+            if (v.Loop || v.Pitch <= 0f || v.Paused) continue;
             if (Played(v, now) >= v.Clip.Length - 1e-6) ended.Add(id);
         }
         // Finished voices end on their own in the output; only forget them here.

@@ -17,10 +17,22 @@ public interface IAudioOutput
 
     /// <summary>A clip with samples made by the game: the output may play these instead of looking the name up itself.</summary>
     void RegisterClip(AudioClip clip) { }
+
+    /// <summary>
+    /// True when the output can hold a voice and carry on with <see cref="SetPaused"/>. Otherwise
+    /// the engine pauses by stopping the voice and resumes with a new one started at
+    /// <see cref="AudioPlay.Offset"/>.
+    /// </summary>
+    bool SupportsPause => false;
+
+    void SetPaused(int voice, bool paused) { }
 }
 
-/// <summary>One sound started on the output. <see cref="Volume"/> is the final level, 0 to 1.</summary>
-public readonly record struct AudioPlay(int Voice, string Clip, float Volume, float Pitch, bool Loop, double Time);
+/// <summary>
+/// One sound started on the output. <see cref="Volume"/> is the final level, 0 to 1;
+/// <see cref="Offset"/> is where in the clip to start, in seconds (0 but for resumed sounds).
+/// </summary>
+public readonly record struct AudioPlay(int Voice, string Clip, float Volume, float Pitch, bool Loop, double Time, double Offset = 0);
 
 /// <summary>Plays nothing and remembers what it was asked to play.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput
@@ -37,5 +49,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void SetMasterVolume(float volume) => MasterVolume = volume;
     public void SetVoice(int voice, float volume, float pitch) => Changes.Add((voice, volume, pitch));
     public void RegisterClip(AudioClip clip) => Registered[clip.Name] = clip;
-    public void Clear() { plays.Clear(); Stopped.Clear(); Changes.Clear(); }
+    /// <summary>Off by default, so tests see the stop-and-resume path; set to record pauses instead.</summary>
+    public bool SupportsPause { get; set; }
+    public List<(int Voice, bool Paused)> Pauses { get; } = new();
+    public void SetPaused(int voice, bool paused) => Pauses.Add((voice, paused));
+    public void Clear() { plays.Clear(); Stopped.Clear(); Changes.Clear(); Pauses.Clear(); }
 }

@@ -154,4 +154,59 @@ public class AudioTests
         host.Advance(0.1);
         Assert.False(s.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paused_source_holds_its_place_and_carries_on_from_it(bool outputPauses)
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        host.Audio.SupportsPause = outputPauses;
+        s.Clip = new AudioClip("chapter1", 4f);
+        s.Loop = true;
+        s.Play();
+        int voice = host.PlayedAudio[0].Voice;
+        host.Advance(5); // one loop and a second in
+        s.Pause();
+        Assert.True(s.IsPaused);
+        Assert.False(s.IsPlaying);
+        host.Advance(10);
+        Assert.Equal(1f, s.Time, 2); // time stands still while paused
+
+        s.UnPause();
+        Assert.False(s.IsPaused);
+        Assert.True(s.IsPlaying);
+        if (outputPauses)
+        {
+            Assert.Equal(new[] { (voice, true), (voice, false) }, host.Audio.Pauses);
+            Assert.Single(host.PlayedAudio);
+        }
+        else
+        {
+            Assert.Equal(new[] { voice }, host.Audio.Stopped);
+            var resumed = host.PlayedAudio[^1];
+            Assert.NotEqual(voice, resumed.Voice);
+            Assert.Equal(1.0, resumed.Offset, 2);
+            Assert.True(resumed.Loop);
+        }
+        s.Stop();
+        Assert.False(s.IsPlaying);
+        Assert.False(s.IsPaused);
+    }
+
+    [Fact]
+    public void A_paused_one_shot_does_not_run_out_while_paused()
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        s.PlayOneShot(Tap);
+        host.Advance(0.2);
+        s.Pause();
+        host.Advance(1);
+        s.UnPause();
+        Assert.True(s.IsPlaying);
+        host.Advance(0.35);
+        Assert.False(s.IsPlaying);
+    }
 }

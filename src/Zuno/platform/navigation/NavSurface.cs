@@ -215,12 +215,19 @@ public sealed class NavSurface : Component
 
     internal bool IsWalkable(Vector2 p) => CellOf(p, out int i, out int k) && walkable[k * nx + i];
 
-    /// <summary>Whether a world point lies over the rectangle within the vertical tolerance.</summary>
+    /// <summary>
+    /// Whether a world point lies over the rectangle within the vertical tolerance. The rectangle
+    /// counts an agent radius and a cell wider, so that an agent placed just off the edge still
+    /// belongs to the surface and walks back onto it.
+    /// </summary>
     public bool Contains(Vector3 world)
     {
         EnsureBaked();
         if (MathF.Abs(HeightAbove(world)) > VerticalTolerance) return false;
-        return CellOf(ToPlane(world), out _, out _);
+        var p = ToPlane(world);
+        float margin = AgentRadius / unitScale + cell;
+        return p.X >= origin.X - margin && p.Y >= origin.Y - margin
+            && p.X <= origin.X + nx * cell + margin && p.Y <= origin.Y + nz * cell + margin;
     }
 
     /// <summary>Whether a world point stands on a walkable cell of this surface.</summary>
@@ -346,6 +353,7 @@ public sealed class NavSurface : Component
         Push(start, Heuristic(start % nx, start / nx, gx, gz));
         int best = start;
         float bestH = float.MaxValue;
+        var walk = walkable;
         while (heapCount > 0)
         {
             int node = Pop();
@@ -359,28 +367,35 @@ public sealed class NavSurface : Component
                 best = node;
             }
             if (node == goal) break;
-            for (int dz = -1; dz <= 1; dz++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int x2 = x + dx, z2 = z + dz;
-                    if (!Walk(x2, z2)) continue;
-                    bool diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!Walk(x + dx, z) || !Walk(x, z + dz))) continue;
-                    int nb = z2 * nx + x2;
-                    if (closedStamp[nb] == stamp) continue;
-                    float g = gCost[node] + (diagonal ? Sqrt2 : 1f);
-                    if (seenStamp[nb] == stamp && g >= gCost[nb]) continue;
-                    seenStamp[nb] = stamp;
-                    gCost[nb] = g;
-                    parent[nb] = node;
-                    Push(nb, g + Heuristic(x2, z2, gx, gz));
-                }
+            // Orthogonal steps first; a diagonal needs both orthogonal cells beside it free.
+            float g0 = gCost[node];
+            bool w = x > 0 && walk[node - 1];
+            bool e = x < nx - 1 && walk[node + 1];
+            bool s = z > 0 && walk[node - nx];
+            bool n = z < nz - 1 && walk[node + nx];
+            if (w) Relax(node - 1, x - 1, z, g0 + 1f, node, gx, gz);
+            if (e) Relax(node + 1, x + 1, z, g0 + 1f, node, gx, gz);
+            if (s) Relax(node - nx, x, z - 1, g0 + 1f, node, gx, gz);
+            if (n) Relax(node + nx, x, z + 1, g0 + 1f, node, gx, gz);
+            if (w && s && walk[node - nx - 1]) Relax(node - nx - 1, x - 1, z - 1, g0 + Sqrt2, node, gx, gz);
+            if (e && s && walk[node - nx + 1]) Relax(node - nx + 1, x + 1, z - 1, g0 + Sqrt2, node, gx, gz);
+            if (w && n && walk[node + nx - 1]) Relax(node + nx - 1, x - 1, z + 1, g0 + Sqrt2, node, gx, gz);
+            if (e && n && walk[node + nx + 1]) Relax(node + nx + 1, x + 1, z + 1, g0 + Sqrt2, node, gx, gz);
         }
         cellPath.Clear();
         for (int c = best; c >= 0; c = parent[c]) cellPath.Add(c);
         cellPath.Reverse();
         return best;
+    }
+
+    private void Relax(int nb, int x, int z, float g, int from, int gx, int gz)
+    {
+        if (closedStamp[nb] == stamp) return;
+        if (seenStamp[nb] == stamp && g >= gCost[nb]) return;
+        seenStamp[nb] = stamp;
+        gCost[nb] = g;
+        parent[nb] = from;
+        Push(nb, g + Heuristic(x, z, gx, gz));
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)

@@ -192,6 +192,17 @@ public class NavigationTests
     }
 
     [Fact]
+    public void An_agent_placed_just_off_the_edge_belongs_to_the_surface_and_walks_onto_it()
+    {
+        using var w = new NavWorld();
+        var agent = w.Agent(-10.3f, -5);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(w.World(-6, -5)));
+        Assert.True(w.Host.RunUntil(() => Vector3.Distance(agent.Transform.Position, w.World(-6, -5)) < 0.01f, 5));
+        Assert.False(w.Agent(-12, -5, "far").IsOnNavMesh);
+    }
+
+    [Fact]
     public void A_rebuild_takes_new_and_removed_obstacles_into_account_and_agents_replan()
     {
         using var w = new NavWorld(wall: false);

@@ -104,9 +104,10 @@ public sealed class CapsuleCollider : Collider
 
 /// <summary>
 /// Velocity control for an object that physics moves or reports contacts for. Every fixed step a
-/// non-kinematic body moves by its velocity and is pushed out of the solids it overlaps; a kinematic
-/// body is moved by code only: it still gets contacts and pushes others, but is never pushed itself.
-/// Positions written directly by code are honoured either way.
+/// non-kinematic body moves by its velocity (and gravity when it uses it); a kinematic body moves
+/// only where code puts it. Either kind gets contacts and is pushed out of static solids, so a gate
+/// stops a walker whose position is written every step; between two bodies a kinematic one gives
+/// way only to another kinematic one, and bodies of one kind part by their masses.
 /// </summary>
 public sealed class Rigidbody : Component
 {

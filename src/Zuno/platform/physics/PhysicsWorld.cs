@@ -9,8 +9,8 @@ namespace Zuno.Platform;
 /// <item>non-kinematic bodies move by their velocity (positions that code wrote are taken as they are);</item>
 /// <item>every enabled collider is placed in a spatial hash; each collider with a rigid body (on its
 /// object or a parent) looks up its neighbours and is tested exactly against them;</item>
-/// <item>solid pairs are pushed apart: bodies out of static solids and kinematic bodies, two
-/// non-kinematic bodies apart from each other by their masses;</item>
+/// <item>solid pairs are pushed apart: every body (kinematic ones too) out of static solids, a
+/// non-kinematic body out of a kinematic one, alike bodies apart from each other by their masses;</item>
 /// <item>enter, stay and exit are reported to every component of both objects (and of the bodies'
 /// objects when the bodies sit on a parent).</item>
 /// </list>
@@ -178,7 +178,7 @@ public sealed class PhysicsWorld
                     bodyRecords[bodyRecordCount++] = new BodyRecord
                     {
                         Body = rb,
-                        InverseMass = rb.IsKinematic ? 0f : 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
+                        InverseMass = 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
                     };
                 }
                 return rb.stepSlot;
@@ -286,10 +286,8 @@ public sealed class PhysicsWorld
                 var sp = solidPairs[k];
                 int i = sp.A, j = sp.B;
                 int bi = records[i].Body, bj = records[j].Body;
-                float wi = bi >= 0 ? bodyRecords[bi].InverseMass : 0f;
-                float wj = bj >= 0 ? bodyRecords[bj].InverseMass : 0f;
+                Shares(bi, bj, out float wi, out float wj);
                 float wsum = wi + wj;
-                if (wsum <= 0f) continue;
                 var di = bi >= 0 ? bodyRecords[bi].Displacement : Vector3.Zero;
                 var dj = bj >= 0 ? bodyRecords[bj].Displacement : Vector3.Zero;
                 // Test again only when a push of this step moved one of the two.
@@ -305,6 +303,27 @@ public sealed class PhysicsWorld
             }
             if (!moved) break;
         }
+    }
+
+    /// <summary>
+    /// How two sides share a separation. Every body leaves static solids. Between two bodies a
+    /// kinematic one gives way only to another kinematic one; alike bodies share by their masses.
+    /// </summary>
+    private void Shares(int bi, int bj, out float wi, out float wj)
+    {
+        if (bj < 0) { wi = 1f; wj = 0f; return; }
+        if (bi < 0) { wi = 0f; wj = 1f; return; }
+        ref var a = ref bodyRecords[bi];
+        ref var b = ref bodyRecords[bj];
+        bool ka = a.Body.IsKinematic, kb = b.Body.IsKinematic;
+        if (ka != kb)
+        {
+            wi = ka ? 0f : 1f;
+            wj = kb ? 0f : 1f;
+            return;
+        }
+        wi = a.InverseMass;
+        wj = b.InverseMass;
     }
 
     private static void Push(ref BodyRecord body, Vector3 normal, float distance)

@@ -34,7 +34,7 @@ public class BroadphaseTests
             GameObject holder = go;
             if (body)
             {
-                go.AddComponent<Rigidbody>().IsKinematic = true; // kinematic: nothing moves, the scene stays comparable
+                go.AddComponent<Rigidbody>().IsKinematic = true; // no velocity integration before the contacts are found
                 if (i % 20 == 0) holder = new GameObject(f.Engine, "part" + i, go.Transform);
             }
             go.Transform.Position = new Vector3(R(-25, 25), R(0, 3), R(-25, 25));
@@ -51,6 +51,8 @@ public class BroadphaseTests
             all.Add(c);
         }
 
+        // Contacts are found before solids are pushed apart: compare against the shapes as placed.
+        var shapes = all.Select(c => { c.ComputeShape(out var sh); return sh; }).ToList();
         f.Steps(1);
 
         var expected = new HashSet<ulong>();
@@ -62,9 +64,7 @@ public class BroadphaseTests
                 var ba = a.AttachedRigidbody;
                 var bb = b.AttachedRigidbody;
                 if (ba == null && bb == null || ba == bb) continue;
-                a.ComputeShape(out var sa);
-                b.ComputeShape(out var sb);
-                var info = Narrowphase.Test(sa, sb);
+                var info = Narrowphase.Test(shapes[i], shapes[j]);
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (trigger ? info.Depth >= 0 : info.Depth > -PhysicsWorld.ContactOffset) expected.Add(ContactPair.KeyOf(a, b));
             }

@@ -5,22 +5,24 @@ namespace Zuno.Tests.Platform.Physics;
 
 public class SeparationTests
 {
-    public static TheoryData<Shape, float, bool, bool> Gates => new()
+    public static TheoryData<Shape, float, bool, bool, bool> Gates => new()
     {
-        // walker shape, gate yaw, gate thickness from scale (else from size), body on a parent object
-        { Shape.Capsule, 0f, false, false },
-        { Shape.Sphere, 0f, false, false },
-        { Shape.Box, 0f, false, false },
-        { Shape.Capsule, 25f, false, false },
-        { Shape.Box, 25f, false, false },
-        { Shape.Capsule, 0f, true, false },
-        { Shape.Capsule, 25f, true, true },
-        { Shape.Sphere, 0f, false, true },
+        // walker shape, gate yaw, gate thickness from scale (else from size), body on a parent object, kinematic body
+        { Shape.Capsule, 0f, false, false, false },
+        { Shape.Sphere, 0f, false, false, false },
+        { Shape.Box, 0f, false, false, false },
+        { Shape.Capsule, 25f, false, false, false },
+        { Shape.Box, 25f, false, false, false },
+        { Shape.Capsule, 0f, true, false, false },
+        { Shape.Capsule, 25f, true, true, false },
+        { Shape.Sphere, 0f, false, true, false },
+        { Shape.Capsule, 0f, false, false, true },
+        { Shape.Capsule, 25f, true, true, true },
     };
 
     [Theory]
     [MemberData(nameof(Gates))]
-    public void A_walker_set_into_a_closed_gate_never_passes_and_walks_on_once_it_opens(Shape shape, float yaw, bool scaled, bool bodyOnParent)
+    public void A_walker_set_into_a_closed_gate_never_passes_and_walks_on_once_it_opens(Shape shape, float yaw, bool scaled, bool bodyOnParent, bool kinematic)
     {
         using var f = new PhysicsFixture();
         const float thickness = 0.2f;
@@ -44,6 +46,7 @@ public class SeparationTests
         }
         else walker = f.Make("walker", shape, Vector3.Zero, body: true);
         walker.Transform.Position = new Vector3(-3, 0, 0);
+        walker.GetComponent<Rigidbody>()!.IsKinematic = kinematic;
         var legs = walker.AddComponent<DirectWalker>();
         legs.Step = new Vector3(0.15f, 0, 0);
 
@@ -75,23 +78,26 @@ public class SeparationTests
     }
 
     [Theory]
-    [InlineData(1f, 1f, false, 0f)]
-    [InlineData(1f, 3f, false, 0f)]
-    [InlineData(1f, 1f, true, 0f)]
-    [InlineData(1f, 1f, false, 0.3f)] // off centre: they slide past each other
-    public void Two_capsules_driven_into_each_other_end_apart(float massA, float massB, bool bKinematic, float offset)
+    [InlineData(1f, 1f, false, false, 0f)]
+    [InlineData(1f, 3f, false, false, 0f)]
+    [InlineData(1f, 1f, false, true, 0f)]  // a standing kinematic b does not give way
+    [InlineData(1f, 1f, false, false, 0.3f)] // off centre: they slide past each other
+    [InlineData(1f, 1f, true, true, 0f)]   // two kinematic walkers, as players are
+    public void Two_capsules_driven_into_each_other_end_apart(float massA, float massB, bool aKinematic, bool bKinematic, float offset)
     {
         using var f = new PhysicsFixture();
         var a = f.Make("a", Shape.Capsule, new Vector3(-2, 0, 0), body: true);
         var b = f.Make("b", Shape.Capsule, new Vector3(2, 0, offset), body: true);
         a.GetComponent<Rigidbody>()!.Mass = massA;
+        a.GetComponent<Rigidbody>()!.IsKinematic = aKinematic;
         var bodyB = b.GetComponent<Rigidbody>()!;
         bodyB.Mass = massB;
         bodyB.IsKinematic = bKinematic;
         var legsA = a.AddComponent<DirectWalker>();
         legsA.Step = new Vector3(0.1f, 0, 0);
         var legsB = b.AddComponent<DirectWalker>();
-        legsB.Step = bKinematic ? Vector3.Zero : new Vector3(-0.1f, 0, 0);
+        bool bStands = bKinematic && !aKinematic;
+        legsB.Step = bStands ? Vector3.Zero : new Vector3(-0.1f, 0, 0);
         var logA = a.AddComponent<ContactLog>();
         var logB = b.AddComponent<ContactLog>();
 
@@ -109,7 +115,7 @@ public class SeparationTests
         Assert.True(logB.EnterNormal.X > 0.9f, $"b is pushed back toward +x, normal {logB.EnterNormal}");
 
         float mid = (legsA.Positions[^1].X + legsB.Positions[^1].X) / 2;
-        if (bKinematic) Assert.Equal(new Vector3(2, 0, offset), b.Transform.Position);
+        if (bStands) Assert.Equal(new Vector3(2, 0, offset), b.Transform.Position);
         else if (massA == massB) Assert.InRange(mid, -0.05f, 0.05f);
         else Assert.True(mid < -1f, $"the heavier b drives a back, the pair is centred at {mid}");
     }

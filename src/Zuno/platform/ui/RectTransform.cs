@@ -103,7 +103,10 @@ public sealed class RectTransform : Component
             // so it passes the layout through unchanged.
             if (p.GetComponentInParent<Canvas>() == null) return null;
             rect = p.AddComponent<RectTransform>();
-            rect.Stretch();
+            // Keeps the object's own offset (taken up as its anchored position).
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
             return rect;
         }
     }

@@ -8,13 +8,29 @@ public enum LogLevel { Trace, Info, Warning, Error }
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLevel, string>> sinks = new();
+    // Copied on change, so writing walks a snapshot without a lock or an allocation.
+    private static volatile Action<LogLevel, string>[] sinks = Array.Empty<Action<LogLevel, string>>();
     private static readonly object gate = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (gate) sinks.Remove(sink); }
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (gate) sinks = [.. sinks, sink];
+    }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (gate)
+        {
+            int i = Array.IndexOf(sinks, sink);
+            if (i < 0) return;
+            var list = sinks.ToList();
+            list.RemoveAt(i);
+            sinks = list.ToArray();
+        }
+    }
 
     public static void Trace(string message) => Write(LogLevel.Trace, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -24,12 +40,18 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        Action<LogLevel, string>[] copy;
-        lock (gate)
+        var snapshot = sinks;
+        foreach (var sink in snapshot)
         {
-            if (sinks.Count == 0) return;
-            copy = sinks.ToArray();
+            try
+            {
+                sink(level, message);
+            }
+            catch (Exception)
+            {
+                // A broken sink (a full disk under the log file) must not take the game down with it,
+                // and there is nowhere left to report it.
+            }
         }
-        foreach (var sink in copy) sink(level, message);
     }
 }

@@ -32,7 +32,8 @@ public static class LevelSceneBuilder
         BuildCamera(number);
         var world = BuildWorld();
         CharacterBuilder.BuildDefaultCharacter();
-        CharacterBuilder.BuildPlayerUpgrade();
+        // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
+        CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
         var human = PlayerShellBuilder.BuildHuman();
         var aiObj = new GameObject("AI Manager");
         var aiManager = aiObj.AddComponent<ZunoAIManager>();

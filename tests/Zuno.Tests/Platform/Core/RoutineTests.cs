@@ -10,7 +10,7 @@ public class RoutineTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public enum StopBy { Handle, DestroyObject, DestroyComponent, DestroyParent, DeactivateObject, DeactivateParent, DisableThenDeactivate }
+    public enum StopBy { Handle, DestroyObject, DestroyComponent, DestroyParent, DeactivateObject, DeactivateParent, DisableThenDeactivate, MoveUnderInactiveParent }
 
     [Theory]
     [InlineData(StopBy.Handle)]
@@ -20,6 +20,7 @@ public class RoutineTests : IDisposable
     [InlineData(StopBy.DeactivateObject)]
     [InlineData(StopBy.DeactivateParent)]
     [InlineData(StopBy.DisableThenDeactivate)]
+    [InlineData(StopBy.MoveUnderInactiveParent)]
     public void A_stopped_routine_never_resumes(StopBy how)
     {
         int ticks = 0, ticksAtStop = -1;
@@ -46,6 +47,12 @@ public class RoutineTests : IDisposable
                     case StopBy.DeactivateObject: owner!.GameObject.SetActive(false); break;
                     case StopBy.DeactivateParent: parent!.SetActive(false); break;
                     case StopBy.DisableThenDeactivate: owner!.Enabled = false; owner.GameObject.SetActive(false); break;
+                    case StopBy.MoveUnderInactiveParent:
+                        var shelf = new GameObject("shelf");
+                        shelf.SetActive(false);
+                        owner!.Transform.SetParent(shelf.Transform);
+                        parent = shelf;
+                        break;
                 }
             };
         });

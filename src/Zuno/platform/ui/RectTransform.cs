@@ -171,13 +171,9 @@ public sealed class RectTransform : Component
 
     private void Write()
     {
-        if (GameObject == null) return;
-        var root = OwnRootCanvas();
-        if (root != null)
-        {
-            PlaceCanvas(root);
-            return;
-        }
+        // A root canvas is placed by the layout pass, not here: content sets its render mode
+        // (and a world canvas its own transform) after adding it.
+        if (GameObject == null || OwnRootCanvas() != null) return;
         var xy = AnchorReference() + anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != xy.X || local.Y != xy.Y) Transform.LocalPosition = new Vector3(xy, local.Z);
@@ -212,8 +208,7 @@ public sealed class RectTransform : Component
     public void Refresh()
     {
         ParentRect?.Refresh();
-        Sync();
-        Write();
+        LayoutSelf();
     }
 
     /// <summary>Maps this element's own units (around its pivot) to screen pixels, lower-left origin; false off screen space.</summary>
@@ -337,11 +332,17 @@ public sealed class RectTransform : Component
     /// <summary>Writes this element's layout into its transform (parents are laid out first by the caller).</summary>
     internal void LayoutSelf()
     {
+        var root = OwnRootCanvas();
+        if (root != null) { PlaceCanvas(root); return; }
         Sync();
         Write();
     }
 
-    protected internal override void Awake() => LayoutSelf();
+    protected internal override void Awake()
+    {
+        Sync();
+        Write();
+    }
 }
 
 public static class RectTransformExtensions

@@ -177,3 +177,32 @@ public class LayoutGroupingTests
         Assert.Equal(new[] { "down", "up", "click" }, probe.Events);
     }
 }
+
+public class WorldCanvasTests
+{
+    [Fact]
+    public void A_world_canvas_places_its_elements_in_the_world_and_not_on_screen()
+    {
+        using var ui = new UiFixture(540, 960);
+        var player = new GameObject(ui.Engine, "player");
+        player.Transform.Position = new System.Numerics.Vector3(3, 0, 5);
+        var hud = new GameObject(ui.Engine, "hud", player.Transform);
+        hud.Transform.LocalPosition = new System.Numerics.Vector3(0, 2, 0);
+        hud.Transform.LocalScale = new System.Numerics.Vector3(0.01f);
+        var canvas = hud.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        hud.GetRectTransform().SizeDelta = new System.Numerics.Vector2(160, 40);
+        var bar = ui.Centered<Image>("bar", canvas, new System.Numerics.Vector2(20, 0), new System.Numerics.Vector2(110, 16));
+
+        var corners = bar.RectTransform.GetWorldCorners();
+        AssertNear(new System.Numerics.Vector3(3 - 0.35f, 2 - 0.08f, 5), corners[0]);
+        AssertNear(new System.Numerics.Vector3(3 + 0.75f, 2 + 0.08f, 5), corners[2]);
+        Assert.Equal(1f, canvas.ScaleFactor);
+        Assert.Empty(ui.Engine.Ui.GetScreenGraphicsInDrawOrder());
+        Assert.Contains(canvas, ui.Engine.Ui.GetWorldCanvases());
+        Assert.False(bar.RectTransform.ContainsScreenPoint(System.Numerics.Vector2.Zero));
+    }
+
+    private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
+        Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

@@ -208,7 +208,8 @@ public sealed class PhysicsWorld
                 if (!BoundsMeet(ri.Shape, rj.Shape, ContactOffset)) continue;
                 bool trigger = ri.Collider.IsTrigger || rj.Collider.IsTrigger;
                 var info = Narrowphase.Test(ri.Shape, rj.Shape);
-                if (trigger ? info.Depth < 0f : info.Depth <= -ContactOffset) continue;
+                // Written so that a shape gone NaN never counts as touching (and never pushes anything).
+                if (trigger ? !(info.Depth >= 0f) : !(info.Depth > -ContactOffset)) continue;
                 Touch(i, j, trigger, info);
                 if (!trigger && info.Depth > -ContactOffset) solidPairs.Add(new SolidPair { A = i, B = j, Info = info });
             }
@@ -294,7 +295,7 @@ public sealed class PhysicsWorld
                 var info = sp.Info;
                 if (di != Vector3.Zero || dj != Vector3.Zero)
                     info = Narrowphase.Test(records[i].Shape.Translated(di), records[j].Shape.Translated(dj));
-                if (info.Depth <= 0f) continue;
+                if (!(info.Depth > 0f)) continue;
                 float push = info.Depth + Slop;
                 var n = info.Normal;
                 if (wi > 0f) Push(ref bodyRecords[bi], n, push * wi / wsum);

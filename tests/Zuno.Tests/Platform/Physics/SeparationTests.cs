@@ -163,4 +163,16 @@ public class SeparationTests
         Assert.InRange(p.X, -0.1f - 1e-3f, -0.1f + 1e-3f); // out of the left wall, whose face is at -0.6, and still clear of the right one at 0.5
         Assert.True(p.Z <= 0.2f + 1e-3f, $"out of the back wall, at {p}");
     }
+
+    [Fact]
+    public void A_shape_placed_at_an_undefined_position_touches_nothing_and_moves_nothing()
+    {
+        using var f = new PhysicsFixture();
+        var broken = f.Make("broken", Shape.Box, new Vector3(float.NaN, 0, 0), size: new Vector3(100));
+        var log = broken.AddComponent<ContactLog>();
+        var ball = f.Make("ball", Shape.Sphere, Vector3.Zero, body: true);
+        f.Steps(3);
+        Assert.Equal(Vector3.Zero, ball.Transform.Position);
+        Assert.Empty(log.Events);
+    }
 }

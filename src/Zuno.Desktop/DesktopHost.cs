@@ -56,7 +56,6 @@ public sealed class DesktopHost : IDisposable
         using var flat = new Draw2D(fonts);
         using var scene = new SceneRenderer();
         var ui = new UiRenderer(flat);
-        ui.AttachTo(scene);
         var input = new DesktopInput();
 
         var view = window.Viewport;
@@ -118,7 +117,7 @@ public sealed class DesktopHost : IDisposable
         if (frameTimes != null) ReportBench("engine", frameTimes, scene.Stats);
         engine.Prefs.Flush();
         var st = scene.Stats;
-        Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {st.Labels} labels.");
+        Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {ui.Stats.Labels} labels.");
         return ExitOk;
     }
 

@@ -11,7 +11,9 @@ namespace Zuno.Desktop.Graphics;
 public sealed class Draw2D : IDisposable
 {
     private readonly FontSet fonts;
+    private readonly TextureCache textures = new();
     private Viewport viewport;
+    private bool clipped;
 
     public Draw2D(FontSet fonts) { this.fonts = fonts; }
 
@@ -28,6 +30,25 @@ public sealed class Draw2D : IDisposable
     {
         RL.Raylib.EndMode2D();
         RL.Raylib.EndScissorMode();
+        clipped = false;
+    }
+
+    /// <summary>Limits drawing to a rectangle of the view (top-left origin) until <see cref="PopClip"/>.</summary>
+    public void PushClip(float x, float y, float w, float h)
+    {
+        float x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        float x1 = Math.Min(viewport.Width, x + w), y1 = Math.Min(viewport.Height, y + h);
+        int ix = (int)MathF.Floor(x0), iy = (int)MathF.Floor(y0);
+        int iw = Math.Max(0, (int)MathF.Ceiling(x1) - ix), ih = Math.Max(0, (int)MathF.Ceiling(y1) - iy);
+        RL.Raylib.BeginScissorMode(viewport.X + ix, viewport.Y + iy, iw, ih);
+        clipped = true;
+    }
+
+    public void PopClip()
+    {
+        if (!clipped) return;
+        RL.Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        clipped = false;
     }
 
     public int Width => viewport.Width;
@@ -40,6 +61,60 @@ public sealed class Draw2D : IDisposable
     {
         if (w <= 0 || h <= 0 || color.A <= 0) return;
         RL.Raylib.DrawRectangleRec(new RL.Rectangle(x, y, w, h), ColorConvert.ToRaylib(color));
+    }
+
+    /// <summary>A rectangle turned by <paramref name="degrees"/> (clockwise on screen) about its centre.</summary>
+    public void RotatedRect(float x, float y, float w, float h, float degrees, Color color)
+    {
+        if (w <= 0 || h <= 0 || color.A <= 0) return;
+        if (Math.Abs(degrees) < 0.01f) { Rect(x, y, w, h, color); return; }
+        RL.Raylib.DrawRectanglePro(new RL.Rectangle(x + w / 2, y + h / 2, w, h), new Vector2(w / 2, h / 2), degrees, ColorConvert.ToRaylib(color));
+    }
+
+    public void Ellipse(Vector2 centre, float rx, float ry, Color color)
+    {
+        if (rx <= 0 || ry <= 0 || color.A <= 0) return;
+        if (Math.Abs(rx - ry) < 0.5f) { Circle(centre, rx, color); return; }
+        RL.Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rx, ry, ColorConvert.ToRaylib(color));
+    }
+
+    /// <summary>A convex polygon given in order around its edge (either direction).</summary>
+    public void Polygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3 || color.A <= 0) return;
+        var c = ColorConvert.ToRaylib(color);
+        for (int i = 1; i < points.Length - 1; i++) Triangle(points[0], points[i], points[i + 1], c);
+    }
+
+    /// <summary>Raylib culls triangles that are not counter-clockwise on screen: put every one the right way round.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RL.Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) (b, c) = (c, b);
+        RL.Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (color.A <= 0) return;
+        Triangle(a, b, c, ColorConvert.ToRaylib(color));
+    }
+
+    /// <summary>Draws a PNG stretched over the rectangle; false when the file cannot be loaded.</summary>
+    public bool Texture(string path, float x, float y, float w, float h, Color tint, bool preserveAspect)
+    {
+        if (!textures.TryGet(path, out var texture)) return false;
+        if (w <= 0 || h <= 0 || tint.A <= 0) return true;
+        float dw = w, dh = h;
+        if (preserveAspect && texture.Width > 0 && texture.Height > 0)
+        {
+            float k = Math.Min(w / texture.Width, h / texture.Height);
+            dw = texture.Width * k;
+            dh = texture.Height * k;
+        }
+        var dest = new RL.Rectangle(x + (w - dw) / 2, y + (h - dh) / 2, dw, dh);
+        RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, ColorConvert.ToRaylib(tint));
+        return true;
     }
 
     /// <summary>A panel with rounded corners of <paramref name="radius"/> pixels.</summary>
@@ -64,22 +139,23 @@ public sealed class Draw2D : IDisposable
         RL.Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius) * 4, ColorConvert.ToRaylib(color));
     }
 
-    /// <summary>A pie slice, angles in degrees clockwise from straight up (a radial fill).</summary>
-    public void Pie(Vector2 centre, float radius, float startDegrees, float sweepDegrees, Color color)
-    {
-        if (radius <= 0 || color.A <= 0 || Math.Abs(sweepDegrees) < 0.01f) return;
-        // Raylib measures from +x, clockwise on screen (y down).
-        float a0 = startDegrees - 90, a1 = startDegrees + sweepDegrees - 90;
-        int segments = Math.Max(4, (int)(Math.Abs(sweepDegrees) / 6));
-        RL.Raylib.DrawCircleSector(centre, radius, Math.Min(a0, a1), Math.Max(a0, a1), segments, ColorConvert.ToRaylib(color));
-    }
+    /// <summary>
+    /// A pie slice: angles in degrees from the right, counter-clockwise as seen (y up), a negative
+    /// sweep going clockwise, as the UI model gives a radial fill.
+    /// </summary>
+    public void Pie(Vector2 centre, float radius, float startDegrees, float sweepDegrees, Color color) =>
+        Ring(centre, 0, radius, startDegrees, sweepDegrees, color);
 
+    /// <summary>A ring, or an arc of it, with angles as for <see cref="Pie"/>.</summary>
     public void Ring(Vector2 centre, float inner, float outer, float startDegrees, float sweepDegrees, Color color)
     {
         if (outer <= 0 || color.A <= 0 || Math.Abs(sweepDegrees) < 0.01f) return;
-        float a0 = startDegrees - 90, a1 = startDegrees + sweepDegrees - 90;
-        int segments = Math.Max(4, (int)(Math.Abs(sweepDegrees) / 6));
-        RL.Raylib.DrawRing(centre, inner, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, ColorConvert.ToRaylib(color));
+        // Raylib measures from +x, clockwise on screen (y down): the same angles negated.
+        float a0 = -startDegrees, a1 = -(startDegrees + Math.Clamp(sweepDegrees, -360, 360));
+        int segments = Math.Max(4, (int)(Math.Abs(sweepDegrees) / 5));
+        var c = ColorConvert.ToRaylib(color);
+        if (inner <= 0) RL.Raylib.DrawCircleSector(centre, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
+        else RL.Raylib.DrawRing(centre, inner, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
@@ -95,9 +171,67 @@ public sealed class Draw2D : IDisposable
         fonts.Draw(text, position, size, ColorConvert.ToRaylib(color));
     }
 
+    /// <summary>Text with an outline of about a twelfth of its size around every glyph.</summary>
+    public void OutlinedText(string text, Vector2 position, float size, Color color, Color outline)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        float d = Math.Max(1f, size / 12f);
+        if (outline.A > 0)
+        {
+            var oc = ColorConvert.ToRaylib(outline);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4;
+                fonts.Draw(text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, oc);
+            }
+        }
+        Text(text, position, size, color);
+    }
+
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 4, 24);
 
-    public void Dispose() { }
+    public void Dispose() => textures.Dispose();
+}
+
+/// <summary>PNG images loaded once by path; a path that failed is not tried again.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, RL.Texture2D?> loaded = new(StringComparer.Ordinal);
+
+    public bool TryGet(string path, out RL.Texture2D texture)
+    {
+        if (!loaded.TryGetValue(path, out var entry))
+        {
+            entry = Load(path);
+            loaded[path] = entry;
+        }
+        texture = entry ?? default;
+        return entry != null;
+    }
+
+    private static RL.Texture2D? Load(string path)
+    {
+        var full = Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, "content", path);
+        if (!File.Exists(full))
+        {
+            Log.Warn($"Image '{path}' was not found; its shape is drawn instead.");
+            return null;
+        }
+        var texture = RL.Raylib.LoadTexture(full);
+        if (!RL.Raylib.IsTextureValid(texture))
+        {
+            Log.Warn($"Image '{path}' could not be loaded; its shape is drawn instead.");
+            return null;
+        }
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in loaded.Values) if (t is { } tex) RL.Raylib.UnloadTexture(tex);
+        loaded.Clear();
+    }
 }
 
 /// <summary>

@@ -9,7 +9,6 @@ public struct RenderStats
     public int Objects;
     public int Triangles;
     public int Particles;
-    public int Labels;
 }
 
 /// <summary>
@@ -36,7 +35,7 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; private set; }
     public MeshCache Meshes => meshes;
-    /// <summary>What the last frame found in the scene: the 2D passes use its camera and labels.</summary>
+    /// <summary>What the last frame found in the scene: the 2D passes use its camera.</summary>
     public SceneGather Gathered => gather;
 
     public void Draw(Engine engine, Draw2D flat, Viewport viewport)
@@ -57,7 +56,6 @@ public sealed class SceneRenderer : IDisposable
             Pass3D.End();
         }
         meshes.EndFrame();
-        stats.Labels = gather.Labels.Count;
         Stats = stats;
     }
 
@@ -150,24 +148,17 @@ public sealed class SceneGather
 
     private readonly List<MeshItem> meshItems = new();
     private readonly List<ParticleBurst> bursts = new();
-    private readonly List<Component> labels = new();
 
     public IReadOnlyList<MeshItem> Meshes => meshItems;
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
-    /// <summary>World-space text labels (drawn facing the camera by the 2D pass).</summary>
-    public List<Component> Labels => labels;
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
     public CameraView? View { get; private set; }
-
-    /// <summary>Components that are drawn as 3D labels; set by the UI drawing once it knows the label type.</summary>
-    public Func<Component, bool>? IsLabel { get; set; }
 
     public void Collect(Engine engine)
     {
         meshItems.Clear();
         bursts.Clear();
-        labels.Clear();
         Camera = null;
         Light = null;
         foreach (var root in engine.Scenes.ActiveScene.RootObjects) Visit(root.Transform);
@@ -196,9 +187,6 @@ public sealed class SceneGather
                 case Camera cam when Camera == null || cam.Depth > Camera.Depth: Camera = cam; break;
                 case DirectionalLight light when Light == null: Light = light; break;
                 case ParticleBurst burst when burst.Particles.Count > 0: bursts.Add(burst); break;
-                default:
-                    if (IsLabel != null && IsLabel(c)) labels.Add(c);
-                    break;
             }
         }
         if (filter?.Mesh != null && renderer != null) meshItems.Add(new MeshItem(t, filter.Mesh, renderer.Material));

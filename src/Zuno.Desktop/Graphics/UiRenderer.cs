@@ -3,9 +3,17 @@ using Zuno.Platform;
 
 namespace Zuno.Desktop.Graphics;
 
+/// <summary>Counts of the last drawn UI frame.</summary>
+public struct UiStats
+{
+    public int Graphics;
+    public int Labels;
+}
+
 /// <summary>
-/// The flat layers over the 3D view, in order: world labels facing the camera, the engine's
-/// canvases, then the pause overlay.
+/// The flat layers over the 3D view, in order: world-space canvases and 3D text labels (far to
+/// near, facing the camera), the screen-space canvases in their sort order, the toast, and the
+/// pause overlay.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -13,19 +21,124 @@ public sealed class UiRenderer
     private static readonly Color PausePanel = new(1f, 1f, 1f, 0.95f);
     private static readonly Color PauseText = new(0.16f, 0.14f, 0.3f);
     private static readonly Color PauseHint = new(0.45f, 0.43f, 0.55f);
+    private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
 
-    public UiRenderer(Draw2D flat) { Flat = flat; }
+    private readonly GraphicPainter painter;
+    private readonly List<(float Depth, TextLabel3D Label, Vector2 Screen, float Size)> labels = new();
+    private readonly List<(float Depth, Canvas Canvas)> worldCanvases = new();
+
+    public UiRenderer(Draw2D flat)
+    {
+        Flat = flat;
+        painter = new GraphicPainter(flat);
+    }
 
     public Draw2D Flat { get; }
-
-    /// <summary>Lets the scene walk pick out the world labels this renderer draws.</summary>
-    public void AttachTo(SceneRenderer scene) => scene.Gathered.IsLabel = _ => false;
+    public UiStats Stats { get; private set; }
 
     public void Draw(Engine engine, SceneGather scene, Viewport viewport)
     {
+        var stats = new UiStats();
         Flat.Begin(viewport);
+        if (scene.View is { } view)
+        {
+            DrawWorldCanvases(engine, view, viewport, ref stats);
+            DrawLabels(engine, view, viewport, ref stats);
+        }
+        foreach (var g in engine.Ui.GetScreenGraphicsInDrawOrder())
+        {
+            if (!g.IsVisible) continue;
+            painter.Draw(g, g.RectTransform.ScreenRectTopDown, g.Canvas?.ScaleFactor ?? 1f);
+            stats.Graphics++;
+        }
+        if (engine.Ui.CurrentToast is { } toast) DrawToast(toast, viewport);
         if (engine.Time.IsPaused) DrawPause(viewport);
         Flat.End();
+        Stats = stats;
+    }
+
+    // ---- world space -----------------------------------------------------------------------
+
+    /// <summary>Floating panels: each graphic is drawn over the screen box of its world rectangle.</summary>
+    private void DrawWorldCanvases(Engine engine, in CameraView view, Viewport viewport, ref UiStats stats)
+    {
+        worldCanvases.Clear();
+        foreach (var c in engine.Ui.GetWorldCanvases())
+        {
+            var s = RenderMath.WorldToScreen(view, c.Transform.Position, viewport.Width, viewport.Height);
+            if (s != null) worldCanvases.Add((s.Value.Depth, c));
+        }
+        worldCanvases.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, canvas) in worldCanvases)
+        {
+            foreach (var g in canvas.GetGraphicsInDrawOrder())
+            {
+                if (!g.IsVisible) continue;
+                var corners = g.RectTransform.GetWorldCorners();
+                if (!ScreenBox(view, corners, viewport, out var box)) continue;
+                var units = g.RectTransform.Rect;
+                float scale = units.Height > 0 ? box.Height / units.Height : 1f;
+                painter.Draw(g, box, scale);
+                stats.Graphics++;
+            }
+        }
+    }
+
+    private static bool ScreenBox(in CameraView view, Vector3[] corners, Viewport viewport, out RectF box)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var s = RenderMath.WorldToScreen(view, corner, viewport.Width, viewport.Height);
+            if (s == null) { box = default; return false; }
+            var p = s.Value.Screen;
+            x0 = Math.Min(x0, p.X); y0 = Math.Min(y0, p.Y);
+            x1 = Math.Max(x1, p.X); y1 = Math.Max(y1, p.Y);
+        }
+        box = new RectF(x0, y0, x1 - x0, y1 - y0);
+        return box.Width > 0.5f && box.Height > 0.5f;
+    }
+
+    /// <summary>World texts turned to face the camera, sized by their distance, nearest drawn last.</summary>
+    private void DrawLabels(Engine engine, in CameraView view, Viewport viewport, ref UiStats stats)
+    {
+        labels.Clear();
+        foreach (var label in engine.Ui.Labels3D)
+        {
+            if (!label.IsVisible) continue;
+            var s = RenderMath.WorldToScreen(view, label.Transform.Position, viewport.Width, viewport.Height);
+            if (s == null) continue;
+            var (screen, depth) = s.Value;
+            float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y) * RenderMath.PixelsPerUnit(view, depth, viewport.Height);
+            if (size < 2f || size > viewport.Height) continue;
+            labels.Add((depth, label, screen, size));
+        }
+        labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, label, screen, size) in labels)
+        {
+            var block = TextLayout.Layout(label.Text, new RectF(screen.X, screen.Y, 0, 0), size, label.Alignment, wrap: false,
+                bestFit: false, minSize: size, (t, z) => Flat.MeasureText(t, z).X);
+            foreach (var line in block.Lines)
+            {
+                if (label.OutlineColor is { } outline) Flat.OutlinedText(line.Text, line.Position, block.Size, label.Color, outline);
+                else Flat.Text(line.Text, line.Position, block.Size, label.Color);
+            }
+            stats.Labels++;
+        }
+    }
+
+    // ---- overlays --------------------------------------------------------------------------
+
+    private void DrawToast(Toast toast, Viewport v)
+    {
+        if (string.IsNullOrEmpty(toast.Text) || toast.Alpha <= 0) return;
+        float unit = v.Height / 1920f;
+        float size = 46 * unit;
+        var text = Flat.MeasureText(toast.Text, size);
+        float w = Math.Min(v.Width * 0.9f, text.X + 90 * unit), h = size + 54 * unit;
+        float x = (v.Width - w) / 2, y = v.Height * 0.68f - h / 2;
+        Flat.RoundedRect(x, y, w, h, h / 2, ToastBack.WithAlpha(ToastBack.A * toast.Alpha));
+        Flat.Text(toast.Text, new Vector2(v.Width / 2f, y + h / 2) - text / 2, size, Color.White.WithAlpha(toast.Alpha));
     }
 
     private void DrawPause(Viewport v)

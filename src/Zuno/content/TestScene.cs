@@ -86,6 +86,117 @@ public static class TestScene
         capsule.Transform.Position = CapsuleStart;
         capsule.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         capsule.AddComponent<PointerFollower>();
+        var tag = new GameObject("Tag", capsule.Transform);
+        tag.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
+        var label = tag.AddComponent<TextLabel3D>();
+        label.Text = "Drag me";
+        label.FontSize = 0.45f;
+        label.Color = Color.White;
+        label.OutlineColor = Color.FromHex("#7A2E5A");
+
+        BuildUi();
+    }
+
+    public static readonly Color PanelColor = Color.FromHex("#FFFFFFE6");
+    public static readonly Color BarBackColor = Color.FromHex("#5B3A8C");
+    public static readonly Color BarFillColor = Color.FromHex("#FF4F9A");
+    public static readonly Color ButtonColor = Color.FromHex("#2EC4B6");
+    public static readonly Color TitleColor = Color.FromHex("#3D2466");
+
+    /// <summary>A title panel, a bar that fills and empties, a dial, and a button that toasts and clicks.</summary>
+    private static void BuildUi()
+    {
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var root = canvasObject.Transform;
+
+        var panel = UiObject("Panel", root, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(960, 300), new Vector2(0.5f, 1));
+        panel.AddComponent<Image>().Sprite = new Sprite("Panel", SpriteShape.RoundedRectangle) { CornerRadius = 0.18f };
+        panel.GetComponent<Image>()!.Color = PanelColor;
+
+        var title = UiObject("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 110), new Vector2(0.5f, 1));
+        var titleText = title.AddComponent<UiText>();
+        titleText.Text = "Zuno test scene";
+        titleText.FontSize = 78;
+        titleText.Color = TitleColor;
+
+        var back = UiObject("BarBack", panel.Transform, new Vector2(0.5f, 0), new Vector2(-40, 50), new Vector2(760, 90), new Vector2(0.5f, 0));
+        back.AddComponent<Image>().Sprite = new Sprite("BarBack", SpriteShape.RoundedRectangle) { CornerRadius = 0.5f };
+        back.GetComponent<Image>()!.Color = BarBackColor;
+        var fill = UiObject("BarFill", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 70), new Vector2(0.5f, 0.5f));
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = new Sprite("BarFill", SpriteShape.RoundedRectangle) { CornerRadius = 0.5f };
+        fillImage.Color = BarFillColor;
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        var barLabel = UiObject("BarText", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 70), new Vector2(0.5f, 0.5f));
+        var barText = barLabel.AddComponent<UiText>();
+        barText.FontSize = 44;
+        barText.Color = Color.White;
+        back.AddComponent<FillingBar>().Init(fillImage, barText);
+
+        var dial = UiObject("Dial", panel.Transform, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110), new Vector2(1, 0));
+        var dialImage = dial.AddComponent<Image>();
+        dialImage.Sprite = new Sprite("Dial", SpriteShape.Ring);
+        dialImage.Color = ButtonColor;
+        dialImage.Type = ImageType.Filled;
+        dialImage.FillMethod = FillMethod.Radial360;
+        dialImage.FillOrigin = 2;
+        back.GetComponent<FillingBar>()!.Dial = dialImage;
+
+        var buttonObject = UiObject("Button", root, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(560, 150), new Vector2(0.5f, 0));
+        var buttonImage = buttonObject.AddComponent<Image>();
+        buttonImage.Sprite = new Sprite("Button", SpriteShape.RoundedRectangle) { CornerRadius = 0.5f, Outline = 0.05f, OutlineColor = Color.FromHex("#1A8A80") };
+        buttonImage.Color = ButtonColor;
+        var button = buttonObject.AddComponent<Button>();
+        var buttonLabel = UiObject("Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 130), new Vector2(0.5f, 0.5f));
+        var buttonText = buttonLabel.AddComponent<UiText>();
+        buttonText.Text = "Tap me";
+        buttonText.FontSize = 64;
+        buttonText.Color = Color.White;
+        var star = UiObject("Star", buttonObject.Transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
+        star.AddComponent<Image>().Sprite = new Sprite("Star", SpriteShape.Star, Color.FromHex("#FFE066"));
+        button.OnClick.AddListener(() =>
+        {
+            var engine = buttonObject.Engine;
+            engine.Ui.ShowToast("Hello from the desktop host!", 1.5f);
+            engine.Audio.Output.Play(new AudioPlay(TapVoice, "tap", 1f, 1f, false, engine.Time.RealTime));
+        });
+    }
+
+    private const int TapVoice = 9001;
+
+    private static GameObject UiObject(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var obj = new GameObject(name, parent);
+        obj.GetRectTransform().Place(anchor, position, size, pivot);
+        return obj;
+    }
+
+    /// <summary>Fills and empties its bar over a few seconds and shows the percentage; the dial follows.</summary>
+    public sealed class FillingBar : Component
+    {
+        private Image? fill;
+        private UiText? text;
+        public Image? Dial { get; set; }
+        public float Period { get; set; } = 4f;
+
+        public void Init(Image fillImage, UiText label)
+        {
+            fill = fillImage;
+            text = label;
+        }
+
+        protected internal override void Update()
+        {
+            if (fill == null) return;
+            float phase = (float)(Engine.Time.Time % Period) / Period;
+            float amount = phase < 0.5f ? phase * 2 : 2 - phase * 2;
+            amount = 0.15f + 0.85f * amount;
+            fill.FillAmount = amount;
+            if (Dial != null) Dial.FillAmount = amount;
+            if (text != null) text.Text = $"{MathF.Round(amount * 100):0}%";
+        }
     }
 
     private static GameObject Shape(string name, PrimitiveShape shape, Color color, Transform? parent)

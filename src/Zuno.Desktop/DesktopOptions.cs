@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace Zuno.Desktop;
@@ -119,25 +120,32 @@ public static class DesktopCommandLine
         return new ParsedCommandLine(options, 0, null);
     }
 
-    private static Option<int> SizeOption(string name, int defaultValue, string description)
-    {
-        var option = new Option<int>(name) { Description = description, HelpName = "pixels", DefaultValueFactory = _ => defaultValue };
-        option.Validators.Add(r =>
-        {
-            int value = r.GetValueOrDefault<int>();
-            if (value < 64 || value > MaxSide) r.AddError($"{name} must be between 64 and {MaxSide} pixels, not {value}.");
-        });
-        return option;
-    }
+    private static Option<int> SizeOption(string name, int defaultValue, string description) =>
+        IntOption(name, description, "pixels", 64, MaxSide, v => $"{name} must be between 64 and {MaxSide} pixels, not {v}.", defaultValue);
 
-    private static Option<int> CountOption(string name, string description)
+    private static Option<int> CountOption(string name, string description) =>
+        IntOption(name, description, "N", 1, int.MaxValue, v => $"{name} must be a positive number of frames, not {v}.", null);
+
+    /// <summary>A whole-number option whose bad values (not a number, out of range) get one clear message.</summary>
+    private static Option<int> IntOption(string name, string description, string helpName, int min, int max, Func<int, string> outOfRange, int? defaultValue)
     {
-        var option = new Option<int>(name) { Description = description, HelpName = "N" };
-        option.Validators.Add(r =>
+        var option = new Option<int>(name)
         {
-            int value = r.GetValueOrDefault<int>();
-            if (value < 1) r.AddError($"{name} must be a positive number of frames, not {value}.");
-        });
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                string token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+                {
+                    r.AddError($"{name} needs a whole number, not '{token}'.");
+                    return 0;
+                }
+                if (value < min || value > max) r.AddError(outOfRange(value));
+                return value;
+            },
+        };
+        if (defaultValue is { } d) option.DefaultValueFactory = _ => d;
         return option;
     }
 }

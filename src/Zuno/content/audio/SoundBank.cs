@@ -64,7 +64,7 @@ public static class SoundBank
     /// <summary>Makes the named clip; null for a name the bank does not have.</summary>
     public static SynthClip? Create(string name)
     {
-        if (effects.TryGetValue(name, out var fx)) return new SynthClip(name, Normalise(fx(), 0.8f), SampleRate, false);
+        if (effects.TryGetValue(name, out var fx)) return new SynthClip(name, FadeIn(Normalise(fx(), 0.8f)), SampleRate, false);
         if (music.TryGetValue(name, out var m)) return new SynthClip(name, Normalise(m(), 0.55f), SampleRate, true);
         return null;
     }
@@ -348,6 +348,14 @@ public static class SoundBank
     {
         int tail = SampleRate / 200;
         return count - i < tail ? (count - i) / (double)tail : 1;
+    }
+
+    /// <summary>Effects that start on noise ramp up over 2 ms, so even they start without a click.</summary>
+    private static float[] FadeIn(float[] s)
+    {
+        int ramp = Math.Min(s.Length, SampleRate / 500);
+        for (int i = 0; i < ramp; i++) s[i] *= i / (float)ramp;
+        return s;
     }
 
     private static float[] Normalise(float[] s, float peak)

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Zuno.Tests.Desktop;
+
+/// <summary>A fact that needs a display server; without one it is reported as skipped.</summary>
+public sealed class NeedsDisplayFactAttribute : FactAttribute
+{
+    public NeedsDisplayFactAttribute()
+    {
+        if (!Zuno.Desktop.DisplayCheck.HasDisplay()) Skip = "No display: run under xvfb-run to include the window tests.";
+    }
+}
+
+/// <summary>Runs the built desktop program (its dll, not dotnet run, so a launch takes a fraction of a second).</summary>
+public static class DesktopProgram
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The desktop build beside this test build: same configuration, same framework.</summary>
+    public static string DllPath()
+    {
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = testDir.Name;
+        string configuration = testDir.Parent!.Name;
+        var dir = testDir;
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zuno.sln"))) dir = dir.Parent;
+        if (dir == null) throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+        var dll = Path.Combine(dir.FullName, "src", "Zuno.Desktop", "bin", configuration, framework, "Zuno.Desktop.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("Build the desktop program first.", dll);
+        return dll;
+    }
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 60)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(DllPath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (key, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+            }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not quit within {timeoutSeconds} s.");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>A fresh folder under the system temp folder, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zuno-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

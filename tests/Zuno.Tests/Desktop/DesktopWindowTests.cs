@@ -1,0 +1,82 @@
+using Zuno.Content;
+using Zuno.Platform;
+
+namespace Zuno.Tests.Desktop;
+
+/// <summary>The built desktop program, launched as a player would launch it.</summary>
+public class DesktopWindowTests
+{
+    [NeedsDisplayFact]
+    public void Runs_frames_and_writes_a_screenshot_of_the_lit_scene_and_its_ui()
+    {
+        using var dir = new TempFolder();
+        var shot = Path.Combine(dir.Path, "shots", "frame.png");
+        var data = Path.Combine(dir.Path, "data");
+
+        var result = DesktopProgram.Run(new[] { "--frames", "60", "--screenshot", shot, "--data-dir", data, "--seed", "7", "--mute" });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Rgba.Length; i += 4) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+        // Shading and fog give a lit scene hundreds of tones; a blank or flat frame has a handful.
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours in the frame");
+
+        // The sky behind the scene, and the UI's own flat colours: the button, the bar's back.
+        Assert.True(Near(image[4, 4], TestScene.Background, 3), $"corner pixel {image[4, 4]}");
+        Assert.True(Count(image, TestScene.ButtonColor) > 2000, "the button's colour is missing");
+        Assert.True(Count(image, TestScene.BarBackColor) > 300, "the bar's colour is missing");
+
+        var log = File.ReadAllText(Path.Combine(data, "logs", "zuno.log"));
+        Assert.Contains("Screenshot written", log);
+    }
+
+    [NeedsDisplayFact]
+    public void The_game_view_keeps_the_asked_size_at_other_aspects()
+    {
+        using var dir = new TempFolder();
+        var shot = Path.Combine(dir.Path, "wide.png");
+        var result = DesktopProgram.Run(new[] { "--width", "400", "--height", "300", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Path, "--mute" });
+        Assert.True(result.ExitCode == 0, result.Error);
+        var image = PngImage.Load(shot);
+        Assert.Equal((400, 300), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_fails_without_crashing()
+    {
+        using var dir = new TempFolder();
+        var result = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", dir.Path },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(Zuno.Desktop.DesktopHost.ExitNoDisplay, result.ExitCode);
+        Assert.Contains("No display found: run under a desktop session or xvfb-run", result.Error);
+        Assert.DoesNotContain("Unhandled exception", result.Error);
+    }
+
+    [Theory]
+    [InlineData("--width", "abc", "--width")]
+    [InlineData("--height", "12", "--height must be between")]
+    [InlineData("--frames", "0", "--frames must be a positive")]
+    public void Bad_option_values_exit_with_a_message_before_any_window(string option, string value, string expected)
+    {
+        // No display is needed: the command line is refused before the window would open.
+        var result = DesktopProgram.Run(new[] { option, value }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(Zuno.Desktop.DesktopCommandLine.UsageError, result.ExitCode);
+        Assert.Contains(expected, result.Error);
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance) =>
+        Math.Abs(p.R - c.R * 255) <= tolerance && Math.Abs(p.G - c.G * 255) <= tolerance && Math.Abs(p.B - c.B * 255) <= tolerance;
+
+    private static int Count(PngImage image, Color c)
+    {
+        int n = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (Near(image[x, y], c, 2)) n++;
+        return n;
+    }
+}

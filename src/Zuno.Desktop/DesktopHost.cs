@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private int RunGame()
     {
         bool bench = options.BenchFrames > 0;
+        if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
         if (window == null) return ExitError;
 
@@ -63,16 +64,23 @@ public sealed class DesktopHost : IDisposable
         {
             Clock = new SystemClock(),
             Seed = options.Seed,
-            Preferences = PreferenceStores.Open(options.DataDirectory),
+            Preferences = new SqlitePreferenceStore(options.DataDirectory),
             AudioOutput = audio,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
             DataDirectory = options.DataDirectory,
         });
-        if (options.Mute) audio.SetMasterVolume(0);
+        SoundBank.Install(engine.Audio);
         GameContent.RegisterScenes(engine.Scenes);
-        engine.Scenes.LoadScene(GameContent.FirstScene);
-        Log.Info($"Scene '{GameContent.FirstScene}' loaded.");
+        string first = options.Scene ?? GameContent.FirstScene;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
+            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
+            return DesktopCommandLine.UsageError;
+        }
+        engine.Scenes.LoadScene(first);
+        Log.Info($"Scene '{first}' loaded.");
 
         int frameLimit = bench ? BenchWarmupFrames + options.BenchFrames : options.Frames;
         var frameTimes = bench ? new List<double>(options.BenchFrames) : null;

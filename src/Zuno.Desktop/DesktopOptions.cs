@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Zuno.Platform;
 using System.CommandLine.Parsing;
 
 namespace Zuno.Desktop;
@@ -21,19 +22,15 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Mute { get; init; }
+    /// <summary>The scene to open instead of the game's first one (for trying a level or the test scene).</summary>
+    public string? Scene { get; init; }
     /// <summary>Log the average frame time over this many frames after a short warm-up, then quit.</summary>
     public int BenchFrames { get; init; }
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
     public bool Bare { get; init; }
 
     /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
-    public static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zuno");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "zuno");
-    }
+    public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
 /// <summary>Either the options to run with, or what to tell the user and the exit code.</summary>
@@ -82,12 +79,17 @@ public static class DesktopCommandLine
             else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
         });
         var mute = new Option<bool>("--mute") { Description = "Start with the master volume at 0." };
+        var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };
+        sceneName.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--scene needs a scene name.");
+        });
         var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
 
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, bench, bare,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare,
         };
 
         var result = root.Parse(args);
@@ -114,6 +116,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Mute = result.GetValue(mute),
+            Scene = result.GetValue(sceneName),
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
         };

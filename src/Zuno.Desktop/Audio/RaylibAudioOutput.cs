@@ -29,6 +29,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int AliasesPerClip = 4;
 
     private readonly IClipSource source;
+    private readonly Dictionary<string, SynthClip> registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EffectClip?> effects = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> finished = new();
@@ -70,7 +71,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         float pitch = Math.Clamp(play.Pitch, 0.05f, 4f);
         if (play.Loop)
         {
-            var stream = LoopStream.Load(source.Load(play.Clip));
+            var stream = LoopStream.Load(Pcm(play.Clip));
             if (stream == null) { Missing(play.Clip); return; }
             stream.Play(volume, pitch);
             voices[play.Voice] = new Voice(null, stream);
@@ -84,6 +85,29 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         RL.Raylib.PlaySound(sound);
         voices[play.Voice] = new Voice(sound, null);
     }
+
+    /// <summary>Samples the game made for a clip win over the host's own sound of that name.</summary>
+    public void RegisterClip(AudioClip clip)
+    {
+        if (clip.Samples is not { Length: > 0 } samples || clip.SampleRate <= 0) return;
+        registered[clip.Name] = new SynthClip(clip.Name, samples, clip.SampleRate, false);
+        if (effects.Remove(clip.Name, out var old)) old?.Dispose();
+    }
+
+    public void SetVoice(int voice, float volume, float pitch)
+    {
+        if (!IsReady || disposed || !voices.TryGetValue(voice, out var v)) return;
+        volume = Math.Clamp(volume, 0f, 1f);
+        pitch = Math.Clamp(pitch, 0.05f, 4f);
+        if (v.Sound is { } sound)
+        {
+            RL.Raylib.SetSoundVolume(sound, volume);
+            RL.Raylib.SetSoundPitch(sound, pitch);
+        }
+        v.Stream?.Set(volume, pitch);
+    }
+
+    private SynthClip? Pcm(string name) => registered.TryGetValue(name, out var clip) ? clip : source.Load(name);
 
     public void Stop(int voice)
     {
@@ -108,7 +132,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private EffectClip? Effect(string name)
     {
         if (effects.TryGetValue(name, out var clip)) return clip;
-        clip = EffectClip.Load(source.Load(name));
+        clip = EffectClip.Load(Pcm(name));
         effects[name] = clip;
         return clip;
     }
@@ -213,9 +237,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public void Play(float volume, float pitch)
         {
+            Set(volume, pitch);
+            RL.Raylib.PlayMusicStream(music);
+        }
+
+        public void Set(float volume, float pitch)
+        {
             RL.Raylib.SetMusicVolume(music, volume);
             RL.Raylib.SetMusicPitch(music, pitch);
-            RL.Raylib.PlayMusicStream(music);
         }
 
         public void Update() => RL.Raylib.UpdateMusicStream(music);

@@ -41,6 +41,7 @@ public static class TestScene
     {
         _ = scene;
         var cameraObject = new GameObject("Main Camera");
+        SoundBank.Install(cameraObject.Engine.Audio);
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.Transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
@@ -160,11 +161,9 @@ public static class TestScene
         {
             var engine = buttonObject.Engine;
             engine.Ui.ShowToast("Hello from the desktop host!", 1.5f);
-            engine.Audio.Output.Play(new AudioPlay(TapVoice, "tap", 1f, 1f, false, engine.Time.RealTime));
+            engine.Audio.PlayOneShot("tap");
         });
     }
-
-    private const int TapVoice = 9001;
 
     private static GameObject UiObject(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
     {

@@ -13,7 +13,7 @@ public class DesktopWindowTests
         var shot = Path.Combine(dir.Path, "shots", "frame.png");
         var data = Path.Combine(dir.Path, "data");
 
-        var result = DesktopProgram.Run(new[] { "--frames", "60", "--screenshot", shot, "--data-dir", data, "--seed", "7", "--mute" });
+        var result = DesktopProgram.Run(new[] { "--scene", TestScene.Name, "--frames", "60", "--screenshot", shot, "--data-dir", data, "--seed", "7", "--mute" });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
         var image = PngImage.Load(shot);
@@ -38,10 +38,20 @@ public class DesktopWindowTests
     {
         using var dir = new TempFolder();
         var shot = Path.Combine(dir.Path, "wide.png");
-        var result = DesktopProgram.Run(new[] { "--width", "400", "--height", "300", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Path, "--mute" });
+        var result = DesktopProgram.Run(new[] { "--scene", TestScene.Name, "--width", "400", "--height", "300", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Path, "--mute" });
         Assert.True(result.ExitCode == 0, result.Error);
         var image = PngImage.Load(shot);
         Assert.Equal((400, 300), (image.Width, image.Height));
+    }
+
+    [NeedsDisplayFact]
+    public void An_unknown_scene_is_refused_with_the_names_there_are()
+    {
+        using var dir = new TempFolder();
+        var result = DesktopProgram.Run(new[] { "--scene", "Nowhere", "--frames", "1", "--data-dir", dir.Path, "--mute" });
+        Assert.Equal(Zuno.Desktop.DesktopCommandLine.UsageError, result.ExitCode);
+        Assert.Contains("There is no scene named 'Nowhere'", result.Error);
+        Assert.Contains(TestScene.Name, result.Error);
     }
 
     [Fact]

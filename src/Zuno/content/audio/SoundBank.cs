@@ -1,3 +1,5 @@
+using Zuno.Platform;
+
 namespace Zuno.Content;
 
 /// <summary>One synthesised sound: mono samples in [-1, 1].</summary>
@@ -60,6 +62,33 @@ public static class SoundBank
     public static bool Contains(string name) => effects.ContainsKey(name) || music.ContainsKey(name);
 
     public static bool IsMusic(string name) => music.ContainsKey(name);
+
+    private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Lets the engine find every bank sound by name: a clip the game asks for by name is made on
+    /// first use, with its samples, so the host plays it and sources know its length.
+    /// </summary>
+    public static void Install(AudioSystem audio)
+    {
+        var previous = audio.ClipProvider;
+        if (previous == (Func<string, AudioClip?>)Clip) return;
+        audio.ClipProvider = previous == null ? Clip : name => previous(name) ?? Clip(name);
+    }
+
+    /// <summary>The named sound as an engine clip (made once, then shared); null for a name the bank does not have.</summary>
+    public static AudioClip? Clip(string name)
+    {
+        lock (clips)
+        {
+            if (clips.TryGetValue(name, out var clip)) return clip;
+            var made = Create(name);
+            if (made == null) return null;
+            clip = new AudioClip(name, made.Samples, made.SampleRate);
+            clips[name] = clip;
+            return clip;
+        }
+    }
 
     /// <summary>Makes the named clip; null for a name the bank does not have.</summary>
     public static SynthClip? Create(string name)

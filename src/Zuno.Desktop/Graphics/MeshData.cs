@@ -111,38 +111,41 @@ public static class PrimitiveGeometry
 
     private static MeshData Sphere() => Capsule(halfSegment: 0f);
 
+    /// <summary>A coarse unit sphere for particles: small on screen, so a few dozen triangles do.</summary>
+    public static MeshData ParticleSphere() => Capsule(halfSegment: 0f, slices: 8, rings: 6);
+
     /// <summary>Two hemispheres of radius 0.5 whose centres sit at ±<paramref name="halfSegment"/>; 0 gives a sphere.</summary>
-    private static MeshData Capsule(float halfSegment = 0.5f)
+    private static MeshData Capsule(float halfSegment = 0.5f, int slices = Slices, int rings = Rings)
     {
         var b = new Builder();
         const float r = 0.5f;
         // Rows from the top pole to the bottom pole; the equator row appears twice for a capsule (top and bottom of its tube).
         var rows = new List<(float y, float ringRadius, float ny)>();
-        for (int i = 0; i <= Rings / 2; i++)
+        for (int i = 0; i <= rings / 2; i++)
         {
-            float phi = MathF.PI / 2 * (1 - i / (float)(Rings / 2)); // 90° .. 0°
+            float phi = MathF.PI / 2 * (1 - i / (float)(rings / 2)); // 90° .. 0°
             rows.Add((halfSegment + r * MathF.Sin(phi), r * MathF.Cos(phi), MathF.Sin(phi)));
         }
-        for (int i = 0; i <= Rings / 2; i++)
+        for (int i = 0; i <= rings / 2; i++)
         {
-            float phi = -MathF.PI / 2 * (i / (float)(Rings / 2)); // 0° .. -90°
+            float phi = -MathF.PI / 2 * (i / (float)(rings / 2)); // 0° .. -90°
             if (i == 0 && halfSegment == 0f) continue;
             rows.Add((-halfSegment + r * MathF.Sin(phi), r * MathF.Cos(phi), MathF.Sin(phi)));
         }
-        int cols = Slices + 1;
+        int cols = slices + 1;
         foreach (var row in rows)
         {
             float horizontal = MathF.Sqrt(MathF.Max(0, 1 - row.ny * row.ny));
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                float theta = 2 * MathF.PI * s / Slices;
+                float theta = 2 * MathF.PI * s / slices;
                 float cx = MathF.Cos(theta), cz = MathF.Sin(theta);
                 b.Add(new Vector3(row.ringRadius * cx, row.y, row.ringRadius * cz), new Vector3(horizontal * cx, row.ny, horizontal * cz));
             }
         }
         for (int ri = 0; ri < rows.Count - 1; ri++)
         {
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = ri * cols + s, c = a + 1, d = a + cols, e = d + 1;
                 var mid = (b.P[a] + b.P[e]) * 0.5f;

@@ -21,10 +21,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly LitMaterial material;
     private readonly MeshCache meshes = new();
+    private GpuMesh? particleMesh;
     private readonly SceneGather gather = new();
     private readonly List<(GpuMesh Mesh, Matrix4x4 Matrix, Color Color, bool Unlit, float Distance)> transparent = new();
 
-    private static readonly Mesh ParticleMesh = Mesh.Primitive(PrimitiveShape.Sphere);
     private static readonly Color NoCameraBackground = new(0.12f, 0.12f, 0.14f);
 
     public SceneRenderer()
@@ -97,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawParticles(ref RenderStats stats)
     {
         if (gather.Bursts.Count == 0) return;
-        var gpu = meshes.Get(ParticleMesh);
+        var gpu = particleMesh ??= GpuMesh.Upload(PrimitiveGeometry.ParticleSphere());
         Pass3D.BeginTransparent();
         shader.SetUnlit(0.6f);
         foreach (var burst in gather.Bursts)
@@ -132,6 +132,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        particleMesh?.Dispose();
         meshes.Dispose();
         material.Dispose();
         shader.Dispose();

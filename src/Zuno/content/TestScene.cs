@@ -207,7 +207,7 @@ public static class TestScene
     }
 
     /// <summary>An octahedron stretched upwards: a custom mesh, so the host's upload path is exercised.</summary>
-    private static Mesh GemMesh()
+    public static Mesh GemMesh()
     {
         var v = new[]
         {

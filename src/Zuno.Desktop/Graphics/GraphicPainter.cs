@@ -219,13 +219,27 @@ public sealed class GraphicPainter
         if (text.Text.Length == 0) return;
         var color = text.EffectiveColor;
         float size = text.FontSize * unitScale;
-        var block = TextLayout.Layout(text.Text, r, size, text.Alignment, text.Wrap, text.BestFit, text.MinFontSize * unitScale,
-            (t, z) => flat.MeasureText(t, z).X);
+        var box = new Vector2(r.Width, r.Height);
+        if (text.BestFit)
+            size = TextLayout.BestFit(text.Text, box, size, text.MinFontSize * unitScale, LineSpacing, (t, z) => flat.MeasureText(t, z).X, text.Wrap);
         var outline = text.OutlineColor is { } o ? o.WithAlpha(o.A * color.A) : (Color?)null;
-        foreach (var line in block.Lines)
+        DrawLines(flat, text.Text, new Vector2(r.X, r.Y), box, text.Alignment, size, text.Wrap, color, outline);
+    }
+
+    /// <summary>Line tops are this many glyph sizes apart.</summary>
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>Lays a text out in a box (top-left origin) and draws it, each glyph row centred in its line.</summary>
+    public static void DrawLines(Draw2D flat, string text, Vector2 topLeft, Vector2 box, TextAlignment alignment, float size, bool wrap,
+        Color color, Color? outline)
+    {
+        float lineHeight = size * LineSpacing;
+        var lines = TextLayout.Layout(text, topLeft, box, alignment, lineHeight, t => flat.MeasureText(t, size).X, wrap);
+        var nudge = new Vector2(0, (lineHeight - size) / 2);
+        foreach (var line in lines)
         {
-            if (outline is { } oc) flat.OutlinedText(line.Text, line.Position, block.Size, color, oc);
-            else flat.Text(line.Text, line.Position, block.Size, color);
+            if (outline is { } oc) flat.OutlinedText(line.Text, line.TopLeft + nudge, size, color, oc);
+            else flat.Text(line.Text, line.TopLeft + nudge, size, color);
         }
     }
 }

@@ -116,13 +116,7 @@ public sealed class UiRenderer
         labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, label, screen, size) in labels)
         {
-            var block = TextLayout.Layout(label.Text, new RectF(screen.X, screen.Y, 0, 0), size, label.Alignment, wrap: false,
-                bestFit: false, minSize: size, (t, z) => Flat.MeasureText(t, z).X);
-            foreach (var line in block.Lines)
-            {
-                if (label.OutlineColor is { } outline) Flat.OutlinedText(line.Text, line.Position, block.Size, label.Color, outline);
-                else Flat.Text(line.Text, line.Position, block.Size, label.Color);
-            }
+            GraphicPainter.DrawLines(Flat, label.Text, screen, Vector2.Zero, label.Alignment, size, wrap: false, label.Color, label.OutlineColor);
             stats.Labels++;
         }
     }

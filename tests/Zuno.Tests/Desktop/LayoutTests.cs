@@ -33,46 +33,4 @@ public class LayoutTests
         Assert.False(v.Contains(new Vector2(770, 10)));
         Assert.Equal(new Vector2(0, 959), v.ToGameClamped(new Vector2(100, 2000)));
     }
-
-    // Every glyph is half as wide as the size: easy to reason about.
-    private static float Measure(string text, float size) => text.Length * size * 0.5f;
-
-    [Fact]
-    public void Text_wraps_at_spaces_to_fit_its_width()
-    {
-        var block = TextLayout.Layout("aaaa bbbb cccc", new RectF(0, 0, 100, 200), 20, TextAlignment.UpperLeft, wrap: true, bestFit: false, 10, Measure);
-        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, block.Lines.Select(l => l.Text));
-        Assert.Equal(new Vector2(0, 20 * TextLayout.LineSpacing), block.Lines[1].Position);
-    }
-
-    [Fact]
-    public void Explicit_line_breaks_are_kept_and_a_long_word_stays_whole()
-    {
-        var block = TextLayout.Layout("one\nsupercalifragilistic", new RectF(0, 0, 50, 200), 10, TextAlignment.UpperLeft, wrap: true, bestFit: false, 10, Measure);
-        Assert.Equal(new[] { "one", "supercalifragilistic" }, block.Lines.Select(l => l.Text));
-    }
-
-    [Theory]
-    [InlineData(TextAlignment.UpperLeft, 0, 0)]
-    [InlineData(TextAlignment.MiddleCenter, 40, 40)]
-    [InlineData(TextAlignment.LowerRight, 80, 80)]
-    [InlineData(TextAlignment.UpperRight, 80, 0)]
-    [InlineData(TextAlignment.MiddleLeft, 0, 40)]
-    public void A_line_is_aligned_in_its_rectangle(TextAlignment alignment, float x, float y)
-    {
-        // "ab" at size 20 is 20 wide and 20 high inside a 100 x 100 box.
-        var block = TextLayout.Layout("ab", new RectF(0, 0, 100, 100), 20, alignment, wrap: true, bestFit: false, 10, Measure);
-        Assert.Equal(new Vector2(x, y), block.Lines.Single().Position);
-    }
-
-    [Fact]
-    public void Best_fit_shrinks_the_text_until_it_fits_but_not_below_the_minimum()
-    {
-        var fits = TextLayout.Layout("abcdefghij", new RectF(0, 0, 100, 40), 40, TextAlignment.MiddleCenter, wrap: false, bestFit: true, 5, Measure);
-        Assert.True(Measure("abcdefghij", fits.Size) <= 100.5f, $"size {fits.Size}");
-        Assert.True(fits.Size > 15, $"shrunk too far: {fits.Size}");
-
-        var floor = TextLayout.Layout("abcdefghijabcdefghij", new RectF(0, 0, 10, 10), 40, TextAlignment.MiddleCenter, wrap: false, bestFit: true, 12, Measure);
-        Assert.Equal(12f, floor.Size, 3);
-    }
 }

@@ -220,4 +220,29 @@ public class TweenTests : IDisposable
         host.Advance(0.5);
         Assert.Equal(2, completed);
     }
+
+    [Fact]
+    public void A_path_move_goes_through_its_points_at_an_even_speed()
+    {
+        // Legs of 4 and 2 from the start: a third of the time in, it is 2 along the first leg.
+        box.TweenPath(new[] { new Vector3(4, 0, 0), new Vector3(4, 0, 2) }, 0.6f).SetEase(Ease.Linear);
+        host.Advance(0.2);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), box.Position) < 1e-4f, $"{box.Position}");
+        host.Advance(0.3);
+        Assert.True(Vector3.Distance(new Vector3(4, 0, 1), box.Position) < 1e-4f, $"{box.Position}");
+        host.Advance(0.1);
+        Assert.Equal(new Vector3(4, 0, 2), box.Position);
+    }
+
+    [Fact]
+    public void A_turn_beyond_360_makes_whole_turns_and_a_shortest_turn_does_not()
+    {
+        var other = new GameObject("other").Transform;
+        box.TweenLocalRotate(new Vector3(0, 360, 0), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
+        other.TweenLocalRotate(new Vector3(0, 360, 0), 1f).SetEase(Ease.Linear);
+        host.Advance(0.5);
+
+        Assert.Equal(180f, box.LocalEulerAngles.Y, 0.01f);
+        Assert.Equal(0f, other.LocalEulerAngles.Y, 0.01f);
+    }
 }

@@ -144,7 +144,9 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         var scene = op.Scene!;
-        foreach (var root in old.RootObjects.ToArray()) engine.Lifecycle.DestroyNow(root);
+        // Destroy callbacks may make objects of their own in the old scene; they go too.
+        for (int pass = 0; pass < 8 && old.RootObjects.Count > 0; pass++)
+            foreach (var root in old.RootObjects.ToArray()) engine.Lifecycle.DestroyNow(root);
         old.IsLive = false;
         ActiveScene = scene;
         scene.IsLive = true;

@@ -179,4 +179,23 @@ public class SceneTests : IDisposable
         Assert.Equal("B", host.Engine.Scenes.ActiveScene.Name);
         Assert.Equal(new[] { "b:Awake", "b:OnEnable" }, journal);
     }
+
+    private sealed class LeavesSomethingBehind : Component
+    {
+        public static GameObject? Left;
+        protected internal override void OnDestroy() => Left = new GameObject("left behind");
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_go_with_it()
+    {
+        host.Register("A", _ => new GameObject("a").AddComponent<LeavesSomethingBehind>());
+        host.Register("B", _ => new GameObject("b"));
+        host.Load("A");
+        host.Load("B");
+
+        Assert.NotNull(LeavesSomethingBehind.Left);
+        Assert.True(LeavesSomethingBehind.Left!.IsDestroyed);
+        Assert.Equal(new[] { "b" }, host.Engine.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+    }
 }

@@ -22,11 +22,13 @@ public sealed class NavSurface : Component
     private float cell = 0.25f;
     private int nx, nz;
     private bool[] walkable = Array.Empty<bool>();
+    private bool[] previous = Array.Empty<bool>();
     // Search scratch, sized with the grid so that path queries allocate nothing.
     private float[] gCost = Array.Empty<float>();
     private int[] parent = Array.Empty<int>();
     private int[] seenStamp = Array.Empty<int>();
     private int[] closedStamp = Array.Empty<int>();
+    private int[] heapPos = Array.Empty<int>();
     private int[] heapNode = new int[64];
     private float[] heapKey = new float[64];
     private int heapCount;
@@ -53,7 +55,7 @@ public sealed class NavSurface : Component
     public List<NavRect> ObstacleRects { get; } = new();
 
     public bool IsBaked { get; private set; }
-    /// <summary>Goes up with every bake; agents re-plan when it changes.</summary>
+    /// <summary>Goes up with every bake that changed the walkable ground; agents re-plan when it does.</summary>
     public int Version { get; private set; }
     public int CellsX => nx;
     public int CellsZ => nz;
@@ -65,6 +67,10 @@ public sealed class NavSurface : Component
     /// <summary>Bakes the grid again from the surface's current placement and obstacles.</summary>
     public void BuildNavMesh()
     {
+        var oldToWorld = toWorld;
+        var oldOrigin = origin;
+        int oldNx = nx;
+        (previous, walkable) = (walkable, previous);
         toWorld = Transform.LocalToWorldMatrix;
         if (!Matrix4x4.Invert(toWorld, out toLocal)) toLocal = Matrix4x4.Identity;
         unitScale = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length();
@@ -75,13 +81,14 @@ public sealed class NavSurface : Component
         nz = Math.Max(1, (int)MathF.Ceiling(size.Y / cell - 1e-4f));
         origin = new Vector2(Center.X - size.X / 2, Center.Z - size.Y / 2);
         int n = nx * nz;
-        if (walkable.Length != n)
+        if (walkable.Length != n) walkable = new bool[n];
+        if (gCost.Length != n)
         {
-            walkable = new bool[n];
             gCost = new float[n];
             parent = new int[n];
             seenStamp = new int[n];
             closedStamp = new int[n];
+            heapPos = new int[n];
             stamp = 0;
         }
         Array.Fill(walkable, true);
@@ -116,8 +123,11 @@ public sealed class NavSurface : Component
         int count = 0;
         for (int i = 0; i < n; i++) if (walkable[i]) count++;
         WalkableCellCount = count;
+        // Agents re-plan when the version moves; a bake that changed nothing (a scene rebuilding
+        // every frame) leaves their paths alone.
+        bool same = IsBaked && oldToWorld == toWorld && oldOrigin == origin && oldNx == nx && walkable.AsSpan().SequenceEqual(previous);
         IsBaked = true;
-        Version++;
+        if (!same) Version++;
     }
 
     internal void EnsureBaked()
@@ -357,7 +367,6 @@ public sealed class NavSurface : Component
         while (heapCount > 0)
         {
             int node = Pop();
-            if (closedStamp[node] == stamp) continue;
             closedStamp[node] = stamp;
             int x = node % nx, z = node / nx;
             float h = Heuristic(x, z, gx, gz);
@@ -391,11 +400,13 @@ public sealed class NavSurface : Component
     private void Relax(int nb, int x, int z, float g, int from, int gx, int gz)
     {
         if (closedStamp[nb] == stamp) return;
-        if (seenStamp[nb] == stamp && g >= gCost[nb]) return;
+        bool open = seenStamp[nb] == stamp;
+        if (open && g >= gCost[nb]) return;
         seenStamp[nb] = stamp;
         gCost[nb] = g;
         parent[nb] = from;
-        Push(nb, g + Heuristic(x, z, gx, gz));
+        if (open) DecreaseKey(nb, g + Heuristic(x, z, gx, gz));
+        else Push(nb, g + Heuristic(x, z, gx, gz));
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -407,6 +418,7 @@ public sealed class NavSurface : Component
         return ((hi - lo) + lo * Sqrt2) * 1.001f;
     }
 
+    // An indexed binary heap: each open cell is in it once and moves up when a shorter way is found.
     private void Push(int node, float key)
     {
         if (heapCount == heapNode.Length)
@@ -414,17 +426,25 @@ public sealed class NavSurface : Component
             Array.Resize(ref heapNode, heapCount * 2);
             Array.Resize(ref heapKey, heapCount * 2);
         }
-        int i = heapCount++;
+        SiftUp(heapCount++, node, key);
+    }
+
+    private void DecreaseKey(int node, float key) => SiftUp(heapPos[node], node, key);
+
+    private void SiftUp(int i, int node, float key)
+    {
         while (i > 0)
         {
             int up = (i - 1) >> 1;
             if (heapKey[up] <= key) break;
             heapNode[i] = heapNode[up];
             heapKey[i] = heapKey[up];
+            heapPos[heapNode[i]] = i;
             i = up;
         }
         heapNode[i] = node;
         heapKey[i] = key;
+        heapPos[node] = i;
     }
 
     private int Pop()
@@ -432,6 +452,7 @@ public sealed class NavSurface : Component
         int top = heapNode[0];
         int lastNode = heapNode[--heapCount];
         float lastKey = heapKey[heapCount];
+        if (heapCount == 0) return top;
         int i = 0;
         while (true)
         {
@@ -441,13 +462,12 @@ public sealed class NavSurface : Component
             if (heapKey[child] >= lastKey) break;
             heapNode[i] = heapNode[child];
             heapKey[i] = heapKey[child];
+            heapPos[heapNode[i]] = i;
             i = child;
         }
-        if (heapCount > 0)
-        {
-            heapNode[i] = lastNode;
-            heapKey[i] = lastKey;
-        }
+        heapNode[i] = lastNode;
+        heapKey[i] = lastKey;
+        heapPos[lastNode] = i;
         return top;
     }
 

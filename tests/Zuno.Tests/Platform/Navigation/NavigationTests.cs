@@ -210,6 +210,10 @@ public class NavigationTests
         agent.SetDestination(w.World(0, 5));
         Assert.Equal(2, agent.Corners.Count);
 
+        int unchanged = w.Surface.Version;
+        w.Surface.BuildNavMesh();
+        Assert.Equal(unchanged, w.Surface.Version); // nothing moved: paths stay as they are
+
         var block = w.AddWall(new Vector3(0, 1, 0), new Vector3(8, 2, 1));
         agent.SetDestination(w.World(0, 5));
         Assert.Equal(2, agent.Corners.Count); // still the old bake
@@ -306,5 +310,85 @@ public class NavigationTests
         agent.SetDestination(new Vector3(1, 0, 5)); // a point of the lower floor: taken on its own floor
         Assert.Equal(2, agent.Corners.Count); // the lower floor's wall is not in the way up here
         Assert.True(w.Host.RunUntil(() => Vector3.Distance(high.Transform.Position, new Vector3(1, 16.778f, 5)) < 0.01f, 10));
+    }
+}
+
+public class PathQualityTests
+{
+    /// <summary>Grid distance by a plain Dijkstra, with the same moves the planner allows.</summary>
+    private static float GridDistance(NavSurface s, Vector2 from, Vector2 to)
+    {
+        const float cell = 0.25f;
+        int n = s.CellsX;
+        bool W(int i, int k) => i >= 0 && k >= 0 && i < n && k < n && s.IsWalkable(new Vector2(-10 + (i + 0.5f) * cell, -10 + (k + 0.5f) * cell));
+        (int, int) C(Vector2 p) => ((int)MathF.Floor((p.X + 10) / cell), (int)MathF.Floor((p.Y + 10) / cell));
+        var dist = new Dictionary<(int, int), float>();
+        var queue = new PriorityQueue<(int, int), float>();
+        var start = C(from);
+        dist[start] = 0;
+        queue.Enqueue(start, 0);
+        while (queue.TryDequeue(out var c, out var d))
+        {
+            if (d > dist[c]) continue;
+            if (c == C(to)) return d * cell;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0 || !W(c.Item1 + dx, c.Item2 + dz)) continue;
+                    if (dx != 0 && dz != 0 && (!W(c.Item1 + dx, c.Item2) || !W(c.Item1, c.Item2 + dz))) continue;
+                    var nb = (c.Item1 + dx, c.Item2 + dz);
+                    float nd = d + (dx != 0 && dz != 0 ? MathF.Sqrt(2) : 1);
+                    if (dist.TryGetValue(nb, out var old) && old <= nd) continue;
+                    dist[nb] = nd;
+                    queue.Enqueue(nb, nd);
+                }
+        }
+        return float.PositiveInfinity;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Paths_among_random_obstacles_are_clear_and_no_longer_than_the_best_grid_path(int seed)
+    {
+        using var host = new HeadlessHost();
+        var floor = new GameObject(host.Engine, "floor");
+        var s = floor.AddComponent<NavSurface>();
+        s.Size = new Vector2(20, 20);
+        var rng = new Random(seed);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        for (int i = 0; i < 25; i++)
+        {
+            var o = new GameObject(host.Engine, "o" + i, floor.Transform);
+            o.Transform.LocalPosition = new Vector3(R(-8, 8), 0.5f, R(-8, 8));
+            o.Transform.LocalRotation = MathUtil.Euler(0, R(0, 180), 0);
+            o.AddComponent<BoxCollider>().Size = new Vector3(R(1, 4), 1, R(0.3f, 1.5f));
+            o.AddComponent<NavObstacle>();
+        }
+        s.BuildNavMesh();
+
+        var corners = new List<Vector3>();
+        int checkedPaths = 0;
+        for (int q = 0; q < 60; q++)
+        {
+            var a = new Vector2(R(-9.5f, 9.5f), R(-9.5f, 9.5f));
+            var b = new Vector2(R(-9.5f, 9.5f), R(-9.5f, 9.5f));
+            if (!s.IsWalkable(a) || !s.IsWalkable(b)) continue;
+            float grid = GridDistance(s, a, b);
+            if (float.IsInfinity(grid)) continue;
+            Assert.True(s.CalculatePath(new Vector3(a.X, 0, a.Y), new Vector3(b.X, 0, b.Y), corners));
+            var plane = corners.Select(c => new Vector2(c.X, c.Z)).ToList();
+            Assert.Equal(a, plane[0]);
+            Assert.Equal(b, plane[^1]);
+            for (int i = 1; i < plane.Count; i++) Assert.True(s.Clear(plane[i - 1], plane[i]), $"segment {plane[i - 1]} -> {plane[i]} crosses blocked ground");
+            float length = plane.Zip(plane.Skip(1)).Sum(p => Vector2.Distance(p.First, p.Second));
+            // The grid path runs cell centre to centre; the ends add at most a cell's diagonal.
+            Assert.True(length <= grid * 1.002f + 0.36f, $"path {length} longer than the grid's {grid}");
+            Assert.True(length >= Vector2.Distance(a, b) - 1e-3f);
+            checkedPaths++;
+        }
+        Assert.True(checkedPaths >= 10, $"only {checkedPaths} paths checked");
     }
 }

@@ -14,33 +14,13 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 /// </summary>
 public sealed class DesktopInput
 {
-    private bool pointerDown;
-    private Vector2 lastPosition;
+    private readonly PointerTracker pointer = new();
 
     public HostKeys Poll(Engine engine, Viewport viewport)
     {
         var input = engine.Input;
-        var mouse = RL.Raylib.GetMousePosition();
-        bool down = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
-        var game = viewport.ToGameClamped(mouse);
-
-        if (!pointerDown && down && RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left) && viewport.Contains(mouse))
-        {
-            pointerDown = true;
-            lastPosition = game;
-            input.PointerDown(game);
-        }
-        else if (pointerDown && !down)
-        {
-            pointerDown = false;
-            input.PointerUp(game);
-        }
-        else if (pointerDown && game != lastPosition)
-        {
-            lastPosition = game;
-            input.PointerMove(game);
-        }
-
+        pointer.Update(RL.Raylib.GetMousePosition(), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
+            RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
         input.Steering.Set(SteeringDirection());
 
         return new HostKeys(
@@ -61,4 +41,38 @@ public sealed class DesktopInput
     }
 
     private static bool Held(RL.KeyboardKey a, RL.KeyboardKey b) => RL.Raylib.IsKeyDown(a) || RL.Raylib.IsKeyDown(b);
+}
+
+/// <summary>
+/// Turns the mouse button and position of each frame into touch events: a press that starts in the
+/// game view, moves while held (kept inside the view), and the release wherever it happens.
+/// A press on the letterbox bars is no touch at all.
+/// </summary>
+public sealed class PointerTracker
+{
+    private Vector2 last;
+
+    public bool IsDown { get; private set; }
+
+    public void Update(Vector2 mouse, bool buttonDown, bool pressedThisFrame, Viewport viewport, InputState input)
+    {
+        var game = viewport.ToGameClamped(mouse);
+        if (!IsDown)
+        {
+            if (!buttonDown || !pressedThisFrame || !viewport.Contains(mouse)) return;
+            IsDown = true;
+            last = game;
+            input.PointerDown(game);
+            return;
+        }
+        if (!buttonDown)
+        {
+            IsDown = false;
+            input.PointerUp(game);
+            return;
+        }
+        if (game == last) return;
+        last = game;
+        input.PointerMove(game);
+    }
 }

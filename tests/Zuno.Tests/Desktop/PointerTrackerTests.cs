@@ -1,0 +1,55 @@
+using System.Numerics;
+using Zuno.Desktop.Graphics;
+using Zuno.Desktop.Input;
+using Zuno.Platform;
+using Zuno.Platform.Testing;
+
+namespace Zuno.Tests.Desktop;
+
+public class PointerTrackerTests
+{
+    // A wide window: the game view sits between bars, 230 pixels from the left.
+    private static readonly Viewport View = new(230, 0, 540, 960);
+
+    private static List<PointerEvent> Run(params (float X, float Y, bool Down, bool Pressed)[] frames)
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var tracker = new PointerTracker();
+        var seen = new List<PointerEvent>();
+        foreach (var f in frames)
+        {
+            tracker.Update(new Vector2(f.X, f.Y), f.Down, f.Pressed, View, host.Engine.Input);
+            host.Frame(1 / 60.0);
+            seen.AddRange(host.Engine.Input.FrameEvents);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_press_drag_and_release_arrive_in_game_view_pixels()
+    {
+        var events = Run((330, 100, true, true), (330, 100, true, false), (400, 150, true, false), (400, 150, false, false));
+        Assert.Equal(new[]
+        {
+            new PointerEvent(PointerPhase.Press, new Vector2(100, 100)),
+            new PointerEvent(PointerPhase.Drag, new Vector2(170, 150)),
+            new PointerEvent(PointerPhase.Release, new Vector2(170, 150)),
+        }, events);
+    }
+
+    [Fact]
+    public void A_press_on_the_bars_is_no_touch_and_holding_into_the_view_does_not_start_one()
+    {
+        var events = Run((100, 100, true, true), (300, 100, true, false), (300, 100, false, false));
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void A_drag_off_the_view_stops_at_its_edge_and_the_release_ends_it_there()
+    {
+        var events = Run((700, 500, true, true), (1200, 2000, true, false), (1300, 2100, false, false));
+        Assert.Equal(PointerPhase.Drag, events[1].Phase);
+        Assert.Equal(new Vector2(539, 959), events[1].Position);
+        Assert.Equal(new PointerEvent(PointerPhase.Release, new Vector2(539, 959)), events[2]);
+    }
+}

@@ -81,6 +81,7 @@ public sealed class DesktopHost : IDisposable
         }
         engine.Scenes.LoadScene(first);
         Log.Info($"Scene '{first}' loaded.");
+        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo)) Log.Warn($"No demo named '{options.Demo}'.");
 
         int frameLimit = bench ? BenchWarmupFrames + options.BenchFrames : options.Frames;
         var frameTimes = bench ? new List<double>(options.BenchFrames) : null;

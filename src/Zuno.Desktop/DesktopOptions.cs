@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     /// <summary>The scene to open instead of the game's first one (for trying a level or the test scene).</summary>
     public string? Scene { get; init; }
+    /// <summary>A scripted demo to play after loading, or null.</summary>
+    public string? Demo { get; init; }
     /// <summary>Log the average frame time over this many frames after a short warm-up, then quit.</summary>
     public int BenchFrames { get; init; }
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
@@ -85,11 +87,12 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--scene needs a scene name.");
         });
         var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
+        var demo = new Option<string?>("--demo") { Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.", HelpName = "name" };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
 
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo,
         };
 
         var result = root.Parse(args);
@@ -119,6 +122,7 @@ public static class DesktopCommandLine
             Scene = result.GetValue(sceneName),
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
+            Demo = result.GetValue(demo),
         };
         return new ParsedCommandLine(options, 0, null);
     }

@@ -345,6 +345,8 @@ public static class CharacterBuilder
             garment.meshRenderer = g.AddComponent<MeshRenderer>();
             garment.meshRenderer.Material = GarmentCatalog.MaterialOf(kind, styles[i]);
             config.listUpgradeItemConfig.Add(new ZunoUpgradeItemConfig { objUpgrade = garment, index = i });
+            // Kept as a source of mesh and materials only.
+            g.SetActive(false);
         }
         return config;
     }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Zuno.Platform;
+
+namespace Zuno.Content;
+
+/// <summary>
+/// A scripted player for showing the game without hands: it taps to play, then holds a finger on
+/// the touch area and steers it like a person would, from bill to bill and, once she can pay,
+/// into the cheapest item she can afford. It only sends pointer events, as a finger would.
+/// </summary>
+public sealed class DemoWalk : Component
+{
+    public const string ScriptName = "walk";
+    private const float StickReach = 160f;
+
+    private float clock;
+    private bool tapped, pressed;
+    private Vector2 pressAt;
+    private ZunoCashMoney? bill;
+    private ZunoCollectableItem? item;
+    private long lastOutcome;
+    private float shoppingPause;
+
+    /// <summary>Starts a named demo in the loaded scene; false for an unknown name.</summary>
+    public static bool Start(Engine engine, string name)
+    {
+        if (!string.Equals(name, ScriptName, StringComparison.OrdinalIgnoreCase)) return false;
+        new GameObject(engine, "Demo Walk", null).AddComponent<DemoWalk>();
+        return true;
+    }
+
+    protected internal override void Update()
+    {
+        clock += Engine.Time.DeltaTime;
+        var input = Engine.Input;
+        var device = Engine.Device;
+        var root = ZunoRoot.instance;
+        if (!root.IsAlive()) return;
+        if (!tapped)
+        {
+            if (clock < 0.6f) return;
+            var centre = new Vector2(device.ScreenWidth / 2f, device.ScreenHeight / 2f);
+            input.PointerDown(centre);
+            input.PointerUp(centre);
+            tapped = true;
+            return;
+        }
+        if (root.IsEnded || clock < 1.2f) return;
+        var player = root.myPlayer;
+        var data = player.IsAlive() ? player.GetComponent<PlayerData>() : null;
+        var info = data?.playerInfo;
+        if (player == null || data == null || info == null) return;
+        if (!pressed)
+        {
+            pressAt = new Vector2(device.ScreenWidth / 2f, device.ScreenHeight * 0.72f);
+            input.PointerDown(pressAt);
+            pressed = true;
+            return;
+        }
+
+        var target = ChooseTarget(root, data, info, player.Transform.Position);
+        if (target == null) return;
+        var d = target.Value - player.Transform.Position;
+        var flat = new Vector2(d.X, d.Z);
+        if (flat.LengthSquared() < 1e-4f) return;
+        flat = Vector2.Normalize(flat);
+        // Screen pixels grow downward, the joystick's up is the world's forward.
+        input.PointerMove(pressAt + new Vector2(flat.X, -flat.Y) * StickReach);
+    }
+
+    private Vector3? ChooseTarget(ZunoRoot root, PlayerData data, PlayerInfo info, Vector3 at)
+    {
+        int level = UserManager.GetCurrentLevel();
+        // After each purchase she picks up cash for a while, so the new garment shows away from the stands.
+        if (info.PlayerOutCome != lastOutcome)
+        {
+            lastOutcome = info.PlayerOutCome;
+            shoppingPause = 2.5f;
+            item = null;
+        }
+        shoppingPause -= Engine.Time.DeltaTime;
+        var items = shoppingPause > 0 ? null : root.GetListCollectableItemByMoney(level, info.PlayerInternalLevel, 0, true, false);
+        if (item != null && !item.IsRootUIActive()) item = null;
+        if (item == null && items != null)
+        {
+            int discount = UserManager.GetCurrentUpgradeDiscount();
+            ZunoCollectableItem? best = null;
+            foreach (var candidate in items)
+            {
+                if (!candidate.IsRootUIActive() || candidate.GetPrice() <= 0) continue;
+                int price = ZunoCollectableItem.GetDiscountedPrice(candidate.GetPrice(), discount);
+                if (price > data.GetInCome()) continue;
+                if (best == null || candidate.GetPrice() > best.GetPrice()) best = candidate;
+            }
+            item = best;
+        }
+        if (item != null) return item.Transform.Position;
+
+        if (bill == null || !bill.IsShowing)
+        {
+            bill = null;
+            var bills = root.GetAllMoneyByLevelStage(level, info.PlayerInternalLevel);
+            float best = float.MaxValue;
+            if (bills != null)
+            {
+                foreach (var b in bills)
+                {
+                    if (!b.IsShowing) continue;
+                    float dist = Vector3.DistanceSquared(b.Transform.Position, at);
+                    if (dist < best) { best = dist; bill = b; }
+                }
+            }
+        }
+        return bill?.Transform.Position;
+    }
+}

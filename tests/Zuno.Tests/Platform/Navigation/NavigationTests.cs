@@ -392,3 +392,39 @@ public class PathQualityTests
         Assert.True(checkedPaths >= 10, $"only {checkedPaths} paths checked");
     }
 }
+
+public class AgentPhysicsTests
+{
+    private sealed class Hits : Component
+    {
+        public int Enters;
+        protected internal override void OnCollisionEnter(Collision collision) => Enters++;
+    }
+
+    [Fact]
+    public void An_agent_with_a_solid_body_is_held_by_a_closed_gate_and_walks_through_once_it_opens()
+    {
+        using var w = new NavWorld(wall: false);
+        var gate = new GameObject(w.Engine, "gate", w.Floor.Transform);
+        gate.Transform.LocalPosition = new Vector3(0, 1.25f, 2);
+        var gateBox = gate.AddComponent<BoxCollider>();
+        gateBox.Size = new Vector3(20, 2.5f, 0.3f); // across the whole floor, and not baked as an obstacle
+        var hits = gate.AddComponent<Hits>();
+
+        var agent = w.Agent(0, -4);
+        agent.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var capsule = agent.GameObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Center = new Vector3(0, 1, 0);
+        agent.SetDestination(w.World(0, 6));
+
+        w.Host.Advance(5);
+        // Physics holds it out at every fixed step; a frame without one may show a frame's walk into it.
+        Assert.InRange(agent.Transform.Position.Z, 2 - 0.15f - 0.35f - 0.1f, 2 - 0.15f - 0.35f + agent.Speed / 60f + 1e-3f);
+        Assert.Equal(1, hits.Enters);
+        Assert.True(agent.IsOnNavMesh);
+
+        gateBox.Enabled = false;
+        Assert.True(w.Host.RunUntil(() => Vector3.Distance(agent.Transform.Position, w.World(0, 6)) < 0.01f, 6));
+    }
+}

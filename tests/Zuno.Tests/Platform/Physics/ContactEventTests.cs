@@ -234,3 +234,36 @@ public class ContactErrorTests
         Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay*:zone" }, ballLog.Folded());
     }
 }
+
+public class SceneContactTests
+{
+    [Fact]
+    public void Loading_another_scene_ends_the_old_scenes_contacts_and_leaves_nothing_registered()
+    {
+        using var f = new PhysicsFixture();
+        ContactLog? keptLog = null;
+        f.Host.Register("Level", _ =>
+        {
+            f.Make("zone", Shape.Box, Vector3.Zero, trigger: true, size: new Vector3(4));
+            f.Make("wall", Shape.Box, new Vector3(0.9f, 0, 0));
+            f.Make("ball", Shape.Sphere, Vector3.Zero, body: true);
+        });
+        f.Host.Register("Empty", _ => { });
+        f.Host.Load("Level");
+        // A survivor kept across loads stands in the zone too and must hear it go.
+        var kept = f.Make("kept", Shape.Capsule, new Vector3(-1.5f, 0, 0), body: true);
+        GameObject.DontDestroyOnLoad(kept);
+        keptLog = kept.AddComponent<ContactLog>();
+        f.Steps(2);
+        Assert.Equal(3, f.Engine.Physics.ContactCount); // ball-zone, ball-wall, kept-zone
+        keptLog.Clear();
+
+        f.Host.Load("Empty");
+        f.Steps(2);
+
+        Assert.Equal(new[] { "TriggerExit:zone" }, keptLog.Events);
+        Assert.Equal(0, f.Engine.Physics.ContactCount);
+        Assert.Equal(1, f.Engine.Physics.ColliderCount);
+        Assert.Equal(1, f.Engine.Physics.BodyCount);
+    }
+}

@@ -171,6 +171,32 @@ public sealed class Draw2D : IDisposable
         fonts.Draw(text, position, size, ColorConvert.ToRaylib(color));
     }
 
+    /// <summary>
+    /// A line turned by <paramref name="degrees"/> (clockwise on screen) about <paramref name="pivot"/>,
+    /// its top-left corner <paramref name="offset"/> from the pivot before turning; optionally outlined.
+    /// </summary>
+    public void RotatedText(string text, Vector2 pivot, Vector2 offset, float degrees, float size, Color color, Color? outline)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        if (Math.Abs(degrees) < 0.05f)
+        {
+            if (outline is { } o) OutlinedText(text, pivot + offset, size, color, o);
+            else Text(text, pivot + offset, size, color);
+            return;
+        }
+        if (outline is { } oc && oc.A > 0)
+        {
+            float d = Math.Max(1f, size / 12f);
+            var rc = ColorConvert.ToRaylib(oc);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4;
+                fonts.DrawRotated(text, pivot + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, offset, degrees, size, rc);
+            }
+        }
+        if (color.A > 0) fonts.DrawRotated(text, pivot, offset, degrees, size, ColorConvert.ToRaylib(color));
+    }
+
     /// <summary>Text with an outline of about a twelfth of its size around every glyph.</summary>
     public void OutlinedText(string text, Vector2 position, float size, Color color, Color outline)
     {
@@ -295,6 +321,10 @@ public sealed class FontSet : IDisposable
 
     public void Draw(string text, Vector2 position, float size, RL.Color color) =>
         RL.Raylib.DrawTextEx(Pick(size), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, size * SpacingRatio, color);
+
+    /// <summary>Text whose top-left corner sits <paramref name="offset"/> from <paramref name="pivot"/>, the whole turned about the pivot.</summary>
+    public void DrawRotated(string text, Vector2 pivot, Vector2 offset, float degrees, float size, RL.Color color) =>
+        RL.Raylib.DrawTextPro(Pick(size), text, pivot, -offset, degrees, size, size * SpacingRatio, color);
 
     public void Dispose()
     {

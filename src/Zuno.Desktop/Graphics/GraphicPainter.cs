@@ -231,16 +231,13 @@ public sealed class GraphicPainter
 
     /// <summary>Lays a text out in a box (top-left origin) and draws it, each glyph row centred in its line.</summary>
     public static void DrawLines(Draw2D flat, string text, Vector2 topLeft, Vector2 box, TextAlignment alignment, float size, bool wrap,
-        Color color, Color? outline)
+        Color color, Color? outline, float degrees = 0, Vector2? pivot = null)
     {
         float lineHeight = size * LineSpacing;
         var lines = TextLayout.Layout(text, topLeft, box, alignment, lineHeight, t => flat.MeasureText(t, size).X, wrap);
         var nudge = new Vector2(0, (lineHeight - size) / 2);
-        foreach (var line in lines)
-        {
-            if (outline is { } oc) flat.OutlinedText(line.Text, line.TopLeft + nudge, size, color, oc);
-            else flat.Text(line.Text, line.TopLeft + nudge, size, color);
-        }
+        var around = pivot ?? topLeft;
+        foreach (var line in lines) flat.RotatedText(line.Text, around, line.TopLeft + nudge - around, degrees, size, color, outline);
     }
 }
 

@@ -24,7 +24,7 @@ public sealed class UiRenderer
     private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
 
     private readonly GraphicPainter painter;
-    private readonly List<(float Depth, TextLabel3D Label, Vector2 Screen, float Size)> labels = new();
+    private readonly List<(float Depth, TextLabel3D Label, Vector2 Screen, float Size, float Degrees)> labels = new();
     private readonly List<(float Depth, Canvas Canvas)> worldCanvases = new();
 
     public UiRenderer(Draw2D flat)
@@ -75,13 +75,27 @@ public sealed class UiRenderer
             {
                 if (!g.IsVisible) continue;
                 var corners = g.RectTransform.GetWorldCorners();
-                if (!ScreenBox(view, corners, viewport, out var box)) continue;
+                bool placed = canvas.FaceCamera ? FacingBox(view, corners, viewport, out var box) : ScreenBox(view, corners, viewport, out box);
+                if (!placed) continue;
                 var units = g.RectTransform.Rect;
                 float scale = units.Height > 0 ? box.Height / units.Height : 1f;
                 painter.Draw(g, box, scale);
                 stats.Graphics++;
             }
         }
+    }
+
+    /// <summary>A camera-facing panel: the rectangle's world size, upright around its projected centre.</summary>
+    private static bool FacingBox(in CameraView view, Vector3[] corners, Viewport viewport, out RectF box)
+    {
+        box = default;
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
+        var s = RenderMath.WorldToScreen(view, centre, viewport.Width, viewport.Height);
+        if (s == null) return false;
+        float ppu = RenderMath.PixelsPerUnit(view, s.Value.Depth, viewport.Height);
+        float w = Vector3.Distance(corners[0], corners[3]) * ppu, h = Vector3.Distance(corners[0], corners[1]) * ppu;
+        box = new RectF(s.Value.Screen.X - w / 2, s.Value.Screen.Y - h / 2, w, h);
+        return w > 0.5f && h > 0.5f;
     }
 
     private static bool ScreenBox(in CameraView view, Vector3[] corners, Viewport viewport, out RectF box)
@@ -99,26 +113,51 @@ public sealed class UiRenderer
         return box.Width > 0.5f && box.Height > 0.5f;
     }
 
-    /// <summary>World texts turned to face the camera, sized by their distance, nearest drawn last.</summary>
+    /// <summary>
+    /// World texts, sized by their distance, nearest drawn last. A camera-facing label stands
+    /// upright on screen; another follows the tilt of its own up axis as the camera sees it.
+    /// </summary>
     private void DrawLabels(Engine engine, in CameraView view, Viewport viewport, ref UiStats stats)
     {
         labels.Clear();
         foreach (var label in engine.Ui.Labels3D)
         {
             if (!label.IsVisible) continue;
-            var s = RenderMath.WorldToScreen(view, label.Transform.Position, viewport.Width, viewport.Height);
+            var t = label.Transform;
+            var s = RenderMath.WorldToScreen(view, t.Position, viewport.Width, viewport.Height);
             if (s == null) continue;
             var (screen, depth) = s.Value;
-            float size = label.FontSize * Math.Abs(label.Transform.LossyScale.Y) * RenderMath.PixelsPerUnit(view, depth, viewport.Height);
+            float size, degrees = 0;
+            if (label.FaceCamera)
+                size = label.FontSize * Math.Abs(t.LossyScale.Y) * RenderMath.PixelsPerUnit(view, depth, viewport.Height);
+            else if (!PlanarLabel(view, viewport, t, label.FontSize, screen, out size, out degrees))
+                continue;
             if (size < 2f || size > viewport.Height) continue;
-            labels.Add((depth, label, screen, size));
+            labels.Add((depth, label, screen, size, degrees));
         }
         labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, label, screen, size) in labels)
+        foreach (var (_, label, screen, size, degrees) in labels)
         {
-            GraphicPainter.DrawLines(Flat, label.Text, screen, Vector2.Zero, label.Alignment, size, wrap: false, label.Color, label.OutlineColor);
+            GraphicPainter.DrawLines(Flat, label.Text, screen, Vector2.Zero, label.Alignment, size, wrap: false, label.Color, label.OutlineColor,
+                degrees, screen);
             stats.Labels++;
         }
+    }
+
+    /// <summary>Size and turn of a label lying in its object's x-y plane: its up axis as projected decides both.</summary>
+    private static bool PlanarLabel(in CameraView view, Viewport viewport, Transform t, float fontSize, Vector2 screen, out float size, out float degrees)
+    {
+        size = degrees = 0;
+        float height = fontSize * Math.Abs(t.LossyScale.Y);
+        var top = RenderMath.WorldToScreen(view, t.Position + t.Up * height, viewport.Width, viewport.Height);
+        var side = RenderMath.WorldToScreen(view, t.Position + t.Right * height, viewport.Width, viewport.Height);
+        if (top == null || side == null) return false;
+        size = Vector2.Distance(top.Value.Screen, screen);
+        var along = side.Value.Screen - screen;
+        // Seen from behind, the text still reads left to right.
+        if (along.X < 0) along = -along;
+        degrees = along.LengthSquared() > 1e-4f ? MathF.Atan2(along.Y, along.X) * 180f / MathF.PI : 0f;
+        return true;
     }
 
     // ---- overlays --------------------------------------------------------------------------

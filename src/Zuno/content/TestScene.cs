@@ -95,6 +95,16 @@ public static class TestScene
         label.Color = Color.White;
         label.OutlineColor = Color.FromHex("#7A2E5A");
 
+        // A word painted on the floor mat: a label lying in its plane rather than facing the camera.
+        var floorWord = new GameObject("Floor Word", world.Transform);
+        floorWord.Transform.LocalPosition = new Vector3(0, 0.03f, 1.2f);
+        floorWord.Transform.LocalRotation = MathUtil.Euler(90, 0, 0);
+        var word = floorWord.AddComponent<TextLabel3D>();
+        word.Text = "START";
+        word.FontSize = 0.5f;
+        word.Color = Color.FromHex("#7A5BC7");
+        word.FaceCamera = false;
+
         BuildUi();
     }
 

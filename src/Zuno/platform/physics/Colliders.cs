@@ -36,6 +36,31 @@ public abstract class Collider : Component
 
     internal abstract void ComputeShape(out WorldShape shape);
 
+    /// <summary>The shape's own settings besides <see cref="Center"/>, for noticing changes.</summary>
+    internal abstract Vector4 ShapeSettings { get; }
+
+    // The world shape as of the last step, and what it was computed from.
+    internal WorldShape cachedShape;
+    private Matrix4x4 cachedMatrix;
+    private Vector3 cachedCenter;
+    private Vector4 cachedSettings;
+    private bool cacheValid;
+    internal bool wasStatic;
+
+    /// <summary>Recomputes the world shape if the transform or a setting changed; true when it did.</summary>
+    internal bool RefreshShape()
+    {
+        var m = Transform.LocalToWorldMatrix;
+        var settings = ShapeSettings;
+        if (cacheValid && m == cachedMatrix && Center == cachedCenter && settings == cachedSettings) return false;
+        ComputeShape(out cachedShape);
+        cachedMatrix = m;
+        cachedCenter = Center;
+        cachedSettings = settings;
+        cacheValid = true;
+        return true;
+    }
+
     protected internal override void OnEnable() => Engine.Physics.Register(this);
     protected internal override void OnDisable() => Engine.Physics.Unregister(this);
 }
@@ -43,6 +68,8 @@ public abstract class Collider : Component
 public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override Vector4 ShapeSettings => new(Size, 0f);
 
     internal override void ComputeShape(out WorldShape shape)
     {
@@ -59,6 +86,8 @@ public sealed class BoxCollider : Collider
 public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override Vector4 ShapeSettings => new(Radius, 0f, 0f, 0f);
 
     internal override void ComputeShape(out WorldShape shape)
     {
@@ -84,6 +113,8 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Full height including both caps.</summary>
     public float Height { get; set; } = 2f;
     public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
+
+    internal override Vector4 ShapeSettings => new(Radius, Height, (float)Direction, 0f);
 
     internal override void ComputeShape(out WorldShape shape)
     {

@@ -26,7 +26,11 @@ public sealed class PhysicsWorld
     private readonly Engine engine;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    // Colliders without a body sit in a hash that is rebuilt only when one of them changes; those
+    // with a body go into one rebuilt every step.
+    private readonly SpatialHash staticHash = new();
     private readonly SpatialHash hash = new();
+    private bool staticsChanged = true;
     private readonly Dictionary<ulong, ContactPair> pairs = new();
     private readonly List<ContactPair> livePairs = new();
     private readonly Stack<ContactPair> pool = new();
@@ -52,7 +56,12 @@ public sealed class PhysicsWorld
     public float CellSize
     {
         get => hash.CellSize;
-        set => hash.CellSize = value;
+        set
+        {
+            hash.CellSize = value;
+            staticHash.CellSize = value;
+            staticsChanged = true;
+        }
     }
 
     public int ColliderCount => colliders.Count;
@@ -68,6 +77,7 @@ public sealed class PhysicsWorld
         if (c.worldSlot >= 0) return;
         c.worldSlot = colliders.Count;
         colliders.Add(c);
+        staticsChanged = true;
     }
 
     internal void Unregister(Collider c)
@@ -80,6 +90,7 @@ public sealed class PhysicsWorld
         moved.worldSlot = slot;
         colliders.RemoveAt(last);
         c.worldSlot = -1;
+        staticsChanged = true;
         // The exits are delivered with the running dispatch, or else at the start of the next step,
         // so contact callbacks never run inside OnDisable.
         for (int i = c.pairs.Count - 1; i >= 0; i--) EndPair(c.pairs[i]);
@@ -150,15 +161,28 @@ public sealed class PhysicsWorld
         bodyRecordCount = 0;
         hash.Clear(n);
         var pad = new Vector3(ContactOffset);
+        bool rebuildStatics = staticsChanged;
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i];
             ref var r = ref records[i];
             r.Collider = c;
-            c.ComputeShape(out r.Shape);
+            bool moved = c.RefreshShape();
+            r.Shape = c.cachedShape;
             r.Body = BodySlotOf(c);
-            hash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
+            bool isStatic = r.Body < 0;
+            if (isStatic != c.wasStatic || (isStatic && moved)) rebuildStatics = true;
+            c.wasStatic = isStatic;
+            if (!isStatic) hash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
         }
+        if (rebuildStatics)
+        {
+            staticHash.Clear(n);
+            for (int i = 0; i < n; i++)
+                if (records[i].Body < 0) staticHash.Insert(i, records[i].Shape.Min - pad, records[i].Shape.Max + pad);
+            staticsChanged = false;
+        }
+        else staticHash.EnsureCapacity(n);
     }
 
     private int BodySlotOf(Collider c)
@@ -199,6 +223,7 @@ public sealed class PhysicsWorld
             candidates.Clear();
             var collector = new CandidateCollector(candidates);
             hash.Query(i, ri.Shape.Min - pad, ri.Shape.Max + pad, ref collector);
+            staticHash.Query(i, ri.Shape.Min - pad, ri.Shape.Max + pad, ref collector);
             for (int k = 0; k < candidates.Count; k++)
             {
                 int j = candidates[k];

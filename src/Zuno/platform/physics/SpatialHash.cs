@@ -45,6 +45,12 @@ internal sealed class SpatialHash
         }
     }
 
+    /// <summary>Makes room for item ids below <paramref name="itemCount"/> without clearing.</summary>
+    public void EnsureCapacity(int itemCount)
+    {
+        if (stamp.Length < itemCount) Array.Resize(ref stamp, Math.Max(itemCount, stamp.Length * 2));
+    }
+
     public void Insert(int item, Vector3 min, Vector3 max)
     {
         Cells(min, max, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);

@@ -96,3 +96,52 @@ public class BroadphaseTests
         Assert.Equal(new[] { "TriggerEnter:s2", "TriggerExit:s2", "TriggerEnter:s3" }, log.Events);
     }
 }
+
+public class StaticChangeTests
+{
+    public enum Change { Move, MoveParent, Resize, Recentre, Rotate, RemoveBody }
+
+    /// <summary>Static shapes are hashed once and kept: every way of changing one must be noticed.</summary>
+    [Theory]
+    [InlineData(Change.Move)]
+    [InlineData(Change.MoveParent)]
+    [InlineData(Change.Resize)]
+    [InlineData(Change.Recentre)]
+    [InlineData(Change.Rotate)]
+    [InlineData(Change.RemoveBody)]
+    public void A_changed_static_collider_is_found_where_it_now_is(Change change)
+    {
+        using var f = new PhysicsFixture();
+        var holder = new GameObject(f.Engine, "holder");
+        var zoneObj = f.Make("zone", Shape.Box, new Vector3(5, 0, 0), trigger: true, parent: holder.Transform);
+        var zone = zoneObj.GetComponent<BoxCollider>()!;
+        zone.Size = new Vector3(1, 1, 4);
+        var ball = f.Make("ball", Shape.Sphere, Vector3.Zero, body: true);
+        var log = ball.AddComponent<ContactLog>();
+        if (change == Change.RemoveBody)
+        {
+            // Here the zone starts as a body far away, and the ball's own body is the one that is kept.
+            zoneObj.Transform.Position = Vector3.Zero;
+            zoneObj.AddComponent<Rigidbody>();
+        }
+        f.Steps(3);
+        Assert.Equal(change == Change.RemoveBody ? new[] { "TriggerEnter:zone", "TriggerStay*:zone" } : Array.Empty<string>(), log.Folded());
+        log.Clear();
+
+        switch (change)
+        {
+            case Change.Move: zoneObj.Transform.Position = new Vector3(0.5f, 0, 0); break;
+            case Change.MoveParent: holder.Transform.Position = new Vector3(-4.5f, 0, 0); break;
+            case Change.Resize: zone.Size = new Vector3(10, 1, 4); break;
+            case Change.Recentre: zone.Center = new Vector3(-4.5f, 0, 0); break;
+            case Change.Rotate: zoneObj.Transform.LocalRotation = MathUtil.Euler(0, 90, 0); zoneObj.Transform.Position = new Vector3(2.3f, 0, 0); break;
+            case Change.RemoveBody: GameObject.Destroy(zoneObj.GetComponent<Rigidbody>()); break;
+        }
+        f.Steps(2);
+
+        // Rotated a quarter turn the 4-long side lies along x and reaches from 0.3 to 4.3. A zone that
+        // loses its body becomes static where it stands: the contact simply goes on.
+        var expected = change == Change.RemoveBody ? new[] { "TriggerStay*:zone" } : new[] { "TriggerEnter:zone", "TriggerStay*:zone" };
+        Assert.Equal(expected, log.Folded());
+    }
+}

@@ -92,21 +92,27 @@ public sealed class DesktopHost : IDisposable
         while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit))
         {
             double started = watch.Elapsed.TotalMilliseconds;
-            if (!bench && engine.Device.TargetFrameRate != targetFps && engine.Device.TargetFrameRate is > 0 or -1)
+            // The game may ask for a frame rate; -1 leaves it to the host (60).
+            int wanted = engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
+            if (!bench && wanted != targetFps)
             {
-                targetFps = engine.Device.TargetFrameRate;
-                window.SetTargetFps(targetFps > 0 ? targetFps : 60);
+                targetFps = wanted;
+                window.SetTargetFps(wanted);
             }
 
             window.Refresh();
             view = window.Viewport;
-            engine.Device.ScreenWidth = view.Width;
-            engine.Device.ScreenHeight = view.Height;
+            if (!view.IsEmpty)
+            {
+                // A minimised window keeps the last size, so the UI layout does not collapse.
+                engine.Device.ScreenWidth = view.Width;
+                engine.Device.ScreenHeight = view.Height;
+            }
 
             var keys = input.Poll(engine, view);
             if (keys.Pause) engine.Time.IsPaused = !engine.Time.IsPaused;
             if (keys.Fullscreen) window.ToggleFullscreen();
-            if (keys.Screenshot) window.RequestScreenshot(NextScreenshotPath());
+            if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
             engine.Tick();
             audio.Update();
@@ -133,11 +139,13 @@ public sealed class DesktopHost : IDisposable
     private static string? Draw(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui, Viewport view)
     {
         window.BeginFrame();
+        if (view.IsEmpty) return window.EndFrame();
         scene.Draw(engine, ui.Flat, view);
         ui.Draw(engine, scene.Gathered, view);
         return window.EndFrame();
     }
 
+    /// <summary>Without --screenshot, F12 pictures go to the data folder, one file each.</summary>
     private string NextScreenshotPath()
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);

@@ -25,6 +25,9 @@ public readonly record struct Viewport(int X, int Y, int Width, int Height)
         return new Viewport((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
     }
 
+    /// <summary>True for a minimised window: nothing to draw into.</summary>
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
     public bool Contains(Vector2 window) =>
         window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 

@@ -20,7 +20,10 @@ public class LayoutTests
     [Fact]
     public void A_minimised_window_has_an_empty_view()
     {
-        Assert.Equal(new Viewport(0, 0, 0, 0), Viewport.Letterbox(0, 0, 540, 960));
+        var view = Viewport.Letterbox(0, 0, 540, 960);
+        Assert.Equal(new Viewport(0, 0, 0, 0), view);
+        Assert.True(view.IsEmpty);
+        Assert.False(view.Contains(System.Numerics.Vector2.Zero));
     }
 
     [Fact]

@@ -72,8 +72,9 @@ public class ZunoCashStackSpawner : Component
             if (currentIdxStack >= listCashMoneyStack.Count) return;
             if (listCashMoneyStack[currentIdxStack].IsFullStack())
             {
+                // A full column stays on its top pile, so that spending can still take bills off it.
+                if (currentIdxStack + 1 >= listCashMoneyStack.Count) return;
                 currentIdxStack++;
-                if (currentIdxStack >= listCashMoneyStack.Count) return;
             }
             var pile = listCashMoneyStack[currentIdxStack];
             pile.SetShowCashStack(true, true);

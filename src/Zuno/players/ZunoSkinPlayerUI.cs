@@ -47,16 +47,20 @@ public class ZunoSkinPlayerUI : Component
         SkinnedMeshRenderer? slot;
         switch (type)
         {
+            // Half of the pair takes the dress off, so both halves show again: the other half in
+            // the garment it last had (showing only the changed half would leave her half dressed).
             case SkinMeshType.TOP:
             case SkinMeshType.SHIRT:
                 slot = meshTop;
                 ShowDress(false);
                 ShowTop(true);
+                ShowBottom(true);
                 break;
             case SkinMeshType.BOTTOM:
             case SkinMeshType.PENT:
                 slot = meshBottom;
                 ShowDress(false);
+                ShowTop(true);
                 ShowBottom(true);
                 break;
             case SkinMeshType.DRESS:

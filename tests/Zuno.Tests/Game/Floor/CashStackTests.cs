@@ -1,0 +1,111 @@
+using Zuno.Content;
+using Zuno.Tests.Game.Players;
+
+namespace Zuno.Tests.Game.Floor;
+
+/// <summary>The carried cash column: one bill per 5 of cash in hand, piles filled bottom up.</summary>
+public class CashStackTests
+{
+    private const int PerPile = ItemTemplates.BillsPerLayer * ItemTemplates.LayersPerPile;
+
+    [Fact]
+    public void A_reset_prepares_a_thousand_hidden_empty_piles_stacked_into_one_column()
+    {
+        using var m = new PlayedMatch();
+        var stack = m.Stack;
+        Assert.Equal(ZunoCashStackSpawner.MaxStacks, stack.GetTotalCash());
+        Assert.Equal(0, stack.currentIdxStack);
+        Assert.All(stack.listCashMoneyStack, p => Assert.False(p.GameObject.ActiveSelf));
+        Assert.All(stack.listCashMoneyStack, p => Assert.True(p.indexCash <= 0));
+        // Each pile stands where the one below says: the column rises evenly.
+        float step = stack.listCashMoneyStack[1].Transform.LocalPosition.Y - stack.listCashMoneyStack[0].Transform.LocalPosition.Y;
+        Assert.True(step > 0);
+        Assert.Equal(step * 10, stack.listCashMoneyStack[10].Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Pickups_fill_piles_bottom_up_and_a_purchase_hides_bills_from_the_top()
+    {
+        using var m = new PlayedMatch();
+        var stack = m.Stack;
+        for (int i = 0; i < 3; i++) m.Portal.AddMoneyStack(default, 20);
+        // 12 bills: pile 0 and pile 1 full.
+        Assert.Equal(PerPile, stack.listCashMoneyStack[0].indexCash);
+        Assert.Equal(12 - PerPile, stack.listCashMoneyStack[1].indexCash);
+        Assert.Equal(1, stack.currentIdxStack);
+        Assert.True(stack.listCashMoneyStack[1].GameObject.ActiveSelf);
+        Assert.False(stack.listCashMoneyStack[2].GameObject.ActiveSelf);
+
+        m.SetIncome(60);
+        m.Portal.SubtractMoney(15);
+        Assert.Equal(45, m.Info.PlayerInCome);
+        Assert.Equal(9, stack.GetVisibleBills());
+        Assert.Equal(12 - PerPile - 3, stack.listCashMoneyStack[1].indexCash);
+        Assert.Equal(PerPile, stack.listCashMoneyStack[0].indexCash);
+    }
+
+    [Fact]
+    public void Hiding_more_bills_than_a_pile_holds_moves_down_to_the_pile_below()
+    {
+        using var m = new PlayedMatch();
+        var stack = m.Stack;
+        m.Portal.AddMoneyStack(default, 40); // 8 bills: a full pile 0 and 2 on pile 1
+        m.SetIncome(40);
+        m.Portal.SubtractMoney(15);          // hides 3: the 2 of pile 1, then the top of pile 0
+        Assert.Equal(5, stack.GetVisibleBills());
+        Assert.Equal(PerPile - 1, stack.listCashMoneyStack[0].indexCash);
+        Assert.False(stack.listCashMoneyStack[1].GameObject.ActiveSelf);
+        Assert.Equal(0, stack.currentIdxStack);
+    }
+
+    [Fact]
+    public void A_purchase_that_empties_the_income_hides_every_bill()
+    {
+        using var m = new PlayedMatch();
+        m.Portal.AddMoneyStack(default, 200);
+        m.SetIncome(200);
+        m.Portal.SubtractMoney(200);
+        Assert.Equal(0, m.Info.PlayerInCome);
+        Assert.Equal(0, m.Stack.GetVisibleBills());
+        Assert.Equal(0, m.Stack.currentIdxStack);
+    }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(23, 4)]
+    [InlineData(40, 8)]
+    public void A_pickup_shows_its_value_divided_by_five_bills(int value, int bills)
+    {
+        using var m = new PlayedMatch();
+        m.Portal.AddMoneyStack(default, value);
+        Assert.Equal(bills, m.Stack.GetVisibleBills());
+    }
+
+    [Fact]
+    public void A_full_column_stops_at_its_last_pile()
+    {
+        using var m = new PlayedMatch();
+        var stack = m.Stack;
+        int capacity = stack.GetTotalCash() * PerPile;
+        m.Portal.AddMoneyStack(default, (capacity + 50) * stack.stepMoney);
+        Assert.Equal(capacity, stack.GetVisibleBills());
+        Assert.Equal(stack.GetTotalCash() - 1, stack.currentIdxStack);
+        // Spending from a full column still takes bills off its top.
+        m.SetIncome(capacity * stack.stepMoney);
+        m.Portal.SubtractMoney(10 * stack.stepMoney);
+        Assert.Equal(capacity - 10, stack.GetVisibleBills());
+    }
+
+    [Fact]
+    public void Dropping_the_money_hides_the_column_but_keeps_the_piles()
+    {
+        using var m = new PlayedMatch();
+        m.Portal.AddMoneyStack(default, 100);
+        m.Portal.DropAllMoney();
+        Assert.Equal(0, m.Stack.GetVisibleBills());
+        Assert.Equal(ZunoCashStackSpawner.MaxStacks, m.Stack.GetTotalCash());
+        m.Portal.AddMoneyStack(default, 10);
+        Assert.Equal(2, m.Stack.GetVisibleBills());
+    }
+}

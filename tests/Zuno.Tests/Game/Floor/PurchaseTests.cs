@@ -1,0 +1,126 @@
+using Zuno.Tests.Game.Players;
+
+namespace Zuno.Tests.Game.Floor;
+
+/// <summary>Walking into a fashion item: the price check, the ledger, the spin and the item's cool-down.</summary>
+public class PurchaseTests
+{
+    [Theory]
+    [InlineData(0, 300, 0L)]    // no discount, exact price
+    [InlineData(1, 295, 0L)]    // 0.985 x 300 = 295.5, shown and charged against as 295
+    [InlineData(1, 400, 100L)]
+    public void An_affordable_item_moves_its_list_price_to_the_outcome(int discountLevel, long income, long incomeAfter)
+    {
+        using var m = new PlayedMatch();
+        UserManager.SetCurrentUpgradeDiscount(discountLevel);
+        var shoe = m.StageItem<ZunoShoeCollectableItem>();
+        Assert.Equal(300, shoe.GetPrice());
+        m.SetIncome(income);
+
+        m.Touch(shoe);
+
+        Assert.Equal(incomeAfter, m.Info.PlayerInCome);
+        Assert.Equal(300, m.Info.PlayerOutCome);
+        Assert.True(m.Portal.IsSpinning());
+        Assert.False(shoe.IsRootUIActive());
+        Assert.False(shoe.collider!.Enabled);
+        Assert.Equal(incomeAfter.ToString(), m.Data.incomeText!.Text);
+        Assert.Equal("300", m.Data.outComeText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 299)]
+    [InlineData(1, 294)]
+    [InlineData(0, 0)]
+    public void An_item_the_income_does_not_cover_is_walked_through(int discountLevel, long income)
+    {
+        using var m = new PlayedMatch();
+        UserManager.SetCurrentUpgradeDiscount(discountLevel);
+        var shoe = m.StageItem<ZunoShoeCollectableItem>();
+        m.SetIncome(income);
+        m.Touch(shoe);
+        Assert.Equal(income, m.Info.PlayerInCome);
+        Assert.Equal(0, m.Info.PlayerOutCome);
+        Assert.False(m.Portal.IsSpinning());
+        Assert.True(shoe.IsRootUIActive());
+    }
+
+    [Fact]
+    public void A_second_item_is_refused_while_she_spins_and_bought_once_the_spin_is_over()
+    {
+        using var m = new PlayedMatch();
+        var pants = m.StageItem<ZunoPentCollectableItem>();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        m.SetIncome(2000);
+        m.Touch(pants);
+        Assert.Equal(pants.GetPrice(), m.Info.PlayerOutCome);
+
+        m.Host.Advance(0.5);
+        m.Touch(shirt);
+        Assert.Equal(pants.GetPrice(), m.Info.PlayerOutCome);
+        Assert.True(shirt.IsRootUIActive());
+
+        m.Host.Advance(0.6);
+        Assert.False(m.Portal.IsSpinning());
+        m.Touch(shirt);
+        Assert.Equal(pants.GetPrice() + shirt.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    [Fact]
+    public void The_same_item_can_be_bought_again_two_seconds_later()
+    {
+        using var m = new PlayedMatch();
+        var pants = m.StageItem<ZunoPentCollectableItem>();
+        m.SetIncome(1000);
+        m.Touch(pants);
+        m.Host.Advance(1.9);
+        Assert.False(pants.IsRootUIActive());
+        Assert.False(pants.collider!.Enabled);
+
+        m.Host.Advance(0.2);
+        Assert.True(pants.IsRootUIActive());
+        Assert.True(pants.collider.Enabled && pants.collider.IsTrigger);
+        m.Touch(pants);
+        Assert.Equal(2 * pants.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    [Fact]
+    public void A_purchase_shrinks_the_carried_stack_by_the_list_price()
+    {
+        using var m = new PlayedMatch();
+        for (int i = 0; i < 10; i++) m.Touch(m.StageBills().First(b => b.IsShowing));
+        Assert.Equal(200, m.Info.PlayerInCome);
+        Assert.Equal(40, m.Stack.GetVisibleBills());
+        var pants = m.StageItem<ZunoPentCollectableItem>();
+        m.Touch(pants);
+        Assert.Equal(100, m.Info.PlayerInCome);
+        Assert.Equal(20, m.Stack.GetVisibleBills());
+    }
+
+    [Fact]
+    public void At_the_top_discount_level_items_stay_buyable_at_the_last_factor()
+    {
+        using var m = new PlayedMatch();
+        // The last discount level lies past the factor table; it keeps the table's last factor.
+        UserManager.SetCurrentUpgradeDiscount(Config.GetMaxLevelDiscount());
+        var shoe = m.StageItem<ZunoShoeCollectableItem>();
+        Assert.Equal(210, ZunoCollectableItem.GetDiscountedPrice(300, UserManager.GetCurrentUpgradeDiscount()));
+        m.SetIncome(210);
+        m.Touch(shoe);
+        Assert.Equal(300, m.Info.PlayerOutCome);
+    }
+
+    [Fact]
+    public void An_ad_box_pays_its_price_when_no_interstitial_could_show_and_reopens_ten_seconds_later()
+    {
+        using var m = new PlayedMatch();
+        var box = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoBoxAds>().First(b => b.GameObject.ActiveInHierarchy);
+        Assert.Equal("+2,000", box.priceLable!.Text);
+        m.Touch(box);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+        Assert.False(box.rootNode!.GameObject.ActiveSelf);
+        Assert.Equal(0, m.Stack.GetVisibleBills());
+        m.Host.Advance(10.1);
+        Assert.True(box.rootNode.GameObject.ActiveSelf);
+    }
+}

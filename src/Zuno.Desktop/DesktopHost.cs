@@ -20,7 +20,9 @@ public sealed class DesktopHost : IDisposable
     public const int ExitNoDisplay = 3;
 
     private const int BenchWarmupFrames = 30;
-    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+    private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    internal static readonly string BoldFontPath = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
+    internal static readonly string RegularFontPath = Path.Combine(FontFolder, "DejaVuSans.ttf");
 
     private readonly DesktopOptions options;
     private readonly FileLog log;
@@ -53,8 +55,9 @@ public sealed class DesktopHost : IDisposable
         if (window == null) return ExitError;
 
         using var audio = RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute);
-        using var fonts = FontSet.Load(FontPath);
-        using var flat = new Draw2D(fonts);
+        using var regular = FontSet.Load(RegularFontPath);
+        using var bold = FontSet.Load(BoldFontPath);
+        using var flat = new Draw2D(regular, bold);
         using var scene = new SceneRenderer();
         var ui = new UiRenderer(flat);
         var input = new DesktopInput();

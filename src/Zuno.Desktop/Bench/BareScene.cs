@@ -38,7 +38,7 @@ public static class BareScene
         var sparkles = Enumerable.Range(0, 14).Select(i => RenderMath.ModelMatrix(Matrix4x4.CreateScale(0.12f) *
             Matrix4x4.CreateTranslation(MathF.Cos(i) * 0.8f, 1.2f + (i % 5) * 0.2f, 8.5f + MathF.Sin(i) * 0.8f))).ToArray();
         var sparkleColor = Color.FromHex("#FFC93C").WithAlpha(0.7f);
-        using var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"));
+        using var fonts = FontSet.Load(DesktopHost.BoldFontPath);
         var forward = Vector3.Normalize(TestScene.CameraTarget - TestScene.CameraPosition);
         var camera = new CameraView(TestScene.CameraPosition, MathUtil.LookRotation(forward, Vector3.UnitY), TestScene.CameraFieldOfView, 0.1f, 500);
         var light = new Lighting(RenderMath.ToRender(Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(TestScene.LightEuler))), new Vector3(0.95f),

@@ -10,14 +10,22 @@ namespace Zuno.Desktop.Graphics;
 /// </summary>
 public sealed class Draw2D : IDisposable
 {
-    private readonly FontSet fonts;
+    private readonly FontSet regular;
+    private readonly FontSet bold;
     private readonly TextureCache textures = new();
     private Viewport viewport;
     private bool clipped;
 
-    public Draw2D(FontSet fonts) { this.fonts = fonts; }
+    public Draw2D(FontSet regular, FontSet bold)
+    {
+        this.regular = regular;
+        this.bold = bold;
+    }
 
-    public FontSet Fonts => fonts;
+    /// <summary>Text drawn and measured from here on uses the bold face.</summary>
+    public bool Bold { get; set; }
+
+    private FontSet fonts => Bold ? bold : regular;
 
     public void Begin(Viewport view)
     {

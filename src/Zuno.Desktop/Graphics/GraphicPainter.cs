@@ -66,9 +66,11 @@ public sealed class GraphicPainter
         if (sprite?.Icon is { Length: > 0 } icon)
         {
             float size = Math.Min(r.Width, r.Height) * 0.6f;
+            flat.Bold = true;
             var s = flat.MeasureText(icon, size);
             var iconColor = sprite.IconColor.WithAlpha(sprite.IconColor.A * image.EffectiveAlpha);
             flat.Text(icon, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) - s / 2, size, iconColor);
+            flat.Bold = false;
         }
     }
 
@@ -110,6 +112,9 @@ public sealed class GraphicPainter
         var shape = sprite?.Shape ?? SpriteShape.Rectangle;
         float min = Math.Min(r.Width, r.Height);
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        // Kept to its aspect, a drawn shape is as wide as it is high.
+        if (preserveAspect && shape is not (SpriteShape.Rectangle or SpriteShape.RoundedRectangle))
+            r = new RectF(centre.X - min / 2, centre.Y - min / 2, min, min);
         float outline = sprite != null ? sprite.Outline * min : 0;
         var outlineColor = sprite != null ? sprite.OutlineColor.WithAlpha(sprite.OutlineColor.A * color.A) : Color.Clear;
         // Screen rotation is clockwise; the UI's is counter-clockwise (y up).
@@ -217,6 +222,7 @@ public sealed class GraphicPainter
     private void DrawText(UiText text, RectF r, float unitScale)
     {
         if (text.Text.Length == 0) return;
+        flat.Bold = text.Bold;
         var color = text.EffectiveColor;
         float size = text.FontSize * unitScale;
         var box = new Vector2(r.Width, r.Height);
@@ -224,6 +230,7 @@ public sealed class GraphicPainter
             size = TextLayout.BestFit(text.Text, box, size, text.MinFontSize * unitScale, LineSpacing, (t, z) => flat.MeasureText(t, z).X, text.Wrap);
         var outline = text.OutlineColor is { } o ? o.WithAlpha(o.A * color.A) : (Color?)null;
         DrawLines(flat, text.Text, new Vector2(r.X, r.Y), box, text.Alignment, size, text.Wrap, color, outline);
+        flat.Bold = false;
     }
 
     /// <summary>Line tops are this many glyph sizes apart.</summary>

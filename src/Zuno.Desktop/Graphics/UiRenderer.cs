@@ -138,10 +138,12 @@ public sealed class UiRenderer
         labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, label, screen, size, degrees) in labels)
         {
+            Flat.Bold = label.Bold;
             GraphicPainter.DrawLines(Flat, label.Text, screen, Vector2.Zero, label.Alignment, size, wrap: false, label.Color, label.OutlineColor,
                 degrees, screen);
             stats.Labels++;
         }
+        Flat.Bold = false;
     }
 
     /// <summary>Size and turn of a label lying in its object's x-y plane: its up axis as projected decides both.</summary>
@@ -165,6 +167,7 @@ public sealed class UiRenderer
     private void DrawToast(Toast toast, Viewport v)
     {
         if (string.IsNullOrEmpty(toast.Text) || toast.Alpha <= 0) return;
+        Flat.Bold = true;
         float unit = v.Height / 1920f;
         float size = 46 * unit;
         var text = Flat.MeasureText(toast.Text, size);
@@ -172,6 +175,7 @@ public sealed class UiRenderer
         float x = (v.Width - w) / 2, y = v.Height * 0.68f - h / 2;
         Flat.RoundedRect(x, y, w, h, h / 2, ToastBack.WithAlpha(ToastBack.A * toast.Alpha));
         Flat.Text(toast.Text, new Vector2(v.Width / 2f, y + h / 2) - text / 2, size, Color.White.WithAlpha(toast.Alpha));
+        Flat.Bold = false;
     }
 
     private void DrawPause(Viewport v)
@@ -181,7 +185,9 @@ public sealed class UiRenderer
         float w = 640 * unit, h = 300 * unit;
         float x = (v.Width - w) / 2, y = (v.Height - h) / 2;
         Flat.RoundedRect(x, y, w, h, 48 * unit, PausePanel);
+        Flat.Bold = true;
         CenteredText("Paused", new Vector2(v.Width / 2f, y + h * 0.38f), 96 * unit, PauseText);
+        Flat.Bold = false;
         CenteredText("Press Esc to play on", new Vector2(v.Width / 2f, y + h * 0.72f), 44 * unit, PauseHint);
     }
 

@@ -94,6 +94,7 @@ public static class TestScene
         label.FontSize = 0.45f;
         label.Color = Color.White;
         label.OutlineColor = Color.FromHex("#7A2E5A");
+        label.Bold = true;
 
         // A word painted on the floor mat: a label lying in its plane rather than facing the camera.
         var floorWord = new GameObject("Floor Word", world.Transform);
@@ -104,6 +105,7 @@ public static class TestScene
         word.FontSize = 0.5f;
         word.Color = Color.FromHex("#7A5BC7");
         word.FaceCamera = false;
+        word.Bold = true;
 
         BuildUi();
     }
@@ -130,6 +132,7 @@ public static class TestScene
         titleText.Text = "Zuno test scene";
         titleText.FontSize = 78;
         titleText.Color = TitleColor;
+        titleText.Bold = true;
 
         var back = UiObject("BarBack", panel.Transform, new Vector2(0.5f, 0), new Vector2(-40, 50), new Vector2(760, 90), new Vector2(0.5f, 0));
         back.AddComponent<Image>().Sprite = new Sprite("BarBack", SpriteShape.RoundedRectangle) { CornerRadius = 0.5f };
@@ -144,6 +147,7 @@ public static class TestScene
         var barText = barLabel.AddComponent<UiText>();
         barText.FontSize = 44;
         barText.Color = Color.White;
+        barText.Bold = true;
         back.AddComponent<FillingBar>().Init(fillImage, barText);
 
         var dial = UiObject("Dial", panel.Transform, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(110, 110), new Vector2(1, 0));
@@ -165,6 +169,7 @@ public static class TestScene
         buttonText.Text = "Tap me";
         buttonText.FontSize = 64;
         buttonText.Color = Color.White;
+        buttonText.Bold = true;
         var star = UiObject("Star", buttonObject.Transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         star.AddComponent<Image>().Sprite = new Sprite("Star", SpriteShape.Star, Color.FromHex("#FFE066"));
         button.OnClick.AddListener(() =>

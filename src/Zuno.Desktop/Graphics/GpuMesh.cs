@@ -3,8 +3,16 @@ using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Graphics;
 
+/// <summary>Geometry on the GPU, as the mesh cache and the scene renderer see it.</summary>
+public interface IMeshHandle : IDisposable
+{
+    int TriangleCount { get; }
+    bool IsEmpty { get; }
+    void Draw(LitMaterial material, Matrix4x4 renderMatrix);
+}
+
 /// <summary>A mesh uploaded to the GPU once; drawn with the lit shader at a world matrix.</summary>
-public sealed unsafe class GpuMesh : IDisposable
+public sealed unsafe class GpuMesh : IMeshHandle
 {
     private RL.Mesh mesh;
     private bool disposed;

@@ -11,14 +11,21 @@ public sealed class MeshCache : IDisposable
     /// <summary>Frames a custom mesh may go undrawn before its GPU copy is freed.</summary>
     public const int EvictAfterFrames = 600;
 
-    private readonly GpuMesh?[] primitives = new GpuMesh?[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Func<MeshData, IMeshHandle> upload;
+    private readonly IMeshHandle?[] primitives = new IMeshHandle?[Enum.GetValues<PrimitiveShape>().Length];
     private readonly Dictionary<Mesh, Entry> custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> evict = new();
     private long frame;
 
+    /// <param name="upload">Puts geometry on the GPU; tests pass a stand-in.</param>
+    public MeshCache(Func<MeshData, IMeshHandle>? upload = null)
+    {
+        this.upload = upload ?? GpuMesh.Upload;
+    }
+
     private sealed class Entry
     {
-        public required GpuMesh Gpu;
+        public required IMeshHandle Gpu;
         public int Version;
         public long LastUsed;
     }
@@ -26,24 +33,24 @@ public sealed class MeshCache : IDisposable
     public int CustomCount => custom.Count;
     public int Uploads { get; private set; }
 
-    public GpuMesh Get(Mesh mesh)
+    public IMeshHandle Get(Mesh mesh)
     {
         if (mesh.IsPrimitive)
         {
             ref var slot = ref primitives[(int)mesh.Shape];
-            if (slot == null) { slot = GpuMesh.Upload(PrimitiveGeometry.Build(mesh.Shape)); Uploads++; }
+            if (slot == null) { slot = upload(PrimitiveGeometry.Build(mesh.Shape)); Uploads++; }
             return slot;
         }
         if (!custom.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = GpuMesh.Upload(MeshData.FromMesh(mesh)), Version = mesh.Version };
+            entry = new Entry { Gpu = upload(MeshData.FromMesh(mesh)), Version = mesh.Version };
             Uploads++;
             custom.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
         {
             entry.Gpu.Dispose();
-            entry.Gpu = GpuMesh.Upload(MeshData.FromMesh(mesh));
+            entry.Gpu = upload(MeshData.FromMesh(mesh));
             entry.Version = mesh.Version;
             Uploads++;
         }

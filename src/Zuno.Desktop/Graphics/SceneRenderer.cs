@@ -21,9 +21,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly LitMaterial material;
     private readonly MeshCache meshes = new();
-    private GpuMesh? particleMesh;
+    private IMeshHandle? particleMesh;
     private readonly SceneGather gather = new();
-    private readonly List<(GpuMesh Mesh, Matrix4x4 Matrix, Color Color, bool Unlit, float Distance)> transparent = new();
+    private readonly List<(IMeshHandle Mesh, Matrix4x4 Matrix, Color Color, bool Unlit, float Distance)> transparent = new();
 
     private static readonly Color NoCameraBackground = new(0.12f, 0.12f, 0.14f);
 
@@ -87,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         Pass3D.EndTransparent();
     }
 
-    private void DrawOne(GpuMesh gpu, in Matrix4x4 matrix, Color color, bool unlit)
+    private void DrawOne(IMeshHandle gpu, in Matrix4x4 matrix, Color color, bool unlit)
     {
         shader.SetUnlit(unlit ? 1f : 0f);
         material.SetColor(color);

@@ -16,12 +16,24 @@ public sealed class DesktopInput
 {
     private readonly PointerTracker pointer = new();
 
+    /// <summary>
+    /// Reads this frame's mouse and keys. While the game is paused the overlay takes the pointer:
+    /// a held touch is let go, and neither touches nor steering reach the game.
+    /// </summary>
     public HostKeys Poll(Engine engine, Viewport viewport)
     {
         var input = engine.Input;
-        pointer.Update(RL.Raylib.GetMousePosition(), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
-            RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
-        input.Steering.Set(SteeringDirection());
+        if (engine.Time.IsPaused)
+        {
+            pointer.Cancel(input);
+            input.Steering.Set(Vector2.Zero);
+        }
+        else
+        {
+            pointer.Update(RL.Raylib.GetMousePosition(), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
+                RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
+            input.Steering.Set(SteeringDirection());
+        }
 
         return new HostKeys(
             Pause: RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape),
@@ -74,5 +86,13 @@ public sealed class PointerTracker
         if (game == last) return;
         last = game;
         input.PointerMove(game);
+    }
+
+    /// <summary>Ends a held touch where it last was (the game was paused under it).</summary>
+    public void Cancel(InputState input)
+    {
+        if (!IsDown) return;
+        IsDown = false;
+        input.PointerUp(last);
     }
 }

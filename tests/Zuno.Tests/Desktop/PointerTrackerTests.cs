@@ -52,4 +52,21 @@ public class PointerTrackerTests
         Assert.Equal(new Vector2(539, 959), events[1].Position);
         Assert.Equal(new PointerEvent(PointerPhase.Release, new Vector2(539, 959)), events[2]);
     }
+
+    [Fact]
+    public void Cancelling_a_held_touch_releases_it_where_it_was_and_a_new_press_is_needed()
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var input = host.Engine.Input;
+        var tracker = new PointerTracker();
+        tracker.Update(new Vector2(330, 100), true, true, View, input);
+        tracker.Update(new Vector2(350, 120), true, false, View, input);
+        tracker.Cancel(input);
+        tracker.Cancel(input);
+        tracker.Update(new Vector2(360, 130), true, false, View, input); // still held, but no new press
+        host.Frame(1 / 60.0);
+        Assert.Equal(new[] { PointerPhase.Press, PointerPhase.Drag, PointerPhase.Release }, input.FrameEvents.Select(e => e.Phase));
+        Assert.Equal(new Vector2(120, 120), input.FrameEvents[^1].Position);
+        Assert.False(tracker.IsDown);
+    }
 }

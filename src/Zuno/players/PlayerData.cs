@@ -104,9 +104,27 @@ public class PlayerData : Component
         _level = playerInfo!.PlayerInternalLevel;
         SetInCome(NumberText.Of(record.PlayerInCome));
         SetOutCome(NumberText.Of(record.PlayerOutCome));
-        var config = DataConfigManager.instance;
-        SetRanked(config.IsAlive() ? config.GetRankedName(_mapG, _mapN, _mapS, _level) : "");
+        SetRanked(RankedName());
         UpdateProgressSprite();
+    }
+
+    // The rank is looked up again only when the map or the stage changed since the last refresh.
+    private string? rankFor;
+    private string rankG = "", rankN = "", rankS = "";
+    private int rankLevel = -1;
+    private DataConfigManager? rankConfig;
+
+    private string RankedName()
+    {
+        var config = DataConfigManager.instance;
+        if (!config.IsAlive()) return "";
+        if (rankFor == null || !ReferenceEquals(config, rankConfig) || rankLevel != _level || rankG != _mapG || rankN != _mapN || rankS != _mapS)
+        {
+            rankFor = config.GetRankedName(_mapG, _mapN, _mapS, _level);
+            rankConfig = config;
+            (rankG, rankN, rankS, rankLevel) = (_mapG, _mapN, _mapS, _level);
+        }
+        return rankFor;
     }
 
     public void UpdateProgressSprite()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zuno.Platform;
 
@@ -66,6 +65,20 @@ public class ZunoIconEmotional : Component
         return list;
     }
 
+    private enum Phase { Idle, Popping, Showing, Dropping }
+
+    private const float PopSeconds = 0.125f, GrowSeconds = 0.12f;
+    private Phase phase;
+    private float phaseTime, showSeconds;
+
+    /// <summary>How far an icon pops up, in its parent's units.</summary>
+    public float Rise = 10f;
+
+    /// <summary>
+    /// Shows the icon for <paramref name="time"/> seconds: it pops up while it grows from half to
+    /// full size, stays, then drops and shrinks away and deactivates itself. Driven frame by frame
+    /// here rather than by tweens, so that the smile of every pickup makes nothing new.
+    /// </summary>
     public void SpawnEmotion(float time, float speed)
     {
         GameObject.SetActive(true);
@@ -83,23 +96,53 @@ public class ZunoIconEmotional : Component
             animation.Speed = speed;
             animation.Play(_clip.Name);
         }
-        Transform.TweenLocalMove(_currentPos + new Vector3(0, Rise, 0), 0.125f).OnComplete(() =>
-        {
-            if (GameObject.ActiveInHierarchy) SystemRoutine.instance.PushRoutine(this, StartRoutine(Hide(time)));
-        });
-        Transform.TweenScale(Vector3.One, 0.12f);
+        showSeconds = time;
+        phase = Phase.Popping;
+        phaseTime = 0f;
     }
 
-    /// <summary>How far an icon pops up, in its parent's units (the emotion node is scaled to the character).</summary>
-    public float Rise = 10f;
-
-    private IEnumerator Hide(float time)
+    protected internal override void Update()
     {
-        yield return new WaitSeconds(time);
-        Transform.LocalPosition = Vector3.Zero;
-        Transform.LocalScale = new Vector3(0.5f);
-        Transform.TweenScale(Vector3.Zero, 0.12f);
-        Transform.TweenLocalMove(new Vector3(0, -Rise, 0), 0.125f).OnComplete(() => GameObject.SetActive(false));
+        if (phase == Phase.Idle) return;
+        phaseTime += Engine.Time.DeltaTime;
+        switch (phase)
+        {
+            case Phase.Popping:
+                Transform.LocalPosition = _currentPos + new Vector3(0, Rise * Eased(phaseTime / PopSeconds), 0);
+                Transform.LocalScale = new Vector3(0.5f + 0.5f * Eased(phaseTime / GrowSeconds));
+                if (phaseTime >= PopSeconds) Next(Phase.Showing);
+                break;
+            case Phase.Showing:
+                if (phaseTime < showSeconds) break;
+                Transform.LocalPosition = Vector3.Zero;
+                Transform.LocalScale = new Vector3(0.5f);
+                Next(Phase.Dropping);
+                break;
+            case Phase.Dropping:
+                Transform.LocalScale = new Vector3(0.5f * (1f - Eased(phaseTime / GrowSeconds)));
+                Transform.LocalPosition = new Vector3(0, -Rise * Eased(phaseTime / PopSeconds), 0);
+                if (phaseTime >= PopSeconds)
+                {
+                    phase = Phase.Idle;
+                    GameObject.SetActive(false);
+                }
+                break;
+        }
+    }
+
+    private void Next(Phase p)
+    {
+        phase = p;
+        phaseTime = 0f;
+    }
+
+    protected internal override void OnDisable() => phase = Phase.Idle;
+
+    /// <summary>The tweening library's default ease-out.</summary>
+    private static float Eased(float t)
+    {
+        t = MathUtil.Clamp01(t);
+        return 1f - (1f - t) * (1f - t);
     }
 
     public AnimationClip? GetClipByIndex(int index)

@@ -248,8 +248,12 @@ public sealed class UiSystem
             try { SafeAreaChanged?.Invoke(safe); }
             catch (Exception ex) { Log.Error($"Safe-area handler failed: {ex}"); }
         }
-        foreach (var c in canvases.ToArray())
+        // Walked by index: laying out adds no canvas, and a copy every frame would be garbage.
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
             if (c.IsActiveAndEnabled && c.IsRootCanvas) Layout(c.Transform);
+        }
     }
 
     /// <summary>Writes the layout into the transforms of a tree, so world positions of UI objects are current.</summary>

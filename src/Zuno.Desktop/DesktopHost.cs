@@ -58,7 +58,7 @@ public sealed class DesktopHost : IDisposable
         using var regular = FontSet.Load(RegularFontPath);
         using var bold = FontSet.Load(BoldFontPath);
         using var flat = new Draw2D(regular, bold);
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer(regular, bold);
         var ui = new UiRenderer(flat);
         var input = new DesktopInput();
 
@@ -135,7 +135,7 @@ public sealed class DesktopHost : IDisposable
         if (frameTimes != null) ReportBench("engine", frameTimes, scene.Stats);
         engine.Prefs.Flush();
         var st = scene.Stats;
-        Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {ui.Stats.Labels} labels.");
+        Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         return ExitOk;
     }
 

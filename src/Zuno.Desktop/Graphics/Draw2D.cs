@@ -276,7 +276,8 @@ public sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 24, 48, 96 };
     private readonly List<(int Size, RL.Font Font)> fonts = new();
-    private const float SpacingRatio = 0.02f;
+    /// <summary>Letter spacing as a fraction of the glyph size.</summary>
+    public const float SpacingRatio = 0.02f;
 
     private FontSet() { }
 
@@ -315,7 +316,8 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    private RL.Font Pick(float size)
+    /// <summary>The atlas for text of this pixel size: the smallest at least as big, else the biggest.</summary>
+    internal RL.Font Pick(float size)
     {
         foreach (var (s, f) in fonts) if (s >= size) return f;
         return fonts[^1].Font;

@@ -9,11 +9,12 @@ public struct RenderStats
     public int Objects;
     public int Triangles;
     public int Particles;
+    public int Labels;
 }
 
 /// <summary>
 /// Draws the scene graph: every active object with a mesh, lit by the scene's directional light,
-/// seen through the enabled camera of highest depth, plus particle bursts. Everything it draws goes
+/// seen through the enabled camera of highest depth, plus particle bursts and world texts. Everything it draws goes
 /// through the small graphics types beside it.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -27,10 +28,13 @@ public sealed class SceneRenderer : IDisposable
 
     private static readonly Color NoCameraBackground = new(0.12f, 0.12f, 0.14f);
 
-    public SceneRenderer()
+    private readonly LabelRenderer labels;
+
+    public SceneRenderer(FontSet regular, FontSet bold)
     {
         shader = new LitShader();
         material = new LitMaterial(shader);
+        labels = new LabelRenderer(regular, bold);
     }
 
     public RenderStats Stats { get; private set; }
@@ -53,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
             shader.SetLighting(LightingFor(gather.Light, view));
             DrawMeshes(view, ref stats);
             DrawParticles(ref stats);
+            stats.Labels = labels.Draw(engine.Ui.Labels3D, view, viewport);
             Pass3D.End();
         }
         meshes.EndFrame();

@@ -7,13 +7,11 @@ namespace Zuno.Desktop.Graphics;
 public struct UiStats
 {
     public int Graphics;
-    public int Labels;
 }
 
 /// <summary>
-/// The flat layers over the 3D view, in order: world-space canvases and 3D text labels (far to
-/// near, facing the camera), the screen-space canvases in their sort order, the toast, and the
-/// pause overlay.
+/// The flat layers over the 3D view, in order: world-space canvases (far to near), the
+/// screen-space canvases in their sort order, the toast, and the pause overlay.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -24,7 +22,6 @@ public sealed class UiRenderer
     private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
 
     private readonly GraphicPainter painter;
-    private readonly List<(float Depth, TextLabel3D Label, Vector2 Screen, float Size, float Degrees)> labels = new();
     private readonly List<(float Depth, Canvas Canvas)> worldCanvases = new();
 
     public UiRenderer(Draw2D flat)
@@ -43,7 +40,6 @@ public sealed class UiRenderer
         if (scene.View is { } view)
         {
             DrawWorldCanvases(engine, view, viewport, ref stats);
-            DrawLabels(engine, view, viewport, ref stats);
         }
         foreach (var g in engine.Ui.GetScreenGraphicsInDrawOrder())
         {
@@ -111,55 +107,6 @@ public sealed class UiRenderer
         }
         box = new RectF(x0, y0, x1 - x0, y1 - y0);
         return box.Width > 0.5f && box.Height > 0.5f;
-    }
-
-    /// <summary>
-    /// World texts, sized by their distance, nearest drawn last. A camera-facing label stands
-    /// upright on screen; another follows the tilt of its own up axis as the camera sees it.
-    /// </summary>
-    private void DrawLabels(Engine engine, in CameraView view, Viewport viewport, ref UiStats stats)
-    {
-        labels.Clear();
-        foreach (var label in engine.Ui.Labels3D)
-        {
-            if (!label.IsVisible) continue;
-            var t = label.Transform;
-            var s = RenderMath.WorldToScreen(view, t.Position, viewport.Width, viewport.Height);
-            if (s == null) continue;
-            var (screen, depth) = s.Value;
-            float size, degrees = 0;
-            if (label.FaceCamera)
-                size = label.FontSize * Math.Abs(t.LossyScale.Y) * RenderMath.PixelsPerUnit(view, depth, viewport.Height);
-            else if (!PlanarLabel(view, viewport, t, label.FontSize, screen, out size, out degrees))
-                continue;
-            if (size < 2f || size > viewport.Height) continue;
-            labels.Add((depth, label, screen, size, degrees));
-        }
-        labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, label, screen, size, degrees) in labels)
-        {
-            Flat.Bold = label.Bold;
-            GraphicPainter.DrawLines(Flat, label.Text, screen, Vector2.Zero, label.Alignment, size, wrap: false, label.Color, label.OutlineColor,
-                degrees, screen);
-            stats.Labels++;
-        }
-        Flat.Bold = false;
-    }
-
-    /// <summary>Size and turn of a label lying in its object's x-y plane: its up axis as projected decides both.</summary>
-    private static bool PlanarLabel(in CameraView view, Viewport viewport, Transform t, float fontSize, Vector2 screen, out float size, out float degrees)
-    {
-        size = degrees = 0;
-        float height = fontSize * Math.Abs(t.LossyScale.Y);
-        var top = RenderMath.WorldToScreen(view, t.Position + t.Up * height, viewport.Width, viewport.Height);
-        var side = RenderMath.WorldToScreen(view, t.Position + t.Right * height, viewport.Width, viewport.Height);
-        if (top == null || side == null) return false;
-        size = Vector2.Distance(top.Value.Screen, screen);
-        var along = side.Value.Screen - screen;
-        // Seen from behind, the text still reads left to right.
-        if (along.X < 0) along = -along;
-        degrees = along.LengthSquared() > 1e-4f ? MathF.Atan2(along.Y, along.X) * 180f / MathF.PI : 0f;
-        return true;
     }
 
     // ---- overlays --------------------------------------------------------------------------

@@ -229,7 +229,10 @@ public sealed class GraphicPainter
         if (text.BestFit)
             size = TextLayout.BestFit(text.Text, box, size, text.MinFontSize * unitScale, LineSpacing, (t, z) => flat.MeasureText(t, z).X, text.Wrap);
         var outline = text.OutlineColor is { } o ? o.WithAlpha(o.A * color.A) : (Color?)null;
-        DrawLines(flat, text.Text, new Vector2(r.X, r.Y), box, text.Alignment, size, text.Wrap, color, outline);
+        // A turned text turns about its rectangle's centre (screen angles run the other way).
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        DrawLines(flat, text.Text, new Vector2(r.X, r.Y), box, text.Alignment, size, text.Wrap, color, outline,
+            -text.RectTransform.RotationDegrees, centre);
         flat.Bold = false;
     }
 

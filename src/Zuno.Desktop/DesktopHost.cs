@@ -61,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         using var scene = new SceneRenderer(regular, bold);
         var ui = new UiRenderer(flat);
         var input = new DesktopInput();
+        var pause = new HostPause();
 
         var view = window.Viewport;
         using var engine = new Engine(new EngineOptions
@@ -112,8 +113,9 @@ public sealed class DesktopHost : IDisposable
                 engine.Device.ScreenHeight = view.Height;
             }
 
-            var keys = input.Poll(engine, view);
-            if (keys.Pause) engine.Time.IsPaused = !engine.Time.IsPaused;
+            var keys = input.Poll(engine, view, pause.IsActive);
+            if (keys.Pause) pause.Toggle(engine.Time);
+            ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 

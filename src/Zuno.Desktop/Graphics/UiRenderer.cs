@@ -32,6 +32,8 @@ public sealed class UiRenderer
 
     public Draw2D Flat { get; }
     public UiStats Stats { get; private set; }
+    /// <summary>The player's pause overlay is up.</summary>
+    public bool ShowPause { get; set; }
 
     public void Draw(Engine engine, SceneGather scene, Viewport viewport)
     {
@@ -48,7 +50,7 @@ public sealed class UiRenderer
             stats.Graphics++;
         }
         if (engine.Ui.CurrentToast is { } toast) DrawToast(toast, viewport);
-        if (engine.Time.IsPaused) DrawPause(viewport);
+        if (ShowPause) DrawPause(viewport);
         Flat.End();
         Stats = stats;
     }

@@ -17,13 +17,13 @@ public sealed class DesktopInput
     private readonly PointerTracker pointer = new();
 
     /// <summary>
-    /// Reads this frame's mouse and keys. While the game is paused the overlay takes the pointer:
-    /// a held touch is let go, and neither touches nor steering reach the game.
+    /// Reads this frame's mouse and keys. While the player has paused, the overlay takes the
+    /// pointer: a held touch is let go, and neither touches nor steering reach the game.
     /// </summary>
-    public HostKeys Poll(Engine engine, Viewport viewport)
+    public HostKeys Poll(Engine engine, Viewport viewport, bool overlayUp)
     {
         var input = engine.Input;
-        if (engine.Time.IsPaused)
+        if (overlayUp)
         {
             pointer.Cancel(input);
             input.Steering.Set(Vector2.Zero);

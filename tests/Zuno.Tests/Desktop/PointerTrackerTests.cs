@@ -70,3 +70,31 @@ public class PointerTrackerTests
         Assert.False(tracker.IsDown);
     }
 }
+
+public class HostPauseTests
+{
+    [Fact]
+    public void Esc_stops_game_time_and_gives_it_back()
+    {
+        var time = new GameClock();
+        var pause = new HostPause();
+        pause.Toggle(time);
+        Assert.True(pause.IsActive);
+        Assert.True(time.IsPaused);
+        pause.Toggle(time);
+        Assert.False(pause.IsActive);
+        Assert.False(time.IsPaused);
+    }
+
+    [Fact]
+    public void A_pause_the_game_made_itself_is_neither_lifted_nor_taken_for_the_players()
+    {
+        var time = new GameClock { IsPaused = true }; // an ad is on screen
+        var pause = new HostPause();
+        Assert.False(pause.IsActive);
+        pause.Toggle(time);
+        pause.Toggle(time);
+        Assert.True(time.IsPaused);
+        Assert.False(pause.IsActive);
+    }
+}

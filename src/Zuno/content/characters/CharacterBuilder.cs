@@ -150,11 +150,11 @@ public static class CharacterBuilder
         hud.Transform.LocalPosition = new Vector3(0, HudHeight, 0);
         ui.canvasPlayer = hud;
 
-        data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.62f, 0), 0.26f, Color.White, bold: false);
-        data.incomeText = Label(hud.Transform, "Income", new Vector3(-0.05f, 0.32f, 0), 0.34f, IncomeGreen, bold: true);
-        Label(hud.Transform, "Income Sign", new Vector3(-0.45f, 0.32f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
-        data.outComeText = Label(hud.Transform, "Outcome", new Vector3(-0.05f, 0.02f, 0), 0.26f, OutcomePink, bold: true);
-        Label(hud.Transform, "Outcome Sign", new Vector3(-0.45f, 0.02f, 0), 0.24f, OutcomePink, bold: false).Text = "style";
+        data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.8f, 0), 0.24f, Color.White, bold: false);
+        data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
+        Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
+        data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
+        Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.22f, OutcomePink, bold: false).Text = "style";
 
         var canvasObj = new GameObject("Status Canvas", hud.Transform);
         canvasObj.Transform.LocalPosition = new Vector3(0, -0.28f, 0);

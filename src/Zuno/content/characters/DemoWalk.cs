@@ -45,8 +45,9 @@ public sealed class DemoWalk : Component
             tapped = true;
             return;
         }
-        if (root.IsEnded || clock < 1.2f) return;
         var player = root.myPlayer;
+        FollowWithCamera(player);
+        if (root.IsEnded || clock < 1.2f) return;
         var data = player.IsAlive() ? player.GetComponent<PlayerData>() : null;
         var info = data?.playerInfo;
         if (player == null || data == null || info == null) return;
@@ -66,6 +67,29 @@ public sealed class DemoWalk : Component
         flat = Vector2.Normalize(flat);
         // Screen pixels grow downward, the joystick's up is the world's forward.
         input.PointerMove(pressAt + new Vector2(flat.X, -flat.Y) * StickReach);
+    }
+
+    /// <summary>The demo films her from closer than the match camera, so that garments and the stack read.</summary>
+    private void FollowWithCamera(ZunoPlayerUI? player)
+    {
+        if (!player.IsAlive()) return;
+        camera ??= FindMainCamera();
+        if (camera == null) return;
+        var at = player.Transform.Position;
+        var want = at + new Vector3(0, 11f, -6.5f);
+        var t = camera.Transform;
+        t.Position = Vector3.Lerp(t.Position, want, MathF.Min(1f, Engine.Time.DeltaTime * 4f));
+        t.LookAt(at + new Vector3(0, 1f, 0));
+    }
+
+    private Camera? camera;
+
+    private Camera? FindMainCamera()
+    {
+        Camera? best = null;
+        foreach (var c in Engine.Scenes.ActiveScene.FindComponents<Camera>(false))
+            if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        return best;
     }
 
     private Vector3? ChooseTarget(ZunoRoot root, PlayerData data, PlayerInfo info, Vector3 at)

@@ -101,3 +101,28 @@ public class HudTests
         Assert.Equal(1f, PlayerData.Fraction(9000, 4500));
     }
 }
+
+public class PlayerUiTests
+{
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, -1)]
+    public void One_umbrella_shows_for_its_level_and_none_for_a_level_without_one(int level, int shown)
+    {
+        using var host = new Zuno.Platform.Testing.HeadlessHost();
+        PlayerUI? ui = null;
+        host.Register("S", _ =>
+        {
+            var obj = new Zuno.Platform.GameObject("decorations");
+            ui = obj.AddComponent<PlayerUI>();
+            for (int i = 0; i < 3; i++) ui.listUmbrella.Add(new Zuno.Platform.GameObject("umbrella" + i, obj.Transform));
+        });
+        host.Load("S");
+        host.RunFrames(1);
+        Assert.All(ui!.listUmbrella, u => Assert.False(u.ActiveSelf));
+        ui.ShowUmbrellaByLevel(level);
+        for (int i = 0; i < 3; i++) Assert.Equal(i == shown, ui.listUmbrella[i].ActiveSelf);
+    }
+}

@@ -134,13 +134,6 @@ public sealed class Draw2D : IDisposable
         RL.Raylib.DrawRectangleRounded(new RL.Rectangle(x, y, w, h), 2 * r / Math.Min(w, h), Segments(r), ColorConvert.ToRaylib(color));
     }
 
-    public void RoundedOutline(float x, float y, float w, float h, float radius, float thickness, Color color)
-    {
-        if (w <= 0 || h <= 0 || color.A <= 0 || thickness <= 0) return;
-        float r = Math.Clamp(radius, 0, Math.Min(w, h) / 2);
-        RL.Raylib.DrawRectangleRoundedLinesEx(new RL.Rectangle(x, y, w, h), r < 0.5f ? 0 : 2 * r / Math.Min(w, h), Segments(r), thickness, ColorConvert.ToRaylib(color));
-    }
-
     public void Circle(Vector2 centre, float radius, Color color)
     {
         if (radius <= 0 || color.A <= 0) return;

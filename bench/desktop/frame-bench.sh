@@ -18,7 +18,9 @@ done
 median() { sort -n | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 field() { grep "mode=$1 " "$out" | sed -n "s/.* $2=\([0-9.]*\).*/\1/p" | median; }
 ea=$(field engine avg_ms); ep=$(field engine p50_ms); ba=$(field bare avg_ms); bp=$(field bare p50_ms)
+es=$(field engine submit_avg_ms); bs=$(field bare submit_avg_ms)
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 echo "summary rounds=$rounds frames=$frames engine_avg_ms=$ea engine_p50_ms=$ep bare_avg_ms=$ba bare_p50_ms=$bp" \
-     "ratio_avg=$(awk -v a="$ea" -v b="$ba" 'BEGIN { printf "%.2f", a / b }')" \
-     "ratio_p50=$(awk -v a="$ep" -v b="$bp" 'BEGIN { printf "%.2f", a / b }')"
+     "ratio_avg=$(ratio "$ea" "$ba") ratio_p50=$(ratio "$ep" "$bp")" \
+     "engine_submit_ms=$es bare_submit_ms=$bs ratio_submit=$(ratio "$es" "$bs")"
 rm -rf "$data" "$out"

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Zuno.Content;
@@ -19,7 +18,6 @@ public sealed class DesktopHost : IDisposable
     public const int ExitError = 1;
     public const int ExitNoDisplay = 3;
 
-    private const int BenchWarmupFrames = 30;
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
     internal static readonly string BoldFontPath = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
     internal static readonly string RegularFontPath = Path.Combine(FontFolder, "DejaVuSans.ttf");
@@ -87,15 +85,14 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"Scene '{first}' loaded.");
         if (options.Demo != null && !DemoWalk.Start(engine, options.Demo)) Log.Warn($"No demo named '{options.Demo}'.");
 
-        int frameLimit = bench ? BenchWarmupFrames + options.BenchFrames : options.Frames;
-        var frameTimes = bench ? new List<double>(options.BenchFrames) : null;
-        var watch = Stopwatch.StartNew();
+        int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
+        var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
         long frame = 0;
 
         while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit))
         {
-            double started = watch.Elapsed.TotalMilliseconds;
+            timer?.BeginFrame();
             // The game may ask for a frame rate; -1 leaves it to the host (60).
             int wanted = engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
             if (!bench && wanted != targetFps)
@@ -121,10 +118,9 @@ public sealed class DesktopHost : IDisposable
 
             engine.Tick();
             audio.Update();
-            Draw(window, engine, scene, ui, view);
+            Draw(window, engine, scene, ui, view, timer);
             frame++;
-
-            if (frameTimes != null && frame > BenchWarmupFrames) frameTimes.Add(watch.Elapsed.TotalMilliseconds - started);
+            timer?.EndFrame();
         }
 
         if (options.ScreenshotPath != null)
@@ -134,19 +130,22 @@ public sealed class DesktopHost : IDisposable
             window.RequestScreenshot(options.ScreenshotPath);
             if (Draw(window, engine, scene, ui, window.Viewport) == null) return ExitError;
         }
-        if (frameTimes != null) ReportBench("engine", frameTimes, scene.Stats);
+        timer?.Report("engine", scene.Stats);
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         return ExitOk;
     }
 
-    private static string? Draw(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui, Viewport view)
+    private static string? Draw(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui, Viewport view, BenchTimer? timer = null)
     {
         window.BeginFrame();
-        if (view.IsEmpty) return window.EndFrame();
-        scene.Draw(engine, ui.Flat, view);
-        ui.Draw(engine, scene.Gathered, view);
+        if (!view.IsEmpty)
+        {
+            scene.Draw(engine, ui.Flat, view);
+            ui.Draw(engine, scene.Gathered, view);
+        }
+        timer?.Submitted();
         return window.EndFrame();
     }
 
@@ -155,20 +154,6 @@ public sealed class DesktopHost : IDisposable
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         return Path.Combine(options.DataDirectory, "screenshots", $"zuno-{stamp}.png");
-    }
-
-    /// <summary>Average, spread and percentiles of the measured frames, to the log and the console.</summary>
-    internal static void ReportBench(string mode, List<double> frameTimes, RenderStats stats)
-    {
-        if (frameTimes.Count == 0) return;
-        var sorted = frameTimes.OrderBy(t => t).ToArray();
-        double avg = sorted.Average();
-        double p50 = sorted[sorted.Length / 2];
-        double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"bench mode={mode} frames={sorted.Length} avg_ms={avg:0.000} p50_ms={p50:0.000} p95_ms={p95:0.000} objects={stats.Objects} triangles={stats.Triangles}");
-        Log.Info(line);
-        Console.WriteLine(line);
     }
 
     public void Dispose() => log.Dispose();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Zuno.Content;
 using Zuno.Desktop.Graphics;
@@ -14,8 +13,6 @@ namespace Zuno.Desktop;
 /// </summary>
 public static class BareScene
 {
-    private const int WarmupFrames = 30;
-
     public static int Run(DesktopOptions options)
     {
         bool bench = options.BenchFrames > 0;
@@ -45,13 +42,12 @@ public static class BareScene
             new Vector3(0.45f, 0.45f, 0.5f), ColorConvert.ToVector(TestScene.Background), 14, 40, RenderMath.ToRender(camera.Position));
         var background = ColorConvert.ToRaylib(TestScene.Background);
 
-        var times = new List<double>();
-        var watch = Stopwatch.StartNew();
-        int limit = bench ? WarmupFrames + options.BenchFrames : options.Frames;
+        var timer = new BenchTimer();
+        int limit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         int frame = 0;
         while (!window.ShouldClose && (limit == 0 || frame < limit))
         {
-            double start = watch.Elapsed.TotalMilliseconds;
+            timer.BeginFrame();
             window.Refresh();
             var v = window.Viewport;
             window.BeginFrame();
@@ -73,12 +69,13 @@ public static class BareScene
             Pass3D.End();
             DrawFlat(fonts, v.Width / 1080f);
             if (options.ScreenshotPath != null && frame == limit - 1) window.RequestScreenshot(options.ScreenshotPath);
+            timer.Submitted();
             window.EndFrame();
             frame++;
-            if (bench && frame > WarmupFrames) times.Add(watch.Elapsed.TotalMilliseconds - start);
+            timer.EndFrame();
         }
         foreach (var (mesh, _, _) in shapes) mesh.Dispose();
-        if (bench) DesktopHost.ReportBench("bare", times, new RenderStats { Objects = shapes.Length, Triangles = shapes.Sum(x => x.Mesh.TriangleCount) });
+        if (bench) timer.Report("bare", new RenderStats { Objects = shapes.Length, Triangles = shapes.Sum(x => x.Mesh.TriangleCount) });
         return DesktopHost.ExitOk;
     }
 

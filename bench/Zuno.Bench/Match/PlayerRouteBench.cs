@@ -22,7 +22,8 @@ public class PlayerRouteBench
     private ZunoMyPlayerPhysicHandle physic = null!;
     private PlayerInfo info = null!;
     private readonly List<Vector3> route = new();
-    private int next;
+    private readonly List<Vector3> billRoute = new();
+    private int next, nextBill;
     private Vector2 pressAt;
     private ZunoCashMoney bill = null!;
     private Collider billCollider = null!;
@@ -49,6 +50,7 @@ public class PlayerRouteBench
         for (int i = 0; i < bills.Count; i++)
         {
             route.Add(bills[i].Transform.Position);
+            billRoute.Add(bills[i].Transform.Position);
             if (i % 3 == 2) route.Add(items[(i / 3) % items.Count].Transform.Position);
         }
         bill = bills[0];
@@ -58,6 +60,7 @@ public class PlayerRouteBench
         host.Engine.Input.PointerDown(pressAt);
         // Warm up: a few laps fill the caches (number texts, pools, path of every routine) before measuring.
         for (int i = 0; i < 3000; i++) RouteFrame();
+        for (int i = 0; i < 3000; i++) BillRouteFrame();
     }
 
     [GlobalCleanup]
@@ -75,6 +78,27 @@ public class PlayerRouteBench
             next = (next + 1) % route.Count;
             // She cannot spend what she has not picked up: keep her able to buy now and then.
             if (next == 0 && info.PlayerInCome < 3000) info.PlayerInCome += 3000;
+        }
+        else
+        {
+            d = Vector2.Normalize(d);
+            host.Engine.Input.PointerMove(pressAt + new Vector2(d.X, -d.Y) * 150f);
+        }
+        host.Frame(1.0 / 60);
+    }
+
+    /// <summary>One frame of the walk from bill to bill only: no purchase, so only the drag's message is made.</summary>
+    [Benchmark]
+    public void BillRouteFrame()
+    {
+        var at = player.Transform.Position;
+        var target = billRoute[nextBill];
+        var d = new Vector2(target.X - at.X, target.Z - at.Z);
+        if (d.LengthSquared() < 0.25f)
+        {
+            nextBill = (nextBill + 1) % billRoute.Count;
+            // She hands her cash in at every bill, so that walking past an item never buys it.
+            info.PlayerInCome = 0;
         }
         else
         {

@@ -11,6 +11,15 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs a display server; without one it is reported as skipped.</summary>
+public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (!Zuno.Desktop.DisplayCheck.HasDisplay()) Skip = "No display: run under xvfb-run to include the window tests.";
+    }
+}
+
 /// <summary>Runs the built desktop program (its dll, not dotnet run, so a launch takes a fraction of a second).</summary>
 public static class DesktopProgram
 {

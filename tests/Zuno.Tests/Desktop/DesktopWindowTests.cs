@@ -44,6 +44,19 @@ public class DesktopWindowTests
         Assert.Equal((400, 300), (image.Width, image.Height));
     }
 
+    [NeedsDisplayTheory]
+    [InlineData("engine", new[] { "--scene", "Test" })]
+    [InlineData("bare", new[] { "--bare" })]
+    public void Bench_modes_report_their_frame_times(string mode, string[] extra)
+    {
+        using var dir = new TempFolder();
+        var result = DesktopProgram.Run(extra.Concat(new[] { "--bench-frames", "5", "--mute", "--data-dir", dir.Path }));
+        Assert.True(result.ExitCode == 0, result.Error);
+        var line = result.Output.Split('\n').Single(l => l.StartsWith("bench ", StringComparison.Ordinal));
+        Assert.Contains($"mode={mode} frames=5 ", line);
+        Assert.Matches(@"avg_ms=\d+\.\d+ .*submit_avg_ms=\d+\.\d+ .*triangles=[1-9]", line);
+    }
+
     [NeedsDisplayFact]
     public void An_unknown_scene_is_refused_with_the_names_there_are()
     {

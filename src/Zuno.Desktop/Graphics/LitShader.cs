@@ -59,8 +59,8 @@ public sealed unsafe class LitShader : IDisposable
             float sky = 0.5 + 0.5 * n.y;
             vec3 amb = ambient * mix(0.5, 0.78, sky);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0, dot(n, l));
-            vec3 lit = colDiffuse.rgb * (amb + lightColor * diffuse) + lightColor * spec;
+            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0, dot(n, l));
+            vec3 lit = colDiffuse.rgb * (amb + lightColor * diffuse) + lightColor * shine;
             vec3 c = mix(lit, colDiffuse.rgb, unlit);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             c = mix(c, fogColor, fog * fog * (3.0 - 2.0 * fog));

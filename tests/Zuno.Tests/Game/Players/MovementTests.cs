@@ -39,6 +39,8 @@ public class MovementTests
     public void A_drag_to_the_right_walks_her_along_plus_x_facing_it_and_the_release_stops_her_at_once()
     {
         using var m = new PlayedMatch();
+        // A free strip of floor behind the spawn points, so nobody stands in her way.
+        m.PlaceAt(new System.Numerics.Vector3(-3f, 0, -12f));
         var start = m.Player.Transform.Position;
         var from = m.ScreenCentre;
         m.Host.Press(from);
@@ -75,6 +77,7 @@ public class MovementTests
     public void A_drag_up_the_screen_walks_along_plus_z()
     {
         using var m = new PlayedMatch();
+        m.PlaceAt(new System.Numerics.Vector3(-1.5f, 0, -12f));
         var before = m.Player.Transform.Position;
         m.Host.DragGesture(m.ScreenCentre, m.ScreenCentre - new Vector2(0, 200), steps: 4, release: false);
         m.Host.RunFrames(20);

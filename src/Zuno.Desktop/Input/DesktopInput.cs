@@ -10,7 +10,8 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD set the keyboard steering direction.
+/// go to the engine in game-view pixels. Arrow keys and WASD set the keyboard steering direction;
+/// Enter is the confirm key.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -33,6 +34,7 @@ public sealed class DesktopInput
             pointer.Update(RL.Raylib.GetMousePosition(), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
                 RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
             input.Steering.Set(SteeringDirection());
+            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) input.Submit();
         }
 
         return new HostKeys(

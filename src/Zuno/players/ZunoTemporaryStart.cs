@@ -5,7 +5,8 @@ namespace Zuno;
 /// <summary>
 /// TEMPORARY: stands in for the lobby's tap to play until the lobby screens exist; the lobby
 /// screens replace it. While no match runs it shows a full-screen "tap to play" surface; a click
-/// on it starts the match as tap to play does (the match root's StartGame, then the items shown).
+/// on it, or the confirm key (Enter), starts the match as tap to play does (the match root's
+/// StartGame, then the items shown).
 /// </summary>
 public class ZunoTemporaryStart : Component, IPointerClickHandler
 {
@@ -16,6 +17,7 @@ public class ZunoTemporaryStart : Component, IPointerClickHandler
         var root = ZunoRoot.instance;
         bool waiting = root.IsAlive() && root.IsEnded;
         if (surface.IsAlive() && surface.ActiveSelf != waiting) surface.SetActive(waiting);
+        if (waiting && Engine.Input.SubmitPressed) StartMatch();
     }
 
     public void OnPointerClick(PointerEventData e) => StartMatch();

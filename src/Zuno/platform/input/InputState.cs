@@ -16,12 +16,20 @@ public sealed class InputState
     /// <summary>Desktop keyboard steering (arrow keys, WASD), for the joystick to follow.</summary>
     public KeyboardSteering Steering { get; } = new();
 
+    /// <summary>The confirm key (Enter on a desktop) went down during the last host frame.</summary>
+    public bool SubmitPressed { get; private set; }
+
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
 
     public void PointerDown(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Press, screen));
     public void PointerMove(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Drag, screen));
     public void PointerUp(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Release, screen));
+
+    /// <summary>Reports the confirm key for the next frame.</summary>
+    public void Submit() => submitQueued = true;
+
+    private bool submitQueued;
 
     /// <summary>The events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
@@ -31,6 +39,8 @@ public sealed class InputState
         frame.Clear();
         frame.AddRange(queue);
         queue.Clear();
+        SubmitPressed = submitQueued;
+        submitQueued = false;
         foreach (var e in frame)
         {
             PointerPosition = e.Position;

@@ -13,7 +13,7 @@ public static class DataPaths
     {
         if (!string.IsNullOrWhiteSpace(overrideDirectory)) return Path.GetFullPath(overrideDirectory);
 
-        // The base directory spec ignores relative values.
+        // XDG base directory rules: a relative XDG_DATA_HOME is ignored.
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
 

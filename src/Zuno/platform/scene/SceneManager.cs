@@ -88,7 +88,17 @@ public sealed class SceneManager
     {
         var op = pending;
         if (op == null) return;
-        if (!op.IsBuilt) StepBuild(op);
+        if (!op.IsBuilt)
+        {
+            try { StepBuild(op); }
+            catch
+            {
+                // A builder that throws has left a half-made scene: it is dropped, never activated,
+                // and the scene that plays goes on (the error is reported by the frame).
+                if (pending == op) pending = null;
+                throw;
+            }
+        }
         if (op.IsBuilt && op.AllowSceneActivation && pending == op)
         {
             pending = null;

@@ -198,4 +198,38 @@ public class SceneTests : IDisposable
         Assert.True(LeavesSomethingBehind.Left!.IsDestroyed);
         Assert.Equal(new[] { "b" }, host.Engine.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
     }
+
+    private static IEnumerator BuildThenFail(Scene scene)
+    {
+        new GameObject("half");
+        yield return 0.5f;
+        throw new InvalidOperationException("level data missing");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_background_load_whose_builder_fails_is_dropped_and_the_current_scene_plays_on(bool stepped)
+    {
+        host.Register("Start", _ => new GameObject("old").AddComponent<Recorder>());
+        if (stepped) host.Engine.Scenes.RegisterStepped("Broken", BuildThenFail);
+        else host.Register("Broken", _ => throw new InvalidOperationException("level data missing"));
+        host.Register("Good", _ => new GameObject("good"));
+        host.Load("Start");
+
+        var op = host.Engine.Scenes.LoadSceneAsync("Broken");
+        var error = Record.Exception(() => host.RunFrames(3));
+        Assert.IsType<InvalidOperationException>(error);
+        Assert.Equal("level data missing", error.Message);
+
+        // Later frames run clean, the half-built scene never activates, and another load can start.
+        host.RunFrames(3);
+        Assert.False(op.IsDone);
+        Assert.Null(host.Engine.Scenes.PendingLoad);
+        Assert.Equal("Start", host.Engine.Scenes.ActiveScene.Name);
+        var next = host.Engine.Scenes.LoadSceneAsync("Good");
+        host.RunFrames(2);
+        Assert.True(next.IsDone);
+        Assert.Equal("Good", host.Engine.Scenes.ActiveScene.Name);
+    }
 }

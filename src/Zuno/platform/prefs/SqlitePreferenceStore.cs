@@ -298,14 +298,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             if (reader.IsDBNull(0)) continue;
             var key = reader.GetString(0);
+            bool noValue = reader.IsDBNull(2);
             PrefValue value;
             switch ((PrefKind)reader.GetInt32(1))
             {
-                case PrefKind.Int: value = new PrefValue(PrefKind.Int, reader.GetInt64(2), 0, null); break;
-                case PrefKind.Float: value = new PrefValue(PrefKind.Float, 0, reader.GetDouble(2), null); break;
-                case PrefKind.String: value = new PrefValue(PrefKind.String, 0, 0, reader.IsDBNull(2) ? "" : reader.GetString(2)); break;
+                // A number without a value (written by hand, not by us) is one bad row: it is skipped
+                // rather than failing the open, which would leave the whole profile in memory only.
+                case PrefKind.Int when !noValue: value = new PrefValue(PrefKind.Int, reader.GetInt64(2), 0, null); break;
+                case PrefKind.Float when !noValue: value = new PrefValue(PrefKind.Float, 0, reader.GetDouble(2), null); break;
+                case PrefKind.String: value = new PrefValue(PrefKind.String, 0, 0, noValue ? "" : reader.GetString(2)); break;
                 default:
-                    Log.Warn($"Preference '{key}' has an unknown kind and is ignored.");
+                    Log.Warn($"Preference '{key}' cannot be read and is ignored.");
                     continue;
             }
             current[key] = value;

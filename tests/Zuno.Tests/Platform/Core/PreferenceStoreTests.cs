@@ -206,6 +206,39 @@ public class PreferenceStoreTests : TempDirectoryTest
         Assert.Equal(1, again.GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData(0)] // an integer without a value
+    [InlineData(1)] // a float without a value
+    [InlineData(9)] // a kind this game does not know
+    public void A_row_the_store_cannot_read_is_skipped_and_the_rest_of_the_profile_loads_and_saves(int kind)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("level", 4);
+            store.Flush();
+        }
+        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ('odd', $kind, NULL)";
+            cmd.Parameters.AddWithValue("$kind", kind);
+            cmd.ExecuteNonQuery();
+        }
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal(4, store.GetInt("level"));
+            Assert.False(store.HasKey("odd"));
+            store.SetInt("level", 5);
+            store.Flush();
+        }
+        using var again = Open();
+        Assert.Equal(5, again.GetInt("level"));
+    }
+
     [Fact]
     public void A_store_that_cannot_be_created_keeps_values_in_memory_instead_of_failing()
     {

@@ -27,7 +27,6 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Where the game is drawn this frame, in window pixels.</summary>
     public Viewport Viewport { get; private set; }
-    public bool IsFullscreen => RL.Raylib.IsWindowFullscreen();
     public bool ShouldClose => RL.Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; null when Raylib could not (the reason is in the log).</summary>
@@ -133,8 +132,6 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Follows the window size: the letterbox is worked out again.</summary>
     public void Refresh() =>
         Viewport = Viewport.Letterbox(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), aspectWidth, aspectHeight);
-
-    public float FrameTime => RL.Raylib.GetFrameTime();
 
     public void Dispose()
     {

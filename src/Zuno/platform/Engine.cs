@@ -44,7 +44,7 @@ public sealed class Engine : IDisposable
         Tweens = new TweenManager(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Navigation = new NavigationSystem(this);
+        Navigation = new NavigationSystem();
         Animation = new AnimationSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, Options.AudioOutput ?? new RecordingAudioOutput());

@@ -8,11 +8,8 @@ namespace Zuno.Platform;
 /// </summary>
 public sealed class NavigationSystem
 {
-    private readonly Engine engine;
     private readonly List<NavSurface> surfaces = new();
     private readonly List<NavAgent> agents = new();
-
-    internal NavigationSystem(Engine engine) { this.engine = engine; }
 
     public IReadOnlyList<NavSurface> Surfaces => surfaces;
     public int AgentCount => agents.Count;
@@ -104,7 +101,6 @@ public sealed class NavigationSystem
 
     internal void Update(float dt)
     {
-        _ = engine;
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) agents[i].Tick(dt);
         Separate();

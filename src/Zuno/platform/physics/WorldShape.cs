@@ -58,7 +58,6 @@ internal struct WorldShape
     }
 
     public readonly Vector3 BoxAxis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
-    public readonly float BoxHalf(int i) => i == 0 ? Half.X : i == 1 ? Half.Y : Half.Z;
 }
 
 /// <summary>

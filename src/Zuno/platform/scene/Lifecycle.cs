@@ -19,8 +19,6 @@ internal sealed class Lifecycle
     private readonly List<GameObject> heldObjects = new();
     private int holdDepth;
 
-    public int ActiveFrameComponents => frameList.Count;
-
     /// <summary>Holds lifecycle calls until the returned scope ends, so a builder can wire a tree first.</summary>
     public HoldScope Hold()
     {
@@ -214,8 +212,6 @@ internal sealed class Lifecycle
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) StopRoutinesInTree(t.GetChild(i).GameObject);
     }
-
-    public bool HasPendingDestroys => destroyQueue.Count > 0;
 
     /// <summary>Runs the destroys asked for this frame, including ones that destroy callbacks ask for.</summary>
     public void ProcessDestroys()

@@ -103,9 +103,7 @@ internal sealed class Lifecycle
         else if (!shouldBeEnabled && c.enabledState)
         {
             c.enabledState = false;
-            fixedList.Remove(c);
-            frameList.Remove(c);
-            lateList.Remove(c);
+            RemoveFromUpdates(c);
             // Routines die with their object's activation, not with the component's own flag.
             if (!objectActive) c.StopAllRoutines();
             try { c.OnDisable(); }
@@ -116,6 +114,13 @@ internal sealed class Lifecycle
             // A component switched off by its own flag may still run routines; they die too.
             c.StopAllRoutines();
         }
+    }
+
+    private void RemoveFromUpdates(Component c)
+    {
+        fixedList.Remove(c);
+        frameList.Remove(c);
+        lateList.Remove(c);
     }
 
     public void RunStarts()
@@ -132,60 +137,39 @@ internal sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunFixedUpdate()
-    {
-        fixedList.BeginIteration();
-        try
-        {
-            for (int i = 0; i < fixedList.IterationCount; i++)
-            {
-                var c = fixedList[i];
-                if (c == null || !c.started || !c.enabledState) continue;
-                try { c.FixedUpdate(); }
-                catch (Exception e) { c.Engine.ReportError(e, $"{c}.FixedUpdate"); }
-            }
-        }
-        finally
-        {
-            fixedList.EndIteration();
-        }
-    }
+    public void RunFixedUpdate() => Run(fixedList, UpdateFlags.Fixed);
+    public void RunUpdate() => Run(frameList, UpdateFlags.Frame);
+    public void RunLateUpdate() => Run(lateList, UpdateFlags.Late);
 
-    public void RunUpdate()
+    /// <summary>One callback for every started, enabled component of a list, each failure reported as its own.</summary>
+    private static void Run(ComponentList list, UpdateFlags callback)
     {
-        frameList.BeginIteration();
+        list.BeginIteration();
         try
         {
-            for (int i = 0; i < frameList.IterationCount; i++)
+            for (int i = 0; i < list.IterationCount; i++)
             {
-                var c = frameList[i];
+                var c = list[i];
                 if (c == null || !c.started || !c.enabledState) continue;
-                try { c.Update(); }
-                catch (Exception e) { c.Engine.ReportError(e, $"{c}.Update"); }
+                try
+                {
+                    switch (callback)
+                    {
+                        case UpdateFlags.Fixed: c.FixedUpdate(); break;
+                        case UpdateFlags.Frame: c.Update(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    string name = callback switch { UpdateFlags.Fixed => "FixedUpdate", UpdateFlags.Frame => "Update", _ => "LateUpdate" };
+                    c.Engine.ReportError(e, $"{c}.{name}");
+                }
             }
         }
         finally
         {
-            frameList.EndIteration();
-        }
-    }
-
-    public void RunLateUpdate()
-    {
-        lateList.BeginIteration();
-        try
-        {
-            for (int i = 0; i < lateList.IterationCount; i++)
-            {
-                var c = lateList[i];
-                if (c == null || !c.started || !c.enabledState) continue;
-                try { c.LateUpdate(); }
-                catch (Exception e) { c.Engine.ReportError(e, $"{c}.LateUpdate"); }
-            }
-        }
-        finally
-        {
-            lateList.EndIteration();
+            list.EndIteration();
         }
     }
 
@@ -261,9 +245,7 @@ internal sealed class Lifecycle
         if (c.enabledState)
         {
             c.enabledState = false;
-            fixedList.Remove(c);
-            frameList.Remove(c);
-            lateList.Remove(c);
+            RemoveFromUpdates(c);
             try { c.OnDisable(); }
             catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnDisable"); }
         }

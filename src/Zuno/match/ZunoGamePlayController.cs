@@ -8,6 +8,7 @@ public class ZunoGamePlayController : Component
     public static ZunoGamePlayController? instance;
     public bool isGameStarted;
     public bool isGamePaused;
+    public ZunoTouchController? touchController;
 
     protected internal override void Awake()
     {
@@ -18,6 +19,15 @@ public class ZunoGamePlayController : Component
     {
         isGameStarted = true;
         isGamePaused = false;
+        ShowTouchController(true, false);
+    }
+
+    /// <summary>Shows or hides the touch area, then shows its joystick unless <paramref name="isReset"/>.</summary>
+    public void ShowTouchController(bool e, bool isReset)
+    {
+        if (!touchController.IsAlive()) return;
+        touchController.GameObject.SetActive(e);
+        touchController.ShowJoyStick(!isReset);
     }
 
     public virtual void StartGame() => ZunoRoot.instance?.StartGame();

@@ -8,7 +8,11 @@ public class ZunoLobby : Component
     public ZunoGamePlayController? gamePlayController;
 
     public virtual void ShowMainMenu(bool e) => SystemRoutine.instance.ResetAllRoutines();
-    public virtual void ResetLobby() { }
+    /// <summary>The home state hides the in-game touch area; the match start shows it again.</summary>
+    public virtual void ResetLobby()
+    {
+        if (gamePlayController.IsAlive()) gamePlayController.ShowTouchController(false, false);
+    }
     public virtual void UpdateBlanceUI() { }
     public virtual void UpdateUpgradeButtonUI() { }
     public virtual void OnClickTapToPlay() { }

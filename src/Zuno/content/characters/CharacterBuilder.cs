@@ -13,6 +13,11 @@ public static class CharacterBuilder
     /// <summary>The character is modelled 1.75 tall; the world's people stand about 2.</summary>
     public const float BodyScale = 1.15f;
     public const float HudHeight = 2.55f;
+    /// <summary>Above the HUD: the rank line, then the player's name, then her emotion icons.</summary>
+    public const float NameHeight = HudHeight + 1.14f;
+    public const float EmotionHeight = HudHeight + 1.5f;
+    /// <summary>The emotion node works in small units, so an icon's rise reads like a canvas's.</summary>
+    public const float EmotionNodeScale = 0.03f;
 
     private static readonly Color Gold = Color.FromHex("#FFD54F");
     private static readonly Color IncomeGreen = Color.FromHex("#7CFC8A");
@@ -150,7 +155,7 @@ public static class CharacterBuilder
         hud.Transform.LocalPosition = new Vector3(0, HudHeight, 0);
         ui.canvasPlayer = hud;
 
-        data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.8f, 0), 0.24f, Color.White, bold: false);
+        data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.82f, 0), 0.24f, Color.White, bold: false);
         data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
         Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
         data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
@@ -174,7 +179,7 @@ public static class CharacterBuilder
 
         // A second canvas with the player's name, hidden by the rich man she reaches.
         var nameObj = new GameObject("UI Canvas", player);
-        nameObj.Transform.LocalPosition = new Vector3(0, HudHeight + 0.95f, 0);
+        nameObj.Transform.LocalPosition = new Vector3(0, NameHeight, 0);
         ui.uiCanvas = nameObj;
         var name = nameObj.AddComponent<TextLabel3D>();
         name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");
@@ -230,8 +235,8 @@ public static class CharacterBuilder
         ui.directionArrow = arrowObj;
 
         var emotions = new GameObject("Status Emotional", player);
-        emotions.Transform.LocalPosition = new Vector3(0, HudHeight + 1.3f, 0);
-        emotions.Transform.LocalScale = new Vector3(0.03f);
+        emotions.Transform.LocalPosition = new Vector3(0, EmotionHeight, 0);
+        emotions.Transform.LocalScale = new Vector3(EmotionNodeScale);
         ui.statusEmotionalNode = emotions;
 
         var crown = new GameObject("Crown", player);

@@ -21,6 +21,7 @@ public static class GameScreenBuilder
         area.GetRectTransform().Stretch();
         area.AddComponent<TouchSurface>();
         var stick = area.AddComponent<JoyStick>();
+        area.AddComponent<ZunoTouchController>().joyStick = stick;
 
         var ring = new GameObject("Ring", area.Transform);
         ring.GetRectTransform().Place(new Vector2(0.5f), new Vector2(0, -520), new Vector2(340, 340), new Vector2(0.5f));
@@ -43,7 +44,7 @@ public static class GameScreenBuilder
         surface.GetRectTransform().Stretch();
         surface.AddComponent<TouchSurface>();
         var label = new GameObject("Label", surface.Transform);
-        label.GetRectTransform().Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 160), new Vector2(0.5f));
+        label.GetRectTransform().Place(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(900, 160), new Vector2(0.5f));
         var text = label.AddComponent<UiText>();
         text.Text = "TAP TO PLAY";
         text.FontSize = 96;

@@ -112,7 +112,8 @@ public static class ItemTemplates
         var (text, color) = Face(code);
         label.Text = text;
         label.Color = color;
-        label.FontSize = 0.5f;
+        // About half a unit tall in the world once the icon has grown inside the player's small-unit emotion node.
+        label.FontSize = 0.5f / CharacterBuilder.EmotionNodeScale;
         label.Bold = true;
         label.OutlineColor = Color.Black;
         return obj;

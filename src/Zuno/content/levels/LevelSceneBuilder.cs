@@ -34,16 +34,16 @@ public static class LevelSceneBuilder
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
-        var human = PlayerShellBuilder.BuildHuman();
+        var human = CharacterBuilder.BuildHuman();
         var aiObj = new GameObject("AI Manager");
         var aiManager = aiObj.AddComponent<ZunoAIManager>();
-        for (int k = 0; k < LevelLayout.OpponentCount; k++) aiManager.listAIAgent.Add(PlayerShellBuilder.BuildOpponent(k));
+        for (int k = 0; k < LevelLayout.OpponentCount; k++) aiManager.listAIAgent.Add(CharacterBuilder.BuildOpponent(k));
 
         var screens = new GameObject("Screens");
         var gamePlay = screens.AddComponent<ZunoGamePlayController>();
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
-        GameScreenBuilder.Build();
+        gamePlay.touchController = GameScreenBuilder.Build().GetComponent<ZunoTouchController>();
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();

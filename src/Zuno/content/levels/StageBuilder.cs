@@ -134,8 +134,8 @@ public static class StageBuilder
         var human = new[] { new Vector3(-1.1f, 0, -10.2f), new Vector3(1.1f, 0, -10.2f) };
         var ai = new[]
         {
-            new Vector3(-5.2f, 0, -9.4f), new Vector3(-3.2f, 0, -10.6f), new Vector3(3.2f, 0, -10.6f),
-            new Vector3(5.2f, 0, -9.4f), new Vector3(0f, 0, -8.2f),
+            new Vector3(-4.4f, 0, -9.4f), new Vector3(-2.8f, 0, -10.6f), new Vector3(2.8f, 0, -10.6f),
+            new Vector3(4.4f, 0, -9.4f), new Vector3(0f, 0, -8.2f),
         };
         for (int i = 0; i < human.Length; i++) spawn.PlayerTransformPos.Add(Point(obj.Transform, $"Player Point {i}", human[i]));
         for (int i = 0; i < ai.Length; i++) spawn.AITransformPos.Add(Point(obj.Transform, $"AI Point {i}", ai[i]));

@@ -29,6 +29,19 @@ public class EmotionTests
     }
 
     [Fact]
+    public void A_shown_icon_stands_above_the_name_and_is_big_enough_to_read()
+    {
+        using var m = new PlayedMatch();
+        var icon = Assert.Single(Shown(m));
+        m.Host.Advance(0.3);
+        var label = icon.GetComponent<Zuno.Platform.TextLabel3D>()!;
+        float glyph = label.FontSize * icon.Transform.LossyScale.Y;
+        Assert.InRange(glyph, 0.3f, 1f);
+        var name = m.Ui.uiCanvas!.Transform.Position.Y;
+        Assert.True(icon.Transform.Position.Y - glyph / 2 > name, "the icon covers the player's name");
+    }
+
+    [Fact]
     public void Every_player_holds_one_ready_icon_per_code()
     {
         using var m = new PlayedMatch(start: false);

@@ -38,4 +38,18 @@ public class TemporaryStartTests
         Assert.False(m.Root.IsEnded);
         Assert.Equal(100, m.Data.GetInCome());
     }
+
+    [Fact]
+    public void The_touch_area_stays_hidden_on_the_home_state_and_shows_its_joystick_when_the_match_starts()
+    {
+        using var m = new PlayedMatch(start: false);
+        var controller = ZunoGamePlayController.instance!.touchController!;
+        Assert.False(controller.GameObject.ActiveSelf);
+
+        m.Host.Click(m.ScreenCentre);
+        m.Host.RunFrames(2);
+
+        Assert.True(controller.GameObject.ActiveSelf);
+        Assert.True(controller.joyStick!.ring!.ActiveInHierarchy);
+    }
 }

@@ -23,6 +23,9 @@ public sealed class UiRenderer
 
     private readonly GraphicPainter painter;
     private readonly List<(float Depth, Canvas Canvas)> worldCanvases = new();
+    // Kept between frames, so drawing the UI makes no new lists.
+    private readonly List<Canvas> canvasScratch = new();
+    private readonly List<Graphic> graphics = new();
 
     public UiRenderer(Draw2D flat)
     {
@@ -43,7 +46,8 @@ public sealed class UiRenderer
         {
             DrawWorldCanvases(engine, view, viewport, ref stats);
         }
-        foreach (var g in engine.Ui.GetScreenGraphicsInDrawOrder())
+        engine.Ui.CollectScreenGraphics(graphics);
+        foreach (var g in graphics)
         {
             if (!g.IsVisible) continue;
             painter.Draw(g, g.RectTransform.ScreenRectTopDown, g.Canvas?.ScaleFactor ?? 1f);
@@ -61,7 +65,8 @@ public sealed class UiRenderer
     private void DrawWorldCanvases(Engine engine, in CameraView view, Viewport viewport, ref UiStats stats)
     {
         worldCanvases.Clear();
-        foreach (var c in engine.Ui.GetWorldCanvases())
+        engine.Ui.CollectWorldCanvases(canvasScratch);
+        foreach (var c in canvasScratch)
         {
             var s = RenderMath.WorldToScreen(view, c.Transform.Position, viewport.Width, viewport.Height);
             if (s != null) worldCanvases.Add((s.Value.Depth, c));
@@ -69,7 +74,9 @@ public sealed class UiRenderer
         worldCanvases.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, canvas) in worldCanvases)
         {
-            foreach (var g in canvas.GetGraphicsInDrawOrder())
+            graphics.Clear();
+            canvas.CollectGraphics(graphics, false);
+            foreach (var g in graphics)
             {
                 if (!g.IsVisible) continue;
                 var corners = g.RectTransform.GetWorldCorners();

@@ -75,9 +75,16 @@ public sealed class UiSystem
     public List<Canvas> GetWorldCanvases()
     {
         var list = new List<Canvas>();
+        CollectWorldCanvases(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="GetWorldCanvases"/>, into a list the caller keeps (cleared first).</summary>
+    public void CollectWorldCanvases(List<Canvas> list)
+    {
+        list.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas && c.RenderMode == CanvasRenderMode.WorldSpace) list.Add(c);
-        return list;
     }
 
     /// <summary>Every screen-space graphic that is active and enabled, in draw order (later over earlier).</summary>

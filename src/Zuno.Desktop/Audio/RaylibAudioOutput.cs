@@ -74,7 +74,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             var stream = LoopStream.Load(Pcm(play.Clip));
             if (stream == null) { Missing(play.Clip); return; }
             stream.Play(volume, pitch);
-            voices[play.Voice] = new Voice(null, stream);
+            voices[play.Voice] = new Voice(null, stream, null);
             return;
         }
         var clip = Effect(play.Clip);
@@ -83,7 +83,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         RL.Raylib.SetSoundVolume(sound, volume);
         RL.Raylib.SetSoundPitch(sound, pitch);
         RL.Raylib.PlaySound(sound);
-        voices[play.Voice] = new Voice(sound, null);
+        voices[play.Voice] = new Voice(sound, null, clip);
     }
 
     /// <summary>Samples the game made for a clip win over the host's own sound of that name.</summary>
@@ -91,7 +91,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (clip.Samples is not { Length: > 0 } samples || clip.SampleRate <= 0) return;
         registered[clip.Name] = new SynthClip(clip.Name, samples, clip.SampleRate, false);
-        if (effects.Remove(clip.Name, out var old)) old?.Dispose();
+        if (!effects.Remove(clip.Name, out var old) || old == null) return;
+        // Voices still ringing on the old sounds end first: their sounds are about to be unloaded.
+        finished.Clear();
+        foreach (var (id, v) in voices)
+            if (v.Effect == old) finished.Add(id);
+        foreach (var id in finished) Stop(id);
+        old.Dispose();
     }
 
     public void SetVoice(int voice, float volume, float pitch)
@@ -152,7 +158,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (IsReady) RL.Raylib.CloseAudioDevice();
     }
 
-    private readonly record struct Voice(RL.Sound? Sound, LoopStream? Stream);
+    /// <summary>A one-shot's sound and the clip it belongs to, or a looping stream.</summary>
+    private readonly record struct Voice(RL.Sound? Sound, LoopStream? Stream, EffectClip? Effect);
 
     /// <summary>A sound and its aliases: each alias can play while the others still ring.</summary>
     private sealed class EffectClip : IDisposable

@@ -73,4 +73,22 @@ public class SoundTests
         output.SetMasterVolume(3f);
         Assert.Equal(1f, output.MasterVolume);
     }
+
+    [Fact]
+    public void A_clip_replaced_while_it_plays_ends_its_voices_before_its_sounds_are_unloaded()
+    {
+        using var output = RaylibAudioOutput.Open(SoundLibrary.Create(), mute: true);
+        output.Play(new AudioPlay(1, "tap", 1f, 1f, false, 0));
+        output.Play(new AudioPlay(2, "chapter0", 0.5f, 1f, true, 0));
+        Assert.Equal(output.IsReady ? 2 : 0, output.PlayingVoices);
+
+        var samples = Enumerable.Range(0, 2205).Select(i => MathF.Sin(i * 0.1f) * 0.5f).ToArray();
+        output.RegisterClip(new AudioClip("tap", samples, 22050));
+
+        // The one-shot on the old sound is gone (nothing touches its unloaded sound again); the loop plays on.
+        Assert.Equal(output.IsReady ? 1 : 0, output.PlayingVoices);
+        output.Update();
+        output.Play(new AudioPlay(3, "tap", 1f, 1f, false, 0));
+        Assert.Equal(output.IsReady ? 2 : 0, output.PlayingVoices);
+    }
 }

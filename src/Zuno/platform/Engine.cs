@@ -9,7 +9,7 @@ public sealed class EngineOptions
     public IAudioOutput? AudioOutput { get; set; }
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;
-    /// <summary>Folder for the game's own files (analytics log, ad settings); null for none.</summary>
+    /// <summary>The host's data folder (profile, logs), for game code that keeps files of its own; null for none.</summary>
     public string? DataDirectory { get; set; }
     /// <summary>See <see cref="Engine.RethrowErrors"/>; the headless host turns it on.</summary>
     public bool RethrowErrors { get; set; }

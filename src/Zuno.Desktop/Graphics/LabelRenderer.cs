@@ -83,9 +83,11 @@ public sealed unsafe class LabelRenderer
         float scale = height / font.BaseSize;
         float spacing = height * FontSet.SpacingRatio;
 
-        var lines = label.Text.Replace("\r\n", "\n").Split('\n');
+        // Lines are walked in place: labels are drawn every frame, and splitting would allocate each time.
+        int lineCount = 0;
+        foreach (var _ in label.Text.AsSpan().EnumerateLines()) lineCount++;
         float lineHeight = height * GraphicPainter.LineSpacing;
-        float blockHeight = lines.Length * lineHeight;
+        float blockHeight = lineCount * lineHeight;
         int row = (int)label.Alignment / 3, column = (int)label.Alignment % 3;
         // Offsets in the label's plane: x along right, y down from the anchor.
         float top = row switch { 0 => 0, 1 => -blockHeight / 2, _ => -blockHeight };
@@ -100,17 +102,19 @@ public sealed unsafe class LabelRenderer
                 float a = pass * MathF.PI / 4, d = height / 12f;
                 shift = new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
             }
-            for (int i = 0; i < lines.Length; i++)
+            int i = 0;
+            foreach (var line in label.Text.AsSpan().EnumerateLines())
             {
-                float width = MeasureWidth(font, lines[i], scale, spacing);
+                float width = MeasureWidth(font, line, scale, spacing);
                 float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
                 float y = top + i * lineHeight + (lineHeight - height) / 2;
-                DrawLine(font, lines[i], origin, right, up, new Vector2(left, y) + shift, scale, spacing, color);
+                DrawLine(font, line, origin, right, up, new Vector2(left, y) + shift, scale, spacing, color);
+                i++;
             }
         }
     }
 
-    private static float MeasureWidth(RL.Font font, string text, float scale, float spacing)
+    private static float MeasureWidth(RL.Font font, ReadOnlySpan<char> text, float scale, float spacing)
     {
         float w = 0;
         int count = 0;
@@ -125,7 +129,7 @@ public sealed unsafe class LabelRenderer
     }
 
     /// <summary>One line as textured quads in render space; <paramref name="at"/> is the line's top-left in plane units.</summary>
-    private static void DrawLine(RL.Font font, string text, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float scale, float spacing, RL.Color color)
+    private static void DrawLine(RL.Font font, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float scale, float spacing, RL.Color color)
     {
         var texture = font.Texture;
         float tw = texture.Width, th = texture.Height;

@@ -26,6 +26,7 @@ public sealed class UiRenderer
     // Kept between frames, so drawing the UI makes no new lists.
     private readonly List<Canvas> canvasScratch = new();
     private readonly List<Graphic> graphics = new();
+    private readonly Vector3[] corners = new Vector3[4];
 
     public UiRenderer(Draw2D flat)
     {
@@ -79,7 +80,7 @@ public sealed class UiRenderer
             foreach (var g in graphics)
             {
                 if (!g.IsVisible) continue;
-                var corners = g.RectTransform.GetWorldCorners();
+                g.RectTransform.GetWorldCorners(corners);
                 bool placed = canvas.FaceCamera ? FacingBox(view, corners, viewport, out var box) : ScreenBox(view, corners, viewport, out box);
                 if (!placed) continue;
                 var units = g.RectTransform.Rect;
@@ -91,7 +92,7 @@ public sealed class UiRenderer
     }
 
     /// <summary>A camera-facing panel: the rectangle's world size, upright around its projected centre.</summary>
-    private static bool FacingBox(in CameraView view, Vector3[] corners, Viewport viewport, out RectF box)
+    private static bool FacingBox(in CameraView view, ReadOnlySpan<Vector3> corners, Viewport viewport, out RectF box)
     {
         box = default;
         var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
@@ -103,7 +104,7 @@ public sealed class UiRenderer
         return w > 0.5f && h > 0.5f;
     }
 
-    private static bool ScreenBox(in CameraView view, Vector3[] corners, Viewport viewport, out RectF box)
+    private static bool ScreenBox(in CameraView view, ReadOnlySpan<Vector3> corners, Viewport viewport, out RectF box)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var corner in corners)

@@ -11,7 +11,7 @@ public static class TestScene
 {
     public const string Name = "Test";
 
-    public readonly record struct ShapeSpec(string Name, PrimitiveShape Shape, Vector3 Position, Vector3 Scale, Vector3 Euler, Color Color);
+    public readonly record struct ShapeEntry(string Name, PrimitiveShape Shape, Vector3 Position, Vector3 Scale, Vector3 Euler, Color Color);
 
     public static readonly Vector3 CameraPosition = new(0, 7.5f, -5f);
     public static readonly Vector3 CameraTarget = new(0, 0, 4.5f);
@@ -20,7 +20,7 @@ public static class TestScene
     public static readonly Color Background = Color.FromHex("#9CC8F0");
 
     /// <summary>The still shapes; the bench draws the same list with a bare loop.</summary>
-    public static readonly ShapeSpec[] Shapes =
+    public static readonly ShapeEntry[] Shapes =
     {
         new("Floor", PrimitiveShape.Box, new(0, -0.1f, 4.5f), new(9, 0.2f, 14), Vector3.Zero, Color.FromHex("#E9E1F5")),
         new("Stripe", PrimitiveShape.Plane, new(0, 0.005f, 4.5f), new(1.2f, 1, 14), Vector3.Zero, Color.FromHex("#F7C6DA")),
@@ -57,12 +57,12 @@ public static class TestScene
         light.FogEnd = 40;
 
         var world = new GameObject("World");
-        foreach (var spec in Shapes)
+        foreach (var entry in Shapes)
         {
-            var obj = Shape(spec.Name, spec.Shape, spec.Color, world.Transform);
-            obj.Transform.LocalPosition = spec.Position;
-            obj.Transform.LocalScale = spec.Scale;
-            obj.Transform.LocalRotation = MathUtil.Euler(spec.Euler);
+            var obj = Shape(entry.Name, entry.Shape, entry.Color, world.Transform);
+            obj.Transform.LocalPosition = entry.Position;
+            obj.Transform.LocalScale = entry.Scale;
+            obj.Transform.LocalRotation = MathUtil.Euler(entry.Euler);
         }
         world.Transform.Find("Box")!.GameObject.AddComponent<Spinner>().DegreesPerSecond = 40;
 

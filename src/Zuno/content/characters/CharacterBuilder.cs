@@ -36,8 +36,7 @@ public static class CharacterBuilder
         body.IsKinematic = true;
         physic.playerRigidbody = body;
         AddCapsule(obj);
-        var skin = Assemble(obj, ui, data, anim, physic, isHuman: true);
-        _ = skin;
+        Assemble(obj, ui, data, anim, isHuman: true);
         // The portal comes last: it resets the player when it wakes, so everything it forwards to is wired.
         var portal = obj.AddComponent<ZunoMyPlayerPortal>();
         portal.touchMovingHandle = moving;
@@ -58,7 +57,7 @@ public static class CharacterBuilder
         var capsule = AddCapsule(obj);
         // A stopped opponent is passed through; starting her makes her solid.
         capsule.IsTrigger = true;
-        Assemble(obj, ui, data, anim, physic, isHuman: false);
+        Assemble(obj, ui, data, anim, isHuman: false);
         var portal = obj.AddComponent<ZunoEnemyPlayerPortal>();
         Wire(portal, data, ui, anim, physic);
         return ui;
@@ -84,9 +83,8 @@ public static class CharacterBuilder
         physic.playerUI = ui;
     }
 
-    private static ZunoSkinPlayerUI Assemble(GameObject obj, ZunoPlayerUI ui, PlayerData data, ZunoPlayerAnimationHandle anim, ZunoPlayerPhysicHandle physic, bool isHuman)
+    private static void Assemble(GameObject obj, ZunoPlayerUI ui, PlayerData data, ZunoPlayerAnimationHandle anim, bool isHuman)
     {
-        _ = physic;
         data.playerUI = ui;
         ui.playerData = data;
         var t = obj.Transform;
@@ -114,7 +112,6 @@ public static class CharacterBuilder
         BuildHud(t, data, ui, isHuman);
         BuildMarkers(t, ui, isHuman);
         BuildEffects(t, ui);
-        return skin;
     }
 
     /// <summary>Skin, face and the five garment slots, each slot its own object.</summary>

@@ -21,9 +21,8 @@ public static class ItemBuilder
     private static readonly Color SpecialGold = Color.FromHex("#FFD54F");
 
     /// <summary>Fills <paramref name="controller"/> with one manager per kind and two items in each.</summary>
-    public static void BuildStage(ZunoCollectableController controller, int level, int stage)
+    public static void BuildStage(ZunoCollectableController controller, int stage)
     {
-        _ = level;
         var parent = controller.Transform;
         for (int row = 0; row < Rows.Length; row++)
         {

@@ -14,7 +14,7 @@ public static class ItemTemplates
     private static readonly Color BillGreen = Color.FromHex("#43A047");
     private static readonly Color BillPale = Color.FromHex("#A5D6A7");
 
-    /// <summary>Puts these templates into the level's pool manager (replacing plainer ones).</summary>
+    /// <summary>Puts these templates into the level's pool manager.</summary>
     public static void Fill(NodePoolManager pool)
     {
         pool.CashStackMoneyTemplate = new PoolProps(new GameObjectTemplate("CashStack", BuildPile)) { _size = NodePoolManager.BatchSize, _name = "CashStack" };

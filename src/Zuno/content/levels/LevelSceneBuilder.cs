@@ -143,7 +143,7 @@ public static class LevelSceneBuilder
                 var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
                 var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
                 collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-                StageItemsBuilder.Build(collectables.collectableController, level, stage);
+                ItemBuilder.BuildStage(collectables.collectableController, stage);
                 controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
                 var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);

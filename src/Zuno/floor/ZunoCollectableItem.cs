@@ -154,6 +154,12 @@ public class ZunoCollectableItem : Component
     public int GetInCome(string PlayerId, int PlayerInternalLevel) => PlayerManager.instance.GetInCome(PlayerId, PlayerInternalLevel);
     public int GetOutCome(string PlayerId, int PlayerInternalLevel) => PlayerManager.instance.GetOutCome(PlayerId, PlayerInternalLevel);
 
+    /// <summary>Makes the item available again in 2 seconds, with a routine the main menu can stop.</summary>
+    public void StartScheduleSpawnItems() => SystemRoutine.instance.PushRoutine(this, StartRoutine(delayAfterTakeItem(TakenSeconds)));
+
+    /// <summary>How long a bought item stays untouchable.</summary>
+    public const float TakenSeconds = 2f;
+
     public IEnumerator delayAfterTakeItem(float time)
     {
         yield return new WaitSeconds(time);

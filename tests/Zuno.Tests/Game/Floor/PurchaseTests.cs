@@ -84,6 +84,23 @@ public class PurchaseTests
         Assert.Equal(2 * pants.GetPrice(), m.Info.PlayerOutCome);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scheduled_respawn_shows_a_taken_item_two_seconds_later_unless_the_menu_stops_it(bool menuShown)
+    {
+        using var m = new PlayedMatch();
+        var shoe = m.StageItem<ZunoShoeCollectableItem>();
+        shoe.ShowCollider(false);
+        shoe.StartScheduleSpawnItems();
+        if (menuShown) m.Root.lobby!.ShowMainMenu(true);
+        m.Host.Advance(1.9);
+        Assert.False(shoe.IsRootUIActive());
+
+        m.Host.Advance(0.2);
+        Assert.Equal(!menuShown, shoe.IsRootUIActive());
+    }
+
     [Fact]
     public void A_purchase_shrinks_the_carried_stack_by_the_list_price()
     {

@@ -24,6 +24,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
     private const string DeleteOne = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteEvery = "DELETE FROM prefs";
+    private const string NaNText = "NaN";
 
     // SQLite result codes that mean the file itself is unreadable (as opposed to locked or forbidden).
     private const int SqliteError = 1, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
@@ -159,6 +160,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     switch (v.Kind)
                     {
                         case PrefKind.Int: pValue.SqliteType = SqliteType.Integer; pValue.Value = v.Int; break;
+                        // SQLite refuses NaN as a number (and would fail the whole flush on it): it goes as text.
+                        case PrefKind.Float when double.IsNaN(v.Float): pValue.SqliteType = SqliteType.Text; pValue.Value = NaNText; break;
                         case PrefKind.Float: pValue.SqliteType = SqliteType.Real; pValue.Value = v.Float; break;
                         default: pValue.SqliteType = SqliteType.Text; pValue.Value = v.Text ?? ""; break;
                     }
@@ -305,7 +308,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 // A number without a value (written by hand, not by us) is one bad row: it is skipped
                 // rather than failing the open, which would leave the whole profile in memory only.
                 case PrefKind.Int when !noValue: value = new PrefValue(PrefKind.Int, reader.GetInt64(2), 0, null); break;
-                case PrefKind.Float when !noValue: value = new PrefValue(PrefKind.Float, 0, reader.GetDouble(2), null); break;
+                case PrefKind.Float when !noValue: value = new PrefValue(PrefKind.Float, 0, ReadFloat(reader), null); break;
                 case PrefKind.String: value = new PrefValue(PrefKind.String, 0, 0, noValue ? "" : reader.GetString(2)); break;
                 default:
                     Log.Warn($"Preference '{key}' cannot be read and is ignored.");
@@ -315,6 +318,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             persisted[key] = value;
         }
     }
+
+    private static double ReadFloat(SqliteDataReader reader) =>
+        reader.GetFieldType(2) == typeof(string) && reader.GetString(2) == NaNText ? double.NaN : reader.GetDouble(2);
 
     private static void Execute(SqliteConnection conn, string sql)
     {

@@ -240,6 +240,25 @@ public class PreferenceStoreTests : TempDirectoryTest
     }
 
     [Fact]
+    public void Floats_that_are_not_finite_are_saved_and_do_not_block_the_rest_of_the_flush()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("level", 4);
+            store.SetFloat("volume", float.NaN);
+            store.SetFloat("far", float.PositiveInfinity);
+            store.Flush();
+            Assert.False(store.HasUnflushedChanges);
+        }
+
+        using var again = Open();
+        Assert.Equal(4, again.GetInt("level"));
+        Assert.True(float.IsNaN(again.GetFloat("volume", 0.5f)));
+        Assert.Equal(float.PositiveInfinity, again.GetFloat("far"));
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_store_that_cannot_be_created_keeps_values_in_memory_instead_of_failing()
     {
         Directory.CreateDirectory(Dir);

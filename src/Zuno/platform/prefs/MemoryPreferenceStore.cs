@@ -7,14 +7,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public int FlushCount { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Int : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? (float)v.Float : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text ?? defaultValue : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => PrefReads.GetInt(values, key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => PrefReads.GetFloat(values, key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => PrefReads.GetString(values, key, defaultValue);
 
     public virtual void SetInt(string key, int value) => values[key] = new PrefValue(PrefKind.Int, value, 0, null);
     public virtual void SetFloat(string key, float value) => values[key] = new PrefValue(PrefKind.Float, 0, value, null);

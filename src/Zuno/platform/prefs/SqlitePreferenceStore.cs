@@ -64,14 +64,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Writes waiting for the next flush.</summary>
     public bool HasUnflushedChanges => clearAll || dirty.Count > 0;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        current.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Int : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        current.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? (float)v.Float : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") =>
-        current.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text ?? defaultValue : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => PrefReads.GetInt(current, key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => PrefReads.GetFloat(current, key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => PrefReads.GetString(current, key, defaultValue);
 
     public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));

@@ -23,8 +23,8 @@ public static class BareScene
 
         // The test scene's shapes and camera, drawn from a fixed list with the same meshes and shader.
         var shapes = TestScene.Shapes
-            .Select(spec => (Mesh: GpuMesh.Upload(PrimitiveGeometry.Build(spec.Shape)), Matrix: RenderMath.ModelMatrix(
-                Matrix4x4.CreateScale(spec.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(spec.Euler)) * Matrix4x4.CreateTranslation(spec.Position)), spec.Color))
+            .Select(s => (Mesh: GpuMesh.Upload(PrimitiveGeometry.Build(s.Shape)), Matrix: RenderMath.ModelMatrix(
+                Matrix4x4.CreateScale(s.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(s.Euler)) * Matrix4x4.CreateTranslation(s.Position)), s.Color))
             .Append((Mesh: GpuMesh.Upload(PrimitiveGeometry.Build(PrimitiveShape.Capsule)), Matrix: RenderMath.ModelMatrix(
                 Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(TestScene.CapsuleStart)), Color: TestScene.CapsuleColor))
             .Append((Mesh: GpuMesh.Upload(MeshData.FromMesh(TestScene.GemMesh())), Matrix: RenderMath.ModelMatrix(

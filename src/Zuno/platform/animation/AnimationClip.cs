@@ -112,13 +112,13 @@ public sealed class ClipEvent
             }
             if (!found) Log.Warn($"Animation event '{MethodName}' has no receiver on '{target.Name}'.");
         }
-        catch (TargetInvocationException ex)
+        catch (TargetInvocationException ex) when (ex.InnerException != null)
         {
-            Log.Error($"Animation event '{MethodName}' on '{target.Name}' failed: {ex.InnerException}");
+            target.Engine.ReportError(ex.InnerException, $"Animation event '{MethodName}' on '{target.Name}'");
         }
         catch (Exception ex)
         {
-            Log.Error($"Animation event on '{target.Name}' failed: {ex}");
+            target.Engine.ReportError(ex, $"Animation event on '{target.Name}'");
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class AnimationSystem
             }
             catch (Exception ex)
             {
-                Log.Error($"Animation of '{c.GameObject.Name}' failed: {ex}");
+                engine.ReportError(ex, $"Animation of '{c.GameObject.Name}'");
             }
         }
     }

@@ -128,7 +128,7 @@ public sealed class PanelAnimator : Component
         current = null;
         onComplete = null;
         try { done?.Invoke(); }
-        catch (Exception ex) { Log.Error($"Clip '{clip.Name}' completion on '{GameObject.Name}' failed: {ex}"); }
+        catch (Exception ex) { Engine.ReportError(ex, $"Clip '{clip.Name}' completion on '{GameObject.Name}'"); }
         ClipFinished?.Invoke(clip.Name);
     }
 

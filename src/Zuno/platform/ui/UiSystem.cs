@@ -159,7 +159,7 @@ public sealed class UiSystem
         for (int i = 0; i < events.Count; i++)
         {
             try { Dispatch(events[i]); }
-            catch (Exception ex) { Log.Error($"Pointer handler failed: {ex}"); }
+            catch (Exception ex) { engine.ReportError(ex, "Pointer handler"); }
         }
     }
 
@@ -253,7 +253,7 @@ public sealed class UiSystem
         {
             lastSafeArea = safe;
             try { SafeAreaChanged?.Invoke(safe); }
-            catch (Exception ex) { Log.Error($"Safe-area handler failed: {ex}"); }
+            catch (Exception ex) { engine.ReportError(ex, "Safe-area handler"); }
         }
         // Walked by index: laying out adds no canvas, and a copy every frame would be garbage.
         for (int i = 0; i < canvases.Count; i++)

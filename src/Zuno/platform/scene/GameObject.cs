@@ -112,34 +112,43 @@ public sealed class GameObject
     }
 
     /// <summary>This object first, then its descendants depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || ActiveInHierarchy ? FindInTree<T>(includeInactive) : null;
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        var list = new List<T>();
+        if (includeInactive || ActiveInHierarchy) CollectInTree(list, includeInactive);
+        return list;
+    }
+
+    // Below an active object a child is active exactly when its own flag is on, so the walks
+    // down test that flag instead of climbing back to the root at every object.
+    private T? FindInTree<T>(bool includeInactive) where T : class
+    {
         var own = GetComponent<T>();
         if (own != null) return own;
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            var child = t.GetChild(i).GameObject;
+            if (!includeInactive && !child.activeSelf) continue;
+            var found = child.FindInTree<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    private void CollectInTree<T>(List<T> list, bool includeInactive) where T : class
     {
-        var list = new List<T>();
-        CollectInChildren(list, includeInactive);
-        return list;
-    }
-
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy) return;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T found && !components[i].IsDestroyed) list.Add(found);
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (includeInactive || child.activeSelf) child.CollectInTree(list, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -14,34 +14,10 @@ public sealed class NavigationSystem
     public IReadOnlyList<NavSurface> Surfaces => surfaces;
     public int AgentCount => agents.Count;
 
-    internal void Register(NavSurface s)
-    {
-        if (s.registrySlot >= 0) return;
-        s.registrySlot = surfaces.Count;
-        surfaces.Add(s);
-    }
-
-    internal void Unregister(NavSurface s) => Remove(surfaces, s, ref s.registrySlot, (x, i) => x.registrySlot = i);
-
-    internal void Register(NavAgent a)
-    {
-        if (a.registrySlot >= 0) return;
-        a.registrySlot = agents.Count;
-        agents.Add(a);
-    }
-
-    internal void Unregister(NavAgent a) => Remove(agents, a, ref a.registrySlot, (x, i) => x.registrySlot = i);
-
-    private static void Remove<T>(List<T> list, T item, ref int slot, Action<T, int> setSlot)
-    {
-        if (slot < 0) return;
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[slot] = moved;
-        setSlot(moved, slot);
-        list.RemoveAt(last);
-        slot = -1;
-    }
+    internal void Register(NavSurface s) => SlotList.Add(surfaces, s, ref s.registrySlot);
+    internal void Unregister(NavSurface s) => SlotList.Remove(surfaces, ref s.registrySlot, static (x, i) => x.registrySlot = i);
+    internal void Register(NavAgent a) => SlotList.Add(agents, a, ref a.registrySlot);
+    internal void Unregister(NavAgent a) => SlotList.Remove(agents, ref a.registrySlot, static (x, i) => x.registrySlot = i);
 
     /// <summary>The surface under a world point: one whose walkable ground holds it, else one whose
     /// rectangle does, the nearest in height first.</summary>

@@ -74,46 +74,21 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.worldSlot >= 0) return;
-        c.worldSlot = colliders.Count;
-        colliders.Add(c);
-        staticsChanged = true;
+        if (SlotList.Add(colliders, c, ref c.worldSlot)) staticsChanged = true;
     }
 
     internal void Unregister(Collider c)
     {
-        int slot = c.worldSlot;
-        if (slot < 0) return;
-        int last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[slot] = moved;
-        moved.worldSlot = slot;
-        colliders.RemoveAt(last);
-        c.worldSlot = -1;
+        if (!SlotList.Remove(colliders, ref c.worldSlot, static (x, i) => x.worldSlot = i)) return;
         staticsChanged = true;
         // The exits are delivered with the running dispatch, or else at the start of the next step,
         // so contact callbacks never run inside OnDisable.
         for (int i = c.pairs.Count - 1; i >= 0; i--) EndPair(c.pairs[i]);
     }
 
-    internal void RegisterBody(Rigidbody b)
-    {
-        if (b.worldSlot >= 0) return;
-        b.worldSlot = bodies.Count;
-        bodies.Add(b);
-    }
+    internal void RegisterBody(Rigidbody b) => SlotList.Add(bodies, b, ref b.worldSlot);
 
-    internal void UnregisterBody(Rigidbody b)
-    {
-        int slot = b.worldSlot;
-        if (slot < 0) return;
-        int last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[slot] = moved;
-        moved.worldSlot = slot;
-        bodies.RemoveAt(last);
-        b.worldSlot = -1;
-    }
+    internal void UnregisterBody(Rigidbody b) => SlotList.Remove(bodies, ref b.worldSlot, static (x, i) => x.worldSlot = i);
 
     internal void Step(float dt)
     {

@@ -9,11 +9,17 @@ public sealed class GameClock
     internal const double Epsilon = 1e-7;
 
     private float fixedDeltaTime = 0.02f;
+    private double fixedStepSeconds = 0.02;
 
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
-        set => fixedDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be positive.");
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be positive.");
+            fixedDeltaTime = value;
+            fixedStepSeconds = (double)(decimal)value;
+        }
     }
     /// <summary>The most fixed steps one frame runs; a longer frame is clamped and its backlog dropped.</summary>
     public int MaxFixedStepsPerFrame
@@ -51,7 +57,7 @@ public sealed class GameClock
     /// The fixed step as the decimal number it was set to (0.02f widened to double is a little under
     /// 0.02, which would slowly drift the step count away from 50 per second).
     /// </summary>
-    internal double FixedStepSeconds => (double)(decimal)FixedDeltaTime;
+    internal double FixedStepSeconds => fixedStepSeconds;
 
     /// <summary>The longest frame that counts in full; see <see cref="MaxFixedStepsPerFrame"/>.</summary>
     public double MaxFrameDelta => FixedStepSeconds * MaxFixedStepsPerFrame;

@@ -29,24 +29,31 @@ public sealed class AnimationSystem
         if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
         players.CopyTo(snapshot);
         float unscaled = engine.Time.UnscaledDeltaTime;
-        for (int i = 0; i < n; i++)
+        try
         {
-            var c = snapshot[i];
-            snapshot[i] = null!;
-            // Something earlier this frame may have disabled or destroyed it.
-            if (!registered.Contains(c) || !c.IsActiveAndEnabled) continue;
-            try
+            for (int i = 0; i < n; i++)
             {
-                switch (c)
+                var c = snapshot[i];
+                // Something earlier this frame may have disabled or destroyed it.
+                if (!registered.Contains(c) || !c.IsActiveAndEnabled) continue;
+                try
                 {
-                    case Animator a: a.Step(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); break;
-                    case PanelAnimator p: p.Step(p.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); break;
+                    switch (c)
+                    {
+                        case Animator a: a.Step(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); break;
+                        case PanelAnimator p: p.Step(p.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    engine.ReportError(ex, $"Animation of '{c.GameObject.Name}'");
                 }
             }
-            catch (Exception ex)
-            {
-                engine.ReportError(ex, $"Animation of '{c.GameObject.Name}'");
-            }
+        }
+        finally
+        {
+            // The copy holds no component past the frame, also when an error leaves the walk early.
+            Array.Clear(snapshot, 0, n);
         }
     }
 }

@@ -240,7 +240,7 @@ internal sealed class ClipSampler
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            var target = Resolve(root.Transform, track.PathParts);
+            var target = root.Transform.Find(track.PathParts);
             if (target == null || target.GameObject.IsDestroyed) continue;
             var value = track.Evaluate(t);
             if (track.Relative) value += Rest(target, track.Property);
@@ -254,20 +254,6 @@ internal sealed class ClipSampler
         v = Get(target, property);
         rest[(target, property)] = v;
         return v;
-    }
-
-    internal static Transform? Resolve(Transform root, string[] path)
-    {
-        var t = root;
-        foreach (var part in path)
-        {
-            Transform? next = null;
-            for (int i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).Name == part) { next = t.GetChild(i); break; }
-            if (next == null) return null;
-            t = next;
-        }
-        return t;
     }
 
     private static Vector3 Get(Transform t, TrackProperty property)

@@ -185,10 +185,13 @@ public sealed class Transform
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Direct child by name, or a path of names separated by '/'.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.Split('/'));
+
+    /// <summary>The descendant reached through children of these names in turn; this one for none.</summary>
+    internal Transform? Find(string[] names)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        foreach (var part in names)
         {
             Transform? next = null;
             foreach (var c in t.children)

@@ -1,10 +1,14 @@
 using System.Globalization;
-using System.Numerics;
 using Zuno.Content;
+using Zuno.Content.Audio;
+using Zuno.Content.Characters;
 using Zuno.Desktop.Audio;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
 using Zuno.Platform;
+using Zuno.Platform.Device;
+using Zuno.Platform.Prefs;
+using Zuno.Platform.Time;
 
 namespace Zuno.Desktop;
 

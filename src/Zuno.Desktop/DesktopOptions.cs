@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Zuno.Platform;
-using System.CommandLine.Parsing;
+using Zuno.Platform.Device;
 
 namespace Zuno.Desktop;
 

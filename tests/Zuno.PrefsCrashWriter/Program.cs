@@ -1,4 +1,4 @@
-using Zuno.Platform;
+using Zuno.Platform.Prefs;
 
 // Usage: Zuno.PrefsCrashWriter <data-directory> [keys-per-flush]
 // Every flush writes generation g into every key (plus a long text), then prints "flushed g" once

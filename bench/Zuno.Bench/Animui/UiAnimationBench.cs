@@ -1,7 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Input;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Bench.Animui;
 

@@ -2,7 +2,10 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Tween;
 
 namespace Zuno.Bench.Core;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Zuno.Platform;
+using Zuno.Platform.Prefs;
 
 namespace Zuno.Bench.Core;
 

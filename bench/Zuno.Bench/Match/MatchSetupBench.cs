@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zuno.Content;
+using Zuno.Match;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Bench.Match;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zuno.Content;
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Match;
+using Zuno.Platform.Physics;
 using Zuno.Platform.Testing;
+using Zuno.Players;
 
 namespace Zuno.Bench.Match;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zuno.Platform;
+using Zuno.Platform.Navigation;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Bench.Physics;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
-using Zuno.Content;
+using Zuno.Content.Audio;
 using Zuno.Platform;
+using Zuno.Platform.Audio;
 using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Audio;

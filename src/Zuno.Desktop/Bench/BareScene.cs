@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zuno.Content;
 using Zuno.Desktop.Graphics;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 using RL = Raylib_cs;
 
 namespace Zuno.Desktop;

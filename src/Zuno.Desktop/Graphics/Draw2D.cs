@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Rendering;
 using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Graphics;

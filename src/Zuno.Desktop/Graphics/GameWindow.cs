@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zuno.Platform;
 using RL = Raylib_cs;
 

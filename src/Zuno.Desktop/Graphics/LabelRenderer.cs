@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Ui;
 using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Graphics;

@@ -128,7 +128,7 @@ public sealed unsafe class LitMaterial : IDisposable
     public LitShader Shader { get; }
     internal RL.Material Native => native;
 
-    public void SetColor(Zuno.Platform.Color color) =>
+    public void SetColor(Zuno.Platform.Rendering.Color color) =>
         native.Maps[(int)RL.MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
 
     public void Dispose()
@@ -140,9 +140,9 @@ public sealed unsafe class LitMaterial : IDisposable
 
 internal static class ColorConvert
 {
-    public static RL.Color ToRaylib(Zuno.Platform.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static RL.Color ToRaylib(Zuno.Platform.Rendering.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public static Vector3 ToVector(Zuno.Platform.Color c) => new(c.R, c.G, c.B);
+    public static Vector3 ToVector(Zuno.Platform.Rendering.Color c) => new(c.R, c.G, c.B);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

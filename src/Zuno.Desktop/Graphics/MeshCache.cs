@@ -1,4 +1,4 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
 namespace Zuno.Desktop.Graphics;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
 namespace Zuno.Desktop.Graphics;
 
@@ -19,10 +19,10 @@ public sealed class MeshData
     public int[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
 
-    public static MeshData FromMesh(Zuno.Platform.Mesh mesh) =>
+    public static MeshData FromMesh(Zuno.Platform.Rendering.Mesh mesh) =>
         mesh.IsPrimitive ? PrimitiveGeometry.Build(mesh.Shape) : new MeshData(mesh.Vertices, Normalised(mesh), mesh.Triangles);
 
-    private static Vector3[] Normalised(Zuno.Platform.Mesh mesh)
+    private static Vector3[] Normalised(Zuno.Platform.Rendering.Mesh mesh)
     {
         if (mesh.Normals.Length == mesh.Vertices.Length) return mesh.Normals;
         // A custom mesh with missing or mismatched normals still draws, lit from straight above.

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
 namespace Zuno.Desktop.Graphics;
 
@@ -150,7 +152,7 @@ public sealed class SceneRenderer : IDisposable
 /// </summary>
 public sealed class SceneGather
 {
-    public readonly record struct MeshItem(Transform Transform, Mesh Mesh, Zuno.Platform.Material? Material);
+    public readonly record struct MeshItem(Transform Transform, Mesh Mesh, Zuno.Platform.Rendering.Material? Material);
 
     private readonly List<MeshItem> meshItems = new();
     private readonly List<ParticleBurst> bursts = new();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Desktop.Graphics;
 using Zuno.Platform;
+using Zuno.Platform.Input;
 using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Input;

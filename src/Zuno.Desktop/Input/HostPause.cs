@@ -1,4 +1,4 @@
-using Zuno.Platform;
+using Zuno.Platform.Time;
 
 namespace Zuno.Desktop.Input;
 

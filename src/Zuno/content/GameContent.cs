@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Content.Levels;
+using Zuno.Platform.Scene;
 
 namespace Zuno.Content;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Zuno.Content.Audio;
 using Zuno.Platform;
+using Zuno.Platform.Input;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Content;
 

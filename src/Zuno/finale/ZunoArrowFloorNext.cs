@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>The gate arrow of a floor stage.</summary>
 public class ZunoArrowFloorNext : Component

@@ -1,6 +1,7 @@
 using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>A steering arrow that turns about the vertical axis to point at its target.</summary>
 public class ZunoArrowLevelUp : Component

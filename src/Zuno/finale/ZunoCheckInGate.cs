@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>Base of a gate: the solid colliders that block it and whether a ride is in progress.</summary>
 public class ZunoCheckInGate : Component

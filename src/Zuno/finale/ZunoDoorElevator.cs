@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>The elevator of a stage: a cabin that rides one stage up.</summary>
 public class ZunoDoorElevator : ZunoCheckInGate

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>The final area of a floor, with its elevator door.</summary>
 public class ZunoFinalArea : Component

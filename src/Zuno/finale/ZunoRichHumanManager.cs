@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>The rich men of a final stage.</summary>
 public class ZunoRichHumanManager : Component

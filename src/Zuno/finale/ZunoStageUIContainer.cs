@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Finale;
 
 /// <summary>The stage banner of a theme decoration.</summary>
 public class ZunoStageUIContainer : Component

@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A marker with an item type and a container kind; looks up the type's configured price.</summary>
 public class CheckPoint : Component

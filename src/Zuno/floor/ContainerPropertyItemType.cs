@@ -1,3 +1,3 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 public enum ContainerPropertyItemType { STORAGECAGE = 0, ATM = 1 }

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>One entry of the fixed item price table.</summary>
 public sealed class ItemConfigInfo

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>Shoe prices; each member's value is its price.</summary>
 public enum ItemShoePriceValue

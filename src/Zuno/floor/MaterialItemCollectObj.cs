@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A tag colour's material set.</summary>
 public class MaterialItemCollectObj

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>Item types of the fixed price table that check points look up.</summary>
 public enum PropertyItemType

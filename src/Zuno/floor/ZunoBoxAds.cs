@@ -1,7 +1,9 @@
 using System.Globalization;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>
 /// A bonus crate on the floor with a "+2,000" label. Its trigger, tagged "BoxAds", belongs to the

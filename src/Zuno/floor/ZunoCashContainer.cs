@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>
 /// One cash layout of a floor stage. Opening it returns every bill it holds to the pool and takes a

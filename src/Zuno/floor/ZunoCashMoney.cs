@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>
 /// One bill on a cash point. Its object carries a trigger tagged "Money"; collecting it only hides

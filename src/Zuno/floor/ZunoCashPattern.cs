@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A group of cash points laid out on the floor.</summary>
 public class ZunoCashPattern : Component

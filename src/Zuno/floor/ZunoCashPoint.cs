@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
+using Zuno.Platform.Tween;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A spot on the floor that slowly spins and holds one bill, shown again a while after each pickup.</summary>
 public class ZunoCashPoint : Component

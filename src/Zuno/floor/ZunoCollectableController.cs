@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>The item managers of one floor stage; answers the item queries of the match root and the opponents.</summary>
 public class ZunoCollectableController : Component

@@ -1,9 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
+using Zuno.Players;
+using Zuno.Profile;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>
 /// A fashion item on the floor: a garment on show with a price label and a price tag that is green

@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>The items of one kind on one floor stage, with the places where an ad box may stand.</summary>
 public class ZunoCollectableManager : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>One entry of a cash container: the pattern it shows.</summary>
 [Serializable]

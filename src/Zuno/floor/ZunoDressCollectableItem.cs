@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A dress on the floor; its price is one of <see cref="ItemDressPriceValue"/>.</summary>
 public class ZunoDressCollectableItem : ZunoCollectableItem

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>The dress items of one floor stage.</summary>
 public class ZunoDressCollectableManager : ZunoCollectableManager

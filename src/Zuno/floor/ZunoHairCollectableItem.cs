@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A hair style on the floor; its price is one of <see cref="ItemTocPriceValue"/>.</summary>
 public class ZunoHairCollectableItem : ZunoCollectableItem

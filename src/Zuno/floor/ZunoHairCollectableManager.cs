@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>The hair style items of one floor stage.</summary>
 public class ZunoHairCollectableManager : ZunoCollectableManager

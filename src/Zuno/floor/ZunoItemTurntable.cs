@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>Turns an item's garment slowly on its stand, so that it shows from every side.</summary>
 public class ZunoItemTurntable : Component

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A pair of pants on the floor; its price is one of <see cref="ItemPentPriceValue"/>.</summary>
 public class ZunoPentCollectableItem : ZunoCollectableItem

@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A pooled price label that floats above an item.</summary>
 public class ZunoPriceTextMesh : Component

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A shirt on the floor; its price is one of <see cref="ItemAoPriceValue"/>.</summary>
 public class ZunoShirtCollectableItem : ZunoCollectableItem

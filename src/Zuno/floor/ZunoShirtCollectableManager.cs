@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>The shirt items of one floor stage.</summary>
 public class ZunoShirtCollectableManager : ZunoCollectableManager

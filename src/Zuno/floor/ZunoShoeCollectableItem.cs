@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>A pair of shoes on the floor; its price is one of <see cref="ItemShoePriceValue"/>.</summary>
 public class ZunoShoeCollectableItem : ZunoCollectableItem

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Floor;
 
 /// <summary>The shoes items of one floor stage.</summary>
 public class ZunoShoeCollectableManager : ZunoCollectableManager

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Match;
 
 /// <summary>The ledger's entry for one level: the records of every player.</summary>
 public sealed class HistoryGamePlay

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Match;
 
 /// <summary>One player's ledger record for one match; shared by the ledger and the player's data.</summary>
 public sealed class PlayerInfo

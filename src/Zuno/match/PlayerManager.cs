@@ -1,4 +1,5 @@
-namespace Zuno;
+using Zuno.Profile;
+namespace Zuno.Match;
 
 /// <summary>
 /// The money ledger of every player of the current match. Records are found by player id and stage

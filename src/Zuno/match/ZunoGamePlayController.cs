@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Players;
 
-namespace Zuno;
+namespace Zuno.Match;
 
 /// <summary>The in-game screens and the flags that say whether a game has started.</summary>
 public class ZunoGamePlayController : Component

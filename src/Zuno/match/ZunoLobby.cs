@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Match;
 
 /// <summary>The home screen and the entries that start a match.</summary>
 public class ZunoLobby : Component

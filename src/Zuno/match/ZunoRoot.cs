@@ -1,8 +1,19 @@
 using System.Collections;
 using System.Numerics;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Monetisation;
 using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
+using Zuno.Platform.Ui;
+using Zuno.Players;
+using Zuno.Profile;
+using Zuno.Services;
+using Zuno.World;
 
-namespace Zuno;
+namespace Zuno.Match;
 
 /// <summary>
 /// The hub of a level scene: configures a match for the profile's level (world, ledger, spawn

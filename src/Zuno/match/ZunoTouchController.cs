@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Players;
 
-namespace Zuno;
+namespace Zuno.Match;
 
 /// <summary>The in-game touch area that carries the joystick; shown only while a match runs.</summary>
 public class ZunoTouchController : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Monetisation;
 
 /// <summary>Interstitial, rewarded and banner ads.</summary>
 public class AdsManager : Component

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Monetisation;
 
 public enum DropEventTag
 {

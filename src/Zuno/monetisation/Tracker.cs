@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Monetisation;
 
 /// <summary>Static way into the analytics tracker in charge; without one nothing is sent.</summary>
 public static class Tracker

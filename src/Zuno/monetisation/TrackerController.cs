@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Monetisation;
 
 /// <summary>The analytics tracker: level milestones, ad outcomes and sessions.</summary>
 public class TrackerController : Component

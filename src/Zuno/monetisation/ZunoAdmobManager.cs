@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Monetisation;
 
 /// <summary>Paces the periodic interstitial during play.</summary>
 public class ZunoAdmobManager : Component

@@ -1,3 +1,15 @@
+using Zuno.Platform.Animation;
+using Zuno.Platform.Audio;
+using Zuno.Platform.Device;
+using Zuno.Platform.Input;
+using Zuno.Platform.Navigation;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Prefs;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
+using Zuno.Platform.Time;
+using Zuno.Platform.Tween;
+using Zuno.Platform.Ui;
 namespace Zuno.Platform;
 
 /// <summary>Everything an engine instance is made with; the defaults suit a headless run.</summary>

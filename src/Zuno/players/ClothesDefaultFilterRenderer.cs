@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>An outfit record: one mesh filter and renderer per garment kind.</summary>
 public class ClothesDefaultFilterRenderer

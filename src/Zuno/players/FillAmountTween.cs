@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Tween;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// A fill-amount animation that one bar keeps and aims anew at every refresh, so that refreshing a

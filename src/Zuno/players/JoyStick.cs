@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// The floating joystick: a press puts the ring under the finger, a drag moves the knob within the

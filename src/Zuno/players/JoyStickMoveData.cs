@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>One joystick message: a speed band and a unit direction in the screen plane (x right, y up).</summary>
 public class JoyStickMoveData

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>Marks the human player's data.</summary>
 public class MyPlayerData : PlayerData

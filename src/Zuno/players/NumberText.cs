@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// Decimal texts of money amounts, made once per value and kept, so that a display refreshed after

@@ -1,6 +1,10 @@
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+using Zuno.Profile;
+using Zuno.World;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// A player's way into her money in the ledger, and the floating display of it: income and outcome

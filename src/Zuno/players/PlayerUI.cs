@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>An older decoration component of a player: umbrellas by level and the win and lose effects.</summary>
 public class PlayerUI : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>A garment change waiting for the middle of the spin.</summary>
 public class SkinSpinData

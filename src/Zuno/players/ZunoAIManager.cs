@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>Lists the opponents, in a fixed order, for the match root.</summary>
 public class ZunoAIManager : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// One pile of the cash column on a player's back: a fixed list of bills shown from the bottom up.

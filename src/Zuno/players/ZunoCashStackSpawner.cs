@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// The column of bill piles on a player's back: one bill per <see cref="stepMoney"/> of cash in hand.

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>One clothes upgrade outfit: indices into the hair, shirt, shoe and pants garment lists.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>An opponent's portal: it starts and stops the opponent's own decisions.</summary>
 public class ZunoEnemyPlayerPortal : ZunoPlayerPortal

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The visuals of an AI opponent.</summary>
 public class ZunoEnemyPlayerUI : ZunoPlayerUI

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>A mood: its name and the codes of its icons.</summary>
 public sealed class EmoKeyObj

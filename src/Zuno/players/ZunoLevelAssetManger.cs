@@ -1,6 +1,9 @@
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+using Zuno.World;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The status icons that a player's HUD shows by outcome band, and the flies rule.</summary>
 public class ZunoLevelAssetManger : Component

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The animation handler of the human player.</summary>
 public class ZunoMyPlayerAnimationHandle : ZunoPlayerAnimationHandle

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Match;
+using Zuno.Monetisation;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
+using Zuno.Profile;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// The human player's contacts: a bill is picked up, an affordable item is bought and dressed on,

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The human player's portal: it is <see cref="ZunoPlayerPortal.instance"/> and hands joystick messages to her movement.</summary>
 public class ZunoMyPlayerPortal : ZunoPlayerPortal

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The visuals of the human player.</summary>
 public class ZunoMyPlayerUI : ZunoPlayerUI

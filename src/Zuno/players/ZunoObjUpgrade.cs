@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>An upgrade garment: the mesh and materials that go onto a slot.</summary>
 public class ZunoObjUpgrade : Component

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 public class ZunoPentUpgradeConfig : ZunoUpgradeConfig
 {

@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// Drives a character's animation state machine. A fall (1.5 s) and a spin (1 s) are timed

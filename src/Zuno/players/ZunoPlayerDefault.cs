@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The default character: the source of the default outfit's five slot meshes.</summary>
 public class ZunoPlayerDefault : ZunoSkinPlayerUI

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// A player's contact handler. The engine's trigger and collision callbacks arrive here and go to

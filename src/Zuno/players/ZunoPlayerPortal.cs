@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// The facade through which the rest of the game talks to a player: it forwards to her data,

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// The human player's walking: keeps the joystick's band, direction and speed, and in every

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Match;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// A player's visual decorations: effects, canvases, crown, arrow, emotion icons and the body

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The clothes upgrade outfits and the garment lists they index into.</summary>
 public class ZunoPlayerUpgrade : Component

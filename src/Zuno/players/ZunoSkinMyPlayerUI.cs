@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>The human player's outfit: the default plus the clothes upgrade the reward screens unlocked.</summary>
 public class ZunoSkinMyPlayerUI : ZunoSkinPlayerUI

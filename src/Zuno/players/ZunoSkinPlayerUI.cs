@@ -1,6 +1,9 @@
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// A character's five garment slots. A purchase queues its garment, and the spin animation applies

@@ -1,6 +1,9 @@
+using Zuno.Match;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>
 /// TEMPORARY: stands in for the lobby's tap to play until the lobby screens exist; the lobby

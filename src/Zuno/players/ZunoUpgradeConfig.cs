@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>A list of upgrade garments of one kind.</summary>
 public class ZunoUpgradeConfig : Component

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Players;
 
 /// <summary>One entry of an upgrade garment list.</summary>
 [Serializable]

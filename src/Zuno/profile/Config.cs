@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Profile;
 
 /// <summary>The game's fixed values and the three upgrade tables with their lookups.</summary>
 public class Config : Component

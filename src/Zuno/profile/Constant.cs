@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Profile;
 
 /// <summary>Ad placement names, analytics store keys and audio limits; each name equals its value.</summary>
 public class Constant : Component

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Profile;
 
 /// <summary>One owned default outfit, stamped with the moment it was made.</summary>
 public sealed class OwnedSkinDefaultInfo

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Profile;
 
 /// <summary>Preference-store keys of the profile; each value equals its name.</summary>
 public static class PlayerDataPreKeys

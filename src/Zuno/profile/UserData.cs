@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Zuno.Platform;
+using Zuno.Platform.Prefs;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.Profile;
 
 /// <summary>
 /// The persisted profile over the preference store. A property reads its key lazily (storing the

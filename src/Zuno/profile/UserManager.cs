@@ -1,6 +1,8 @@
+using Zuno.Monetisation;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Profile;
 
 /// <summary>
 /// The one way into the profile. Every operation works on the manager in charge; without a profile

@@ -1,7 +1,12 @@
 using System.Runtime.CompilerServices;
+using Zuno.Match;
+using Zuno.Monetisation;
 using Zuno.Platform;
+using Zuno.Players;
+using Zuno.Profile;
+using Zuno.World;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>
 /// Puts every static of the game back to its start whenever an engine is made, so each world

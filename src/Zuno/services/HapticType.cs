@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>Kinds of haptic feedback; the game plays only the light impact.</summary>
 public enum HapticType { LightImpact, MediumImpact, HeavyImpact, Selection }

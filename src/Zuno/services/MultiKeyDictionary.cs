@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>A map from a first key to a map from a second key to a value.</summary>
 public class MultiKeyDictionary<T1, T2, T3> : Dictionary<T1, Dictionary<T2, T3>> where T1 : notnull where T2 : notnull

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
+using Zuno.Players;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>
 /// Owns the first-in-first-out pools of bills, stack bills, ad boxes, price labels and emotion

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>One pooled template as the level lays it out; the pool is named after the template.</summary>
 public sealed class PoolProps

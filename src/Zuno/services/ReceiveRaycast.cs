@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>An invisible area that still catches touches.</summary>
 public class ReceiveRaycast : TouchSurface

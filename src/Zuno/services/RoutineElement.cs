@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>One registered delayed action: the component that runs it, its handle and its id.</summary>
 public sealed class RoutineElement

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Device;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>Keeps its panel inside the screen's safe area, also when the safe area changes.</summary>
 public class SafeArea : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>Plays the game's sounds, music and haptics under the profile's switches.</summary>
 public class SoundManager : Component

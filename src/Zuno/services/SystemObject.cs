@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>Copies templates and toggles objects; the newest one created is the instance.</summary>
 public class SystemObject : Component

@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>
 /// Registry of the delayed actions the game's components start, so that showing the main menu can

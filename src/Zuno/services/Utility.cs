@@ -1,7 +1,8 @@
 using System.Globalization;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.Services;
 
 /// <summary>Helpers shared by many components: shuffles, time stamps, money text, child removal.</summary>
 public static class Utility

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Zuno.IConfigData;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>
 /// Reads the level configuration text once when created and answers rank and minimum-balance

@@ -1,6 +1,6 @@
 using Zuno.IConfigData;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The level configuration as the game keeps it.</summary>
 public sealed class DataTemperaturesConfig

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>A level controller with its open flag and the level index it stands for.</summary>
 public sealed class LevelControllerProperty

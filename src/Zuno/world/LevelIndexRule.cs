@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>
 /// Maps a level number onto a list of n level entries: a negative level plays entry 0, a level

@@ -1,4 +1,4 @@
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The spawn parents of one level, by stage.</summary>
 public sealed class LevelPositionProperty

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The parent under which the players of one stage stand.</summary>
 public sealed class StagePositionProperty

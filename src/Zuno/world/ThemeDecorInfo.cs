@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>A theme decoration with its open flag and the stage it belongs to.</summary>
 public sealed class ThemeDecorInfo

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>Marks the object that holds the themes; it has no behaviour.</summary>
 public class ThemeManager : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>Marks a floor's geometry; it has no behaviour.</summary>
 public class ZunoFloor : Component

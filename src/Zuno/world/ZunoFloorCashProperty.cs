@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>A stage's cash container with its index and open flag.</summary>
 public sealed class ZunoFloorCashProperty

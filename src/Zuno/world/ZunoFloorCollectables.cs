@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The fashion items of one stage of one level.</summary>
 public class ZunoFloorCollectables : Component

@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>One floor: the geometry of one level with its stages, found by stage number.</summary>
 public class ZunoFloorCombination : Component

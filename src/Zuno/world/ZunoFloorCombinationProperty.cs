@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>A floor's stage with the stage number it stands for and its open flag.</summary>
 public sealed class ZunoFloorCombinationProperty

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>Holds a stage's own scenery, shown and hidden with the stage.</summary>
 public class ZunoFloorMainUI : Component

@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The floors of every level, found by the level rule; forwards stage queries to them.</summary>
 public class ZunoFloorManager : Component

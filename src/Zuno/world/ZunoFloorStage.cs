@@ -1,6 +1,9 @@
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>One storey of a floor: its cash containers, spawn points, gate indicator and exits.</summary>
 public class ZunoFloorStage : Component

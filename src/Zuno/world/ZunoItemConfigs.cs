@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>Item prices per stage and the money steps that open the elevator and price the rich men.</summary>
 public class ZunoItemConfigs : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>One level's collectable floors, found by stage number.</summary>
 public class ZunoLevelController : Component

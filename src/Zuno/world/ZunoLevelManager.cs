@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The level controllers of every level, found by the level rule, and the price-tag materials.</summary>
 public class ZunoLevelManager : Component

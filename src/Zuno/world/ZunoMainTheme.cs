@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The scenery of one stage of one theme; showing it rebuilds the stage banner.</summary>
 public class ZunoMainTheme : Component

@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>A stage's spawn points: one list for the human player, one for the opponents.</summary>
 public class ZunoPlayerSpawnPosDefault : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>One spawn point; its transform is the spot. Occupied until the first match frees it.</summary>
 public class ZunoPointPlayerPos : Component

@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>
 /// Root of the level world: opens and closes the played level and stage in the floors, the

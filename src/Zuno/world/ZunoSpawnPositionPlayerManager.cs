@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The spawn parents of every level and stage.</summary>
 public class ZunoSpawnPositionPlayerManager : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The root of one theme: its decorations per stage.</summary>
 public class ZunoThemeController : Component

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>A theme's decoration for one stage.</summary>
 public class ZunoThemeDecor : Component

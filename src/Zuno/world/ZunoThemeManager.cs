@@ -1,6 +1,8 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
+using Zuno.Services;
 
-namespace Zuno;
+namespace Zuno.World;
 
 /// <summary>The themes of the level scene; one is chosen per match.</summary>
 public class ZunoThemeManager : Component

@@ -1,5 +1,5 @@
 using Zuno.Content;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
 namespace Zuno.Tests.Desktop;
 

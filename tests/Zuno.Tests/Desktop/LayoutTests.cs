@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuno.Desktop.Graphics;
-using Zuno.Platform;
 
 namespace Zuno.Tests.Desktop;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
-using Zuno.Platform;
+using Zuno.Platform.Input;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Time;
 
 namespace Zuno.Tests.Desktop;
 

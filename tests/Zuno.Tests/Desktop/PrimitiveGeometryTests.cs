@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zuno.Desktop.Graphics;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
 namespace Zuno.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zuno.Desktop.Graphics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Desktop;
 

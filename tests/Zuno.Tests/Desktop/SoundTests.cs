@@ -1,6 +1,6 @@
-using Zuno.Content;
+using Zuno.Content.Audio;
 using Zuno.Desktop.Audio;
-using Zuno.Platform;
+using Zuno.Platform.Audio;
 
 namespace Zuno.Tests.Desktop;
 

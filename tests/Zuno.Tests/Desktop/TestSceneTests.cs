@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zuno.Content;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Desktop;
 

@@ -1,5 +1,9 @@
 using Zuno.Platform;
+using Zuno.Platform.Prefs;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Profile;
+using Zuno.World;
 
 namespace Zuno.Tests.Game;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Players;
+using Zuno.Services;
+using Zuno.World;
 
 namespace Zuno.Tests.Game;
 

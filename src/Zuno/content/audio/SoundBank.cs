@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Audio;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Audio;
 
 /// <summary>One synthesised sound: mono samples in [-1, 1].</summary>
 public sealed record SynthClip(string Name, float[] Samples, int SampleRate, bool IsMusic)

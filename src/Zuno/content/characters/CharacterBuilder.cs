@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Content.Items;
+using Zuno.Content.Levels;
+using Zuno.Finale;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+using Zuno.Players;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// The girls: the human player, the opponents, the default character whose slots are the default

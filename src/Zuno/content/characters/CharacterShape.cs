@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// Proportions of the girl in her own frame: feet at y 0, face toward +z, about 1.75 tall. Body and

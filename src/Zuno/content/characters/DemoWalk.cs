@@ -1,7 +1,13 @@
 using System.Numerics;
+using Zuno.Floor;
+using Zuno.Match;
 using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Players;
+using Zuno.Profile;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// A scripted player for showing the game without hands: it taps to play, then holds a finger on

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+using Zuno.Players;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// The in-game touch layer: a full-screen touch area with the floating joystick, and (until the

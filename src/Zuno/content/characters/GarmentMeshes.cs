@@ -1,8 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
-using static Zuno.Content.CharacterShape;
+using Zuno.Platform.Rendering;
+using static Zuno.Content.Characters.CharacterShape;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// The low-poly garments, built in the character's frame so that a garment's mesh can go straight

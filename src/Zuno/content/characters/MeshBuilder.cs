@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// Collects low-poly parts (surfaces of revolution, boxes, ellipsoids) into one custom mesh.

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Tween;
+using Zuno.Players;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>
 /// The girls' animation state machine: idle and walking by "Movement", and the triggered spin,

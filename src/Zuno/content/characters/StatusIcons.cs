@@ -1,6 +1,7 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Ui;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Characters;
 
 /// <summary>The status icons of the HUD, one per outcome band, from drab to dazzling.</summary>
 public static class StatusIcons

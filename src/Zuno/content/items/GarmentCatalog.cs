@@ -1,6 +1,9 @@
-using Zuno.Platform;
+using Zuno.Content.Characters;
+using Zuno.Content.Levels;
+using Zuno.Platform.Rendering;
+using Zuno.Players;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Items;
 
 /// <summary>Garment kinds as the items and the upgrade lists know them.</summary>
 public enum GarmentKind { Shirt, Pants, Dress, Hair, Shoes }

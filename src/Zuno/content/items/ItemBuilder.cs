@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Content.Levels;
+using Zuno.Floor;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Players;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Items;
 
 /// <summary>
 /// The fashion items of a stage: every kind on every stage, two of each, a row per kind from the

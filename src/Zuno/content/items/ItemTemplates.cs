@@ -1,7 +1,17 @@
 using System.Numerics;
+using Zuno.Content.Characters;
+using Zuno.Content.Levels;
+using Zuno.Floor;
 using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+using Zuno.Players;
+using Zuno.Services;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Items;
 
 /// <summary>
 /// Pool templates of the players' and items' pooled objects: the piles of the carried cash

@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>The building materials of one floor (one level): slab, tiles and outer walls.</summary>
 public sealed record FloorStyle(string Name, Color Slab, Color TileA, Color TileB, Color OuterWall, Color Elevator)

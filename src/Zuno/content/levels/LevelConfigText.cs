@@ -1,7 +1,6 @@
-using System.Reflection;
 using Zuno.Platform;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>The level configuration text shipped inside the game library.</summary>
 public static class LevelConfigText

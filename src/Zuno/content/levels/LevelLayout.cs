@@ -1,4 +1,5 @@
-namespace Zuno.Content;
+using Zuno.Finale;
+namespace Zuno.Content.Levels;
 
 /// <summary>The measures every level scene shares.</summary>
 public static class LevelLayout

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Content.Characters;
+using Zuno.Content.Items;
+using Zuno.Floor;
+using Zuno.Match;
+using Zuno.Monetisation;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Players;
+using Zuno.Profile;
+using Zuno.Services;
+using Zuno.World;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>
 /// Builds the level scenes "Level1" to "Level5". Each holds the whole level world (five floors of

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Zuno.Content.Items;
+using Zuno.Floor;
 using Zuno.Platform;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>The pooled objects of a level: the floor bills here, the rest from the item templates.</summary>
 public static class PoolTemplates

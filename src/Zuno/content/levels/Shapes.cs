@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>Small helpers that put coloured low-poly primitives into a scene.</summary>
 public static class Shapes

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.World;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>
 /// Builds one stage of a floor: the slab and walls, the elevator (or the final area on top), the

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.World;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>
 /// Builds one theme: for every stage a decoration (wall panels, carpet, rugs, plants and lamps in

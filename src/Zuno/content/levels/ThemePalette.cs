@@ -1,6 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Rendering;
 
-namespace Zuno.Content;
+namespace Zuno.Content.Levels;
 
 /// <summary>The colours of one theme: walls, carpets, trims and decorations.</summary>
 public sealed record ThemePalette(

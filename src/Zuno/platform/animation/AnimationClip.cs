@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Reflection;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Tween;
+using Zuno.Platform.Ui;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Animation;
 
 public enum WrapMode
 {

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Animation;
 
 /// <summary>Steps the state machines and clip players of every enabled animator once per frame.</summary>
 public sealed class AnimationSystem

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Animation;
 
 public enum AnimatorParameterType { Float, Int, Bool, Trigger }
 

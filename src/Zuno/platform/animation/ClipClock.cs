@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Animation;
 
 /// <summary>Turns the time spent in a clip into its pose point and the events passed since the last step.</summary>
 internal static class ClipClock

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Animation;
 
 /// <summary>Playback settings of one clip of a <see cref="PanelAnimator"/>.</summary>
 public sealed class ClipState

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Audio;
 
 /// <summary>
 /// A named sound. Its length decides how long a source counts as playing it; the samples (mono,

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Audio;
 
 /// <summary>
 /// Plays clips for its object. <see cref="Play"/> starts its own clip (replacing what it played),

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Audio;
 
 /// <summary>
 /// Named clips, the voices that sources start, and the master volume and mute switch over the

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Audio;
 
 /// <summary>
 /// Where played sounds go: the host's audio device, or a recorder in headless runs. Volumes sent

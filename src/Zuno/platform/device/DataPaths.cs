@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Device;
 
 /// <summary>Where the game keeps its own files (profile, logs, analytics).</summary>
 public static class DataPaths

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Device;
 
 /// <summary>A rectangle in pixels or UI units, x to the right and y up from the lower-left corner.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Device;
 
 /// <summary>The one random source of an engine, seedable so runs repeat.</summary>
 public sealed class RandomSource

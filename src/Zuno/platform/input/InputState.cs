@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Input;
 
 public enum PointerPhase { Press, Drag, Release }
 

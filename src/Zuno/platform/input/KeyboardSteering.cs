@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Input;
 
 /// <summary>
 /// Direction keys held on a desktop keyboard: an extra way to steer besides the on-screen joystick.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Navigation;
 
 /// <summary>
 /// Walks its object over the navigation surface under it: plans the shortest path to a destination,

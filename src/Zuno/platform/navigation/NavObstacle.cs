@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Navigation;
 
 /// <summary>
 /// Marks an object as something agents walk around. Surfaces bake it when it sits among their

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Navigation;
 
 /// <summary>
 /// A walkable floor: the rectangle <see cref="Size"/> around <see cref="Center"/> in this object's

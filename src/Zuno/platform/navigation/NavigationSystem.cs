@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Navigation;
 
 /// <summary>
 /// Walkable surfaces and the agents that move on them. Every frame each enabled agent walks its

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Physics;
 
 /// <summary>
 /// A contact shape. A trigger reports enter/stay/exit; a solid one reports collision enter/stay/exit

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Physics;
 
 /// <summary>
 /// One live contact between two colliders. Pooled by the physics world together with its two

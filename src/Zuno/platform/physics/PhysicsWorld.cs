@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Physics;
 
 /// <summary>
 /// Finds contacts each fixed step and separates solid pairs. One step:

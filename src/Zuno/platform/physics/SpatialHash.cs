@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Physics;
 
 /// <summary>
 /// Uniform-grid broadphase with hashed cells, rebuilt every step from plain arrays so that a step

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Physics;
 
 /// <summary>
 /// A collider in world space. Spheres and capsules are both a segment with a radius (a sphere's

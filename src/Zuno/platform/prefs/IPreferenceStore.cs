@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Prefs;
 
 /// <summary>
 /// Key-value settings that survive restarts. Writes are held in memory until <see cref="Flush"/>,

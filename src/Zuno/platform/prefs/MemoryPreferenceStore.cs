@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Prefs;
 
 /// <summary>A store that lives in memory only, for tests and simulations.</summary>
 public class MemoryPreferenceStore : IPreferenceStore

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Zuno.Platform.Device;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Prefs;
 
 /// <summary>
 /// The preference store on disk: one SQLite file, <c>prefs.db</c> in the data directory. Reads come

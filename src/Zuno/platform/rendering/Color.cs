@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Rendering;
 
 /// <summary>Linear RGBA colour, components in [0, 1].</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Rendering;
 
 public enum PrimitiveShape { None, Box, Capsule, Cylinder, Cone, Sphere, Plane, Quad }
 

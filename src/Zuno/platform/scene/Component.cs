@@ -1,6 +1,8 @@
 using System.Collections;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scheduling;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>
 /// Base of everything attached to a <see cref="GameObject"/>. Callback order:
@@ -85,7 +87,7 @@ public abstract class Component
     }
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
-    public Routine Invoke(Action action, float seconds) => StartRoutine(Scheduling.After(seconds, action));
+    public Routine Invoke(Action action, float seconds) => StartRoutine(Scheduling.Scheduling.After(seconds, action));
 
     public override string ToString() => $"{GameObject?.Name}<{GetType().Name}>";
 }

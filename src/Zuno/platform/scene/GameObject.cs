@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>
 /// A named node of the scene graph: a transform, a tag, an active flag and components.

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>
 /// A named builder that makes a fresh object tree. A copy is built with lifecycle calls held back,

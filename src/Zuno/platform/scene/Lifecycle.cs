@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 [Flags]
 internal enum UpdateFlags { None = 0, Fixed = 1, Frame = 2, Late = 4 }

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>
 /// A read-only view of an engine list. <c>foreach</c> over it uses a struct enumerator, so walking

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>Angles in degrees, Euler order roll (z), then pitch (x), then yaw (y).</summary>
 public static class MathUtil

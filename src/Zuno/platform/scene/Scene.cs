@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>A set of root objects that is loaded and unloaded together.</summary>
 public sealed class Scene

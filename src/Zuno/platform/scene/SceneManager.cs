@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>
 /// Scenes registered by name and built by code. Loading builds the new scene while its objects are

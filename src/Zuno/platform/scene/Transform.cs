@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent. World values

@@ -1,6 +1,7 @@
 using System.Collections;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scheduling;
 
 /// <summary>Handle of a running routine. Yield <c>null</c> for the next frame, or a wait object,
 /// another iterator or a routine to wait for it.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Time;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scheduling;
 
 /// <summary>Steps routines between frames (and after fixed steps for those that wait for one).</summary>
 internal sealed class RoutineScheduler

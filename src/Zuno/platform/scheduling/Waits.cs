@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Scheduling;
 
 /// <summary>Resumes after this many seconds of game time. Safe to reuse: the routine keeps its own deadline.</summary>
 public sealed class WaitSeconds

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Audio;
+using Zuno.Platform.Prefs;
+using Zuno.Platform.Time;
 
 namespace Zuno.Platform.Testing;
 
@@ -32,9 +35,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Frames per second that <see cref="RunFrames"/> and <see cref="Advance"/> simulate.</summary>
     public double FrameRate { get; set; } = 60;
 
-    public void Register(string name, Action<Scene> build) => Engine.Scenes.Register(name, build);
+    public void Register(string name, Action<Scene.Scene> build) => Engine.Scenes.Register(name, build);
 
-    public Scene Load(string name) => Engine.Scenes.LoadScene(name);
+    public Scene.Scene Load(string name) => Engine.Scenes.LoadScene(name);
 
     /// <summary>Runs one frame of the given length in real seconds.</summary>
     public void Frame(double seconds)

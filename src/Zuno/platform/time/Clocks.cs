@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Time;
 
 /// <summary>A source of real (wall) seconds for the frame loop.</summary>
 public interface IClockSource

@@ -1,4 +1,4 @@
-namespace Zuno.Platform;
+namespace Zuno.Platform.Time;
 
 /// <summary>
 /// The engine's view of time. Game time is scaled and stops while paused; real time always runs.

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Tween;
 
 /// <summary>
 /// Tweens placed on one timeline: appended ones start when the previous ends, joined ones start

@@ -1,4 +1,5 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Tween;
 
 /// <summary>
 /// A value animated over time. Tweens start playing on the next engine frame and take their start

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Time;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Tween;
 
 /// <summary>Plays the engine's tweens once per frame, after routines and before late callbacks.</summary>
 public sealed class TweenManager

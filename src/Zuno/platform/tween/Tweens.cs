@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Tween;
 
 /// <summary>A float read from and written to its owner.</summary>
 public sealed class FloatTween : Tween

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Ui;
 
 public enum CanvasRenderMode
 {

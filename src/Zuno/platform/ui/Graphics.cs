@@ -1,6 +1,9 @@
 using System.Numerics;
+using Zuno.Platform.Device;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Ui;
 
 /// <summary>
 /// Something drawn in a UI rectangle. With <see cref="RaycastTarget"/> it also catches the

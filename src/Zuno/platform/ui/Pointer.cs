@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zuno.Platform.Input;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Ui;
 
 /// <summary>
 /// One pointer event as a UI handler sees it. <see cref="Position"/> is in screen pixels with the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zuno.Platform.Device;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Ui;
 
 /// <summary>
 /// Layout of a UI element inside its parent's rectangle. The anchors are fractions of the parent

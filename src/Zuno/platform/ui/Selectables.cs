@@ -1,4 +1,6 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Ui;
 
 /// <summary>
 /// Base of the pressable controls: an interactable flag, a pressed state while the pointer that

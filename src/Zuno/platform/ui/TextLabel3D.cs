@@ -1,4 +1,6 @@
-namespace Zuno.Platform;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+namespace Zuno.Platform.Ui;
 
 /// <summary>
 /// A text drawn in the world at its object's position (price labels, floating numbers). The

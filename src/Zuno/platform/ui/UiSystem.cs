@@ -1,6 +1,9 @@
 using System.Numerics;
+using Zuno.Platform.Device;
+using Zuno.Platform.Input;
+using Zuno.Platform.Scene;
 
-namespace Zuno.Platform;
+namespace Zuno.Platform.Ui;
 
 /// <summary>
 /// Canvases, layout and the pointer events that reach them. Each frame the engine hands over the

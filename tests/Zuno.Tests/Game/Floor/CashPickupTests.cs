@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zuno.Floor;
+using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Floor;

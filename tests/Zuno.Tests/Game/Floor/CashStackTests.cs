@@ -1,4 +1,5 @@
-using Zuno.Content;
+using Zuno.Content.Items;
+using Zuno.Players;
 using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Floor;

@@ -1,3 +1,6 @@
+using Zuno.Floor;
+using Zuno.Players;
+using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Floor;

@@ -1,3 +1,5 @@
+using Zuno.Floor;
+using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Floor;

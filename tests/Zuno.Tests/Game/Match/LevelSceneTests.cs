@@ -1,6 +1,10 @@
 using Zuno.Content;
-using Zuno.Platform;
+using Zuno.Content.Levels;
+using Zuno.Match;
+using Zuno.Platform.Prefs;
 using Zuno.Platform.Testing;
+using Zuno.Players;
+using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Match;
 

@@ -1,3 +1,6 @@
+using Zuno.Match;
+using Zuno.Players;
+using Zuno.Profile;
 namespace Zuno.Tests.Game.Match;
 
 public class PlayerManagerTests

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Match;
+using Zuno.Players;
+using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.Tests.Game.Match;
 
@@ -98,7 +104,7 @@ public class ZunoRootTests
     public void Gate_arrow_shows_once_the_outcome_reaches_the_minimum(long outcome, int stage, bool shown)
     {
         using var m = new MiniMatch(maxLevels: new[] { 1, 2 });
-        var arrowObj = new Zuno.Platform.GameObject("Arrow", m.Stages[stage].Transform);
+        var arrowObj = new Zuno.Platform.Scene.GameObject("Arrow", m.Stages[stage].Transform);
         arrowObj.AddComponent<ZunoArrowFloorNext>();
         m.Stages[stage].indicatorGate = arrowObj.Transform;
         m.Me.GetComponent<PlayerData>()!.playerInfo!.PlayerOutCome = outcome;
@@ -111,7 +117,7 @@ public class ZunoRootTests
     {
         using var m = new MiniMatch();
         Config.moneyValueGet = 20;
-        var spot = new Zuno.Platform.GameObject("Spot");
+        var spot = new Zuno.Platform.Scene.GameObject("Spot");
         spot.Transform.Position = new Vector3(3, 0, 3);
         m.Root.CreateMoney(spot.Transform, 1f);
         m.World.Host.Advance(0.5);
@@ -126,7 +132,7 @@ public class ZunoRootTests
     public void Showing_the_main_menu_cancels_a_pending_bill()
     {
         using var m = new MiniMatch();
-        var spot = new Zuno.Platform.GameObject("Spot");
+        var spot = new Zuno.Platform.Scene.GameObject("Spot");
         m.Root.CreateMoney(spot.Transform, 1f);
         SystemRoutine.instance.ResetAllRoutines();
         m.World.Host.Advance(2);

@@ -1,3 +1,4 @@
+using Zuno.Players;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>The emotion icons over a player's head: one at a time, each for its own time.</summary>
@@ -34,7 +35,7 @@ public class EmotionTests
         using var m = new PlayedMatch();
         var icon = Assert.Single(Shown(m));
         m.Host.Advance(0.3);
-        var label = icon.GetComponent<Zuno.Platform.TextLabel3D>()!;
+        var label = icon.GetComponent<Zuno.Platform.Ui.TextLabel3D>()!;
         float glyph = label.FontSize * icon.Transform.LossyScale.Y;
         Assert.InRange(glyph, 0.3f, 1f);
         var name = m.Ui.uiCanvas!.Transform.Position.Y;

@@ -1,3 +1,7 @@
+using Zuno.Finale;
+using Zuno.Players;
+using Zuno.Profile;
+using Zuno.World;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>The floating HUD that <see cref="PlayerData"/> drives: numbers, rank, icon, flies, bars and the arrow.</summary>
@@ -115,9 +119,9 @@ public class PlayerUiTests
         PlayerUI? ui = null;
         host.Register("S", _ =>
         {
-            var obj = new Zuno.Platform.GameObject("decorations");
+            var obj = new Zuno.Platform.Scene.GameObject("decorations");
             ui = obj.AddComponent<PlayerUI>();
-            for (int i = 0; i < 3; i++) ui.listUmbrella.Add(new Zuno.Platform.GameObject("umbrella" + i, obj.Transform));
+            for (int i = 0; i < 3; i++) ui.listUmbrella.Add(new Zuno.Platform.Scene.GameObject("umbrella" + i, obj.Transform));
         });
         host.Load("S");
         host.RunFrames(1);

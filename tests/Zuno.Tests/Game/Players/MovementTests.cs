@@ -1,5 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Ui;
+using Zuno.Players;
+using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -1,5 +1,7 @@
-using Zuno.Content;
-using Zuno.Platform;
+using Zuno.Content.Items;
+using Zuno.Floor;
+using Zuno.Players;
+using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Players;
 

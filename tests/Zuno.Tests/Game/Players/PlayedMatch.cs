@@ -1,7 +1,13 @@
 using System.Numerics;
 using Zuno.Content;
+using Zuno.Floor;
+using Zuno.Match;
 using Zuno.Platform;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Players;
+using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -1,3 +1,4 @@
+using Zuno.Match;
 namespace Zuno.Tests.Game.Players;
 
 public class TemporaryStartTests

@@ -1,3 +1,4 @@
+using Zuno.Profile;
 namespace Zuno.Tests.Game.Profile;
 
 public class ConfigTablesTests

@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Platform.Prefs;
+using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Profile;
 

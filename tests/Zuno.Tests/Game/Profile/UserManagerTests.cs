@@ -1,4 +1,6 @@
-using Zuno.Platform;
+using Zuno.Platform.Prefs;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Profile;
 

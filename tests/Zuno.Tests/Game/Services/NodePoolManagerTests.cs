@@ -1,5 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.Platform.Scene;
+using Zuno.Players;
+using Zuno.Services;
 
 namespace Zuno.Tests.Game.Services;
 

@@ -1,5 +1,9 @@
 using System.Collections;
-using Zuno.Platform;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
+using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.Tests.Game.Services;
 

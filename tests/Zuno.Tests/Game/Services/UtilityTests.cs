@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Services;
 
 namespace Zuno.Tests.Game.Services;
 

@@ -1,3 +1,4 @@
+using Zuno.World;
 namespace Zuno.Tests.Game.World;
 
 public class ItemConfigsTests

@@ -1,5 +1,8 @@
-using Zuno.Content;
+using Zuno.Content.Levels;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Profile;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.World;
 

@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Floor;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.World;
 

@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Finale;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.World;
 

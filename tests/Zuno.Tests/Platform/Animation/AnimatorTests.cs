@@ -1,4 +1,6 @@
 using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Animation;

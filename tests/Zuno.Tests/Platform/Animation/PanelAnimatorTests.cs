@@ -1,5 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Tween;
+using Zuno.Platform.Ui;
 using Zuno.Tests.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Animation;

@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Platform.Audio;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Audio;

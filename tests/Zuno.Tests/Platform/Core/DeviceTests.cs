@@ -1,4 +1,5 @@
-using Zuno.Platform;
+using Zuno.Platform.Device;
+using Zuno.Platform.Prefs;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Core;

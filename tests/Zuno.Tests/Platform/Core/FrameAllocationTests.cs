@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Scheduling;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Tween;
 
 namespace Zuno.Tests.Platform.Core;
 

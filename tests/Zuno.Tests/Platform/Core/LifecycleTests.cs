@@ -1,5 +1,8 @@
 using Zuno.Platform;
+using Zuno.Platform.Animation;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Core;
 

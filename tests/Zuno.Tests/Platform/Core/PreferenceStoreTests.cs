@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Zuno.Platform;
+using Zuno.Platform.Device;
+using Zuno.Platform.Prefs;
 
 namespace Zuno.Tests.Platform.Core;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zuno.Platform;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Tween;
 
 namespace Zuno.Tests.Platform.Core;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Platform.Physics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zuno.Platform;
+using Zuno.Platform.Physics;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Physics;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Ui;
 

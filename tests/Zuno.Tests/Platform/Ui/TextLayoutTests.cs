@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Ui;
 

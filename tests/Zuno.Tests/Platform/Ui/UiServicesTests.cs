@@ -1,5 +1,8 @@
 using System.Numerics;
-using Zuno.Platform;
+using Zuno.Platform.Device;
+using Zuno.Platform.Rendering;
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Ui;
 

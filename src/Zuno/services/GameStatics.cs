@@ -46,7 +46,8 @@ public static class GameStatics
         ZunoGamePlayController.instance = null;
         TrackerController.ResetStatic();
         ZunoAdmobManager.instance = null;
-        AdsManager.instance = null;
+        AdsManager.ResetStatic();
+        RemoteConfigControl.instance = null;
         Action[] extra;
         lock (extraResets) extra = extraResets.ToArray();
         foreach (var reset in extra) reset();

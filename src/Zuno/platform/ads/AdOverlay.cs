@@ -49,8 +49,9 @@ public sealed class AdOverlay : Component
     {
         var canvas = GameObject.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        BuildFullScreen();
+        // The banner first, so a full-screen ad covers it.
         BuildBanner();
+        BuildFullScreen();
     }
 
     private void BuildFullScreen()
@@ -65,7 +66,7 @@ public sealed class AdOverlay : Component
         card.RaycastTarget = false;
 
         var artObj = Child("Art", cardObj.Transform);
-        artObj.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(440, 440), new Vector2(0.5f));
+        artObj.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(340, 340), new Vector2(0.5f));
         art = artObj.AddComponent<Image>();
         art.RaycastTarget = false;
 
@@ -198,14 +199,14 @@ public sealed class AdOverlay : Component
         var c = Creatives[creativeIndex % Creatives.Length];
         bannerBack.Color = background;
         bannerArt.Sprite = new Sprite("ad_banner_art", c.Shape, c.Light);
-        bannerText.Text = c.Title + " \u2014 " + c.Tagline;
+        bannerText.Text = c.Title + " \u00B7 " + c.Tagline;
         bannerObj.SetActive(visible);
     }
 
     private static string CountdownCaption(double remaining)
     {
         int whole = (int)Math.Ceiling(remaining - 1e-9);
-        return $"Reward in {whole} s \u2014 closing now forfeits it";
+        return $"Reward in {whole} s \u00B7 closing now forfeits it";
     }
 
     private static GameObject Child(string name, Transform parent) => new(name, parent);

@@ -243,7 +243,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         if (showing is { } s)
         {
             double shown = now - s.ShownAt;
-            if (s.Format == AdFormat.Rewarded)
+            if (s.Format == AdFormat.Rewarded && !s.Granted)
             {
                 overlay?.SetCountdown(Math.Max(0, Settings.RewardedSeconds - shown), Settings.RewardedSeconds);
                 if (shown + 1e-9 >= Settings.RewardedSeconds) GrantReward(s);

@@ -71,7 +71,7 @@ public class RemoteConfigControl : Component
     private IEnumerator StartService()
     {
         var check = Service.CheckAndFixDependenciesAsync();
-        yield return WaitFor(check);
+        if (!check.IsCompleted) yield return WaitFor(check);
         dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
         if (dependencyStatus != DependencyStatus.Available)
         {
@@ -116,7 +116,7 @@ public class RemoteConfigControl : Component
 
     private IEnumerator Continue(Task fetch)
     {
-        yield return WaitFor(fetch);
+        if (!fetch.IsCompleted) yield return WaitFor(fetch);
         FetchComplete(fetch);
     }
 
@@ -213,5 +213,5 @@ public class RemoteConfigControl : Component
     }
 
     /// <summary>Resumes on the main thread, in a later frame, once the service's task has finished.</summary>
-    private static object? WaitFor(Task task) => task.IsCompleted ? null : new WaitUntil(() => task.IsCompleted);
+    private static WaitUntil WaitFor(Task task) => new(() => task.IsCompleted);
 }

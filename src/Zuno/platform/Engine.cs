@@ -31,8 +31,10 @@ public sealed class EngineOptions
     public bool RethrowErrors { get; set; }
     /// <summary>A person watches the screen (the window): ads wait for their close button, and slow checks answer later.</summary>
     public bool Interactive { get; set; }
-    /// <summary>The ad network; null makes the local one with the data folder's ad settings.</summary>
+    /// <summary>The ad network; null makes the local one with <see cref="AdSettings"/>.</summary>
     public IAdNetwork? Ads { get; set; }
+    /// <summary>The local ad network's settings; null reads them from the data folder.</summary>
+    public AdSettings? AdSettings { get; set; }
     /// <summary>The analytics service; null makes the local one writing into the data folder.</summary>
     public IAnalyticsService? Analytics { get; set; }
     /// <summary>The remote configuration; null makes the local one reading the data folder's file.</summary>
@@ -76,7 +78,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(this, Options.AudioOutput ?? new RecordingAudioOutput());
         RethrowErrors = Options.RethrowErrors;
         var data = Options.DataDirectory;
-        Ads = Options.Ads ?? new LocalAdNetwork(this, AdSettings.Load(data), Options.Interactive);
+        Ads = Options.Ads ?? new LocalAdNetwork(this, Options.AdSettings ?? AdSettings.Load(data), Options.Interactive);
         Analytics = Options.Analytics ?? new JsonLinesAnalytics(data, answerLater: Options.Interactive);
         RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data);
         Haptics = new HapticsSystem(this, Options.Rumble);

@@ -330,38 +330,52 @@ public class PreferenceStoreCrashTests : TempDirectoryTest
     private static string WriterPath => Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
 
     /// <summary>Starts the writer, lets it finish <paramref name="flushes"/> flushes, kills it a
-    /// moment later (mostly mid-transaction) and returns the last flush it reported before dying.</summary>
-    private int RunAndKill(int flushes, int delayMs)
+    /// moment later (mostly mid-transaction) and returns the last flush it reported before dying.
+    /// Every wait on the writer ends by <paramref name="deadlineSeconds"/>; the writer can be told to
+    /// stop answering after <paramref name="hangAfter"/> flushes.</summary>
+    private int RunAndKill(int flushes, int delayMs, double deadlineSeconds = 60, int? hangAfter = null)
     {
         Assert.True(File.Exists(WriterPath), $"writer missing at {WriterPath}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(dotnet);
         info.ArgumentList.Add(WriterPath);
         info.ArgumentList.Add(Dir);
         info.ArgumentList.Add("200");
-        using var child = Process.Start(info)!;
+        if (hangAfter is int n) info.ArgumentList.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var deadline = DateTime.UtcNow.AddSeconds(deadlineSeconds);
+        using var child = WatchedProcess.Start(info);
         int last = 0;
         try
         {
-            var deadline = DateTime.UtcNow.AddSeconds(60);
             while (last < flushes)
             {
-                var line = child.StandardOutput.ReadLine();
-                if (line == null) Assert.Fail($"writer ended early: {child.StandardError.ReadToEnd()}");
+                var line = child.ReadLine(deadline);
+                if (line == null) Assert.Fail($"writer ended early: {child.ErrorText}");
                 if (line!.StartsWith("flushed ", StringComparison.Ordinal)) last = int.Parse(line[8..]);
-                Assert.True(DateTime.UtcNow < deadline, "writer too slow");
             }
             if (delayMs > 0) Thread.Sleep(delayMs);
         }
         finally
         {
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            child.Kill();
         }
-        // The writer runs ahead of this reader: what it printed before it died is still in the pipe.
-        for (var line = child.StandardOutput.ReadLine(); line != null; line = child.StandardOutput.ReadLine())
+        // The writer runs ahead of this reader: what it printed before it died is still to be read.
+        for (var line = child.ReadLine(deadline); line != null; line = child.ReadLine(deadline))
             if (line.StartsWith("flushed ", StringComparison.Ordinal)) last = int.Parse(line[8..]);
         return last;
+    }
+
+    [Fact]
+    public void A_writer_that_stops_answering_fails_the_run_by_its_deadline_instead_of_hanging_it()
+    {
+        var run = Task.Run(() => RunAndKill(flushes: 5, delayMs: 0, deadlineSeconds: 3, hangAfter: 2));
+
+        Assert.True(((IAsyncResult)run).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the driver is still waiting on a hung writer");
+        var failure = Assert.ThrowsAny<Exception>(() => run.GetAwaiter().GetResult());
+        Assert.IsType<TimeoutException>(failure);
+        // What the writer flushed before it hung is sound.
+        using var store = new SqlitePreferenceStore(Dir);
+        Assert.Equal(2, store.GetInt("generation"));
     }
 
     [Theory]

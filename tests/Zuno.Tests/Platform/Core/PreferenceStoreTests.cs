@@ -429,14 +429,24 @@ public class PreferenceStoreTests : TempDirectoryTest
             store.SetInt("level", 99);
             store.Flush();
             Assert.False(store.HasUnflushedChanges);
+            var count = Assert.Single(Logged, l => l.Level == LogLevel.Warning);
+            Assert.Contains("38 more saves", count.Text, StringComparison.Ordinal);
+
+            // A kind already reported is only counted, also after saving worked for a while; the
+            // count of what failed since is given when the store closes.
+            Pragma("PRAGMA query_only = 1");
+            store.SetInt("late", 1);
+            store.Flush();
+            store.Flush();
         }
 
-        var count = Assert.Single(Logged, l => l.Level == LogLevel.Warning);
-        Assert.Contains("38 more saves", count.Text, StringComparison.Ordinal);
+        Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Warning));
+        Assert.Contains("3 more saves", Logged[^1].Text, StringComparison.Ordinal);
         Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Error));
         using var again = Open();
         Assert.Equal(99, again.GetInt("level"));
         Assert.Equal(20_019, again.GetString("pad").Length);
+        Assert.False(again.HasKey("late"));
     }
 
     [Fact]

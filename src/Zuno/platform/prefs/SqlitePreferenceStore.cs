@@ -209,7 +209,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return;
         }
         failureRepeats[kind] = 0;
-        Log.Error($"Preferences could not be saved to '{FilePath}' ({kind}): {e.Message}. They are kept for the next save; further failures of this kind are counted, not logged.");
+        Log.Error($"Preferences could not be saved to '{FilePath}' ({kind}): {e.Message}. Values are kept in memory for the next save; further failures of this kind are counted, not logged.");
     }
 
     /// <summary>Logs how many failures were counted, not logged, since the last report.</summary>
@@ -309,7 +309,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (rescued == null || rescued.Count == 0) return;
         foreach (var (key, value) in rescued) Set(key, value);
         Flush();
-        Log.Warn($"{rescued.Count} preferences that could still be read were carried over to '{FilePath}'.");
+        Log.Warn($"{rescued.Count} preferences that could still be read from the damaged file were carried over.");
     }
 
     private static bool IsUnreadableFile(int code) =>

@@ -9,7 +9,8 @@ namespace Zuno.Platform.Ads;
 /// <see cref="AdSettings.DisplayFailureRate"/>; both draws come from one seeded generator. A
 /// full-screen ad goes up as an overlay over the whole UI and holds the game clock, as a phone
 /// holds an app behind a full-screen ad; it ends with its close button, or by itself after
-/// <see cref="AdSettings.AutoCloseSeconds"/> (at once in a headless engine). A rewarded video
+/// <see cref="AdSettings.AutoCloseSeconds"/> (at once in a headless engine); the confirm key
+/// presses the close button. A rewarded video
 /// grants its reward when its countdown ends; closing it before forfeits the reward.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
@@ -248,8 +249,11 @@ public sealed class LocalAdNetwork : IAdNetwork
                 overlay?.SetCountdown(Math.Max(0, Settings.RewardedSeconds - shown), Settings.RewardedSeconds);
                 if (shown + 1e-9 >= Settings.RewardedSeconds) GrantReward(s);
             }
+            bool later = s.FrameShown < engine.Time.FrameCount;
+            // The confirm key is the close button's key, so the ad is closed without a mouse too.
+            if (later && engine.Input.SubmitPressed) CloseFullScreen();
             // Auto-close waits one frame after the display, so the game sees the ad up before it ends.
-            if (autoClose is { } after && shown + 1e-9 >= after && s.FrameShown < engine.Time.FrameCount)
+            else if (autoClose is { } after && shown + 1e-9 >= after && later)
             {
                 if (s.Format == AdFormat.Rewarded && Settings.AutoCloseGrantsReward) GrantReward(s);
                 CloseFullScreen();

@@ -123,6 +123,20 @@ public class LocalAdNetworkTests
     }
 
     [Fact]
+    public void The_confirm_key_closes_the_ad_as_its_close_button_does()
+    {
+        using var w = World(new AdSettings { LoadDelaySeconds = 0.1 }, interactive: true);
+        w.Advance(1.5);
+        var o = w.RequestInterstitial();
+        w.Advance(3);
+        Assert.True(Overlay(w).IsFullScreenVisible);
+        w.Engine.Input.Submit();
+        w.Advance(0.5);
+        Assert.False(Overlay(w).IsFullScreenVisible);
+        Assert.Equal(1, o.Done);
+    }
+
+    [Fact]
     public void The_overlay_takes_the_touches_under_it_and_its_call_to_action_reports_a_click()
     {
         using var w = World(new AdSettings { LoadDelaySeconds = 0.1 }, interactive: true);

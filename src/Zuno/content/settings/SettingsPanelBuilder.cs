@@ -23,7 +23,7 @@ public static class SettingsPanelBuilder
         var shade = root.AddComponent<Image>();
         shade.Color = new Color(0.08f, 0.05f, 0.12f, 0.6f);
 
-        var card = Node("Card", root.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(860, 760));
+        var card = Node("Card", root.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(860, 840));
         var cardImage = card.AddComponent<Image>();
         cardImage.Sprite = new Sprite("settings_card", SpriteShape.RoundedRectangle, Color.White) { CornerRadius = 0.1f };
         var title = Label(card.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120), "SETTINGS", 84, true);
@@ -34,10 +34,10 @@ public static class SettingsPanelBuilder
         panel.inActiveSound = Switch("sound_off", false);
         panel.activeVib = Switch("vibration_on", true);
         panel.inActiveVib = Switch("vibration_off", false);
-        panel.buttonSound = Row(card.Transform, "Sound", 80, panel.OnButtonClick_Sound);
-        panel.buttonVib = Row(card.Transform, "Vibration", -110, panel.OnButtonClick_Vibrate);
+        panel.buttonSound = Row(card.Transform, "Sound", 90, panel.OnButtonClick_Sound);
+        panel.buttonVib = Row(card.Transform, "Vibration", -90, panel.OnButtonClick_Vibrate);
 
-        var close = TextButton(card.Transform, "Close Button", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(420, 130), "CLOSE", Accent, panel.OnButtonClick_Close);
+        var close = TextButton(card.Transform, "Close Button", new Vector2(0.5f, 0f), new Vector2(0, 115), new Vector2(420, 130), "CLOSE", Accent, panel.OnButtonClick_Close);
         close.GameObject.Name = "Close Button";
         root.SetActive(false);
         return panel;

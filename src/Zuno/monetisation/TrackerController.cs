@@ -141,9 +141,11 @@ public class TrackerController : Component
         _ => value.ToString() ?? "",
     };
 
-    // Declaration order, which the metadata keeps.
+    // Declaration order, which the metadata keeps; looked up once per record type.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> properties = new();
+
     private static PropertyInfo[] PropertiesOf(Type type) =>
-        type.GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken).ToArray();
+        properties.GetOrAdd(type, static t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken).ToArray());
 
     // ---- level signals ---------------------------------------------------------------------
 

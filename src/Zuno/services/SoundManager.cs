@@ -211,7 +211,8 @@ public class SoundManager : Component
             HapticType.HeavyImpact => new HapticPulse(1f, 0.4f, ImpactSeconds * 2f),
             _ => new HapticPulse(0.2f, 0.9f, ImpactSeconds * 0.6f),
         };
-        Engine.Haptics.Play(pulse);
+        // The impact haptics are the phone's own taps: no gamepad rumble stands in for them.
+        Engine.Haptics.Play(pulse, rumble: false);
     }
 
     public void VibrateTransientHaptic(float intensity, float sharpness)

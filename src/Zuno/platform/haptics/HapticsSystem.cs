@@ -28,7 +28,8 @@ public sealed class HapticsSystem
     public int PulseCount { get; private set; }
     public HapticPulse? LastPulse { get; private set; }
 
-    public void Play(HapticPulse pulse)
+    /// <param name="rumble">Whether a connected gamepad rumbles too; the shake plays either way.</param>
+    public void Play(HapticPulse pulse, bool rumble = true)
     {
         var p = new HapticPulse(Clamp01(pulse.Intensity), Clamp01(pulse.Sharpness), Math.Max(0.01f, float.IsFinite(pulse.Seconds) ? pulse.Seconds : 0.1f));
         PulseCount++;
@@ -36,7 +37,7 @@ public sealed class HapticsSystem
         current = p;
         startedAt = engine.Time.RealTime;
         var pad = Rumble;
-        if (pad is { IsConnected: true })
+        if (rumble && pad is { IsConnected: true })
         {
             // Soft pulses lean on the heavy motor, sharp ones on the light motor.
             pad.Rumble(p.Intensity * (1f - 0.6f * p.Sharpness), p.Intensity * (0.4f + 0.6f * p.Sharpness), p.Seconds);

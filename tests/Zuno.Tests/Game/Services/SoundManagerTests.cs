@@ -16,10 +16,10 @@ public class SoundManagerTests
 
     private sealed class SoundWorld : IDisposable
     {
-        public SoundWorld(IPreferenceStore? prefs = null, Action<IPreferenceStore>? before = null)
+        public SoundWorld(IPreferenceStore? prefs = null, Action<IPreferenceStore>? before = null, Action<Zuno.Platform.EngineOptions>? configure = null)
         {
             Prefs = prefs ?? new MemoryPreferenceStore();
-            Host = new HeadlessHost(5, Prefs);
+            Host = new HeadlessHost(5, Prefs, configure: configure);
             Host.Register("Sound", _ =>
             {
                 var obj = new GameObject("Managers");
@@ -158,10 +158,18 @@ public class SoundManagerTests
         Assert.InRange(channel.source!.Time, 1.9f, 2.2f);
     }
 
+    private sealed class CountingPad : Zuno.Platform.Haptics.IRumbleOutput
+    {
+        public int Calls;
+        public bool IsConnected => true;
+        public void Rumble(float low, float high, float seconds) => Calls++;
+    }
+
     [Fact]
     public void Vibration_off_plays_no_haptic_at_all_and_on_plays_each_one()
     {
-        using var w = new SoundWorld();
+        var pad = new CountingPad();
+        using var w = new SoundWorld(configure: o => o.Rumble = pad);
         var haptics = w.Host.Engine.Haptics;
         Assert.False(UserManager.IsVibrate());
         w.Sound.VibrateHapic(HapticType.LightImpact);
@@ -173,6 +181,8 @@ public class SoundManagerTests
         w.Sound.VibrateTransientHaptic(0.5f, 0.7f);
         Assert.Equal(2, haptics.PulseCount);
         Assert.Equal(0.5f, haptics.LastPulse!.Value.Intensity);
+        // Only the transient haptic rumbles a pad; the impact does not.
+        Assert.Equal(1, pad.Calls);
     }
 
     [Fact]

@@ -23,10 +23,12 @@ public class CommandLineTests
         var parsed = DesktopCommandLine.Parse(new[]
         {
             "--width", "720", "--height", "1280", "--fullscreen", "--data-dir", "some/dir", "--seed", "42",
-            "--frames", "10", "--screenshot", "out/shot.png", "--mute",
+            "--frames", "10", "--screenshot", "out/shot.png", "--mute", "--demo", "Walk",
         });
         var o = Assert.IsType<DesktopOptions>(parsed.Options);
         Assert.Equal((720, 1280, true, 42, 10, true), (o.Width, o.Height, o.Fullscreen, o.Seed, o.Frames, o.Mute));
+        Assert.Equal("Walk", o.Demo);
+        Assert.Equal(-7, DesktopCommandLine.Parse(new[] { "--seed", "-7" }).Options!.Seed);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataDirectory);
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
     }
@@ -37,7 +39,9 @@ public class CommandLineTests
     [InlineData(new[] { "--height", "100000" }, "--height must be between 64 and")]
     [InlineData(new[] { "--frames", "-3" }, "--frames must be a positive")]
     [InlineData(new[] { "--bench-frames", "0" }, "--bench-frames must be a positive")]
-    [InlineData(new[] { "--seed", "x" }, "x")]
+    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--seed", "4.5" }, "--seed needs a whole number, not '4.5'")]
+    [InlineData(new[] { "--demo", "fly" }, "There is no demo named 'fly'. Demos: walk.")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must name a .png file")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder path")]
     [InlineData(new[] { "--frames" }, "--frames")]
@@ -48,6 +52,8 @@ public class CommandLineTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(DesktopCommandLine.UsageError, parsed.ExitCode);
         Assert.Contains(expected, parsed.Message);
+        // The message is for the player: no type names of the parser's own.
+        Assert.DoesNotContain("System.", parsed.Message);
     }
 
     [Fact]

@@ -86,14 +86,29 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "", false)]
-    [InlineData(null, null, false)]
-    [InlineData("  ", null, false)]
-    public void A_display_is_found_from_X11_or_Wayland(string? display, string? wayland, bool expected)
+    [InlineData(":0", null, true, true)]
+    [InlineData(":55", null, false, false)]
+    [InlineData("garbage", "wayland-0", false, false)]
+    // Raylib draws through X11 only: a Wayland socket without an X display cannot host the window.
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData("", "", true, false)]
+    [InlineData(null, null, true, false)]
+    [InlineData("  ", null, true, false)]
+    public void A_display_is_one_whose_X_server_answers(string? display, string? wayland, bool answers, bool expected)
     {
         string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+        var asked = new List<string>();
+        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, d => { asked.Add(d); return answers; }));
+        // The server is asked only when there is a name to ask for, and by that name.
+        Assert.Equal(string.IsNullOrWhiteSpace(display) ? Array.Empty<string>() : new[] { display }, asked);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("unix:")]
+    [InlineData("no.such.host.invalid:0")]
+    public void A_display_name_no_server_answers_to_does_not_open(string display)
+    {
+        Assert.False(DisplayCheck.CanOpen(display));
     }
 }

@@ -67,12 +67,25 @@ public class DesktopWindowTests
         Assert.Contains(TestScene.Name, result.Error);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_and_fails_without_crashing()
+    /// <summary>A display number no X server on this machine listens on.</summary>
+    private static string SilentDisplay() =>
+        ":" + Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+
+    public static TheoryData<string?, string?> MissingDisplays => new()
+    {
+        { null, null },
+        { SilentDisplay(), null },
+        { "garbage", null },
+        { null, "wayland-0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void Without_a_display_it_says_so_and_fails_without_crashing(string? display, string? wayland)
     {
         using var dir = new TempFolder();
         var result = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", dir.Path },
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(Zuno.Desktop.DesktopHost.ExitNoDisplay, result.ExitCode);
         Assert.Contains("No display found: run under a desktop session or xvfb-run", result.Error);

@@ -86,7 +86,7 @@ public static class DesktopCommandLine
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
             else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
         });
-        var mute = new Option<bool>("--mute") { Description = "Start with the master volume at 0." };
+        var mute = new Option<bool>("--mute") { Description = "Play without sound: no audio device is opened." };
         var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };
         sceneName.Validators.Add(r =>
         {

@@ -39,9 +39,9 @@ public class LevelReloadTests
         Assert.False(root.IsEnded, $"{scene}: tap to play did not start the match.");
         // The started match moves this scene's player when she is steered.
         var before = root.myPlayer.Transform.Position;
-        host.Engine.Input.Steering.Set(new Vector2(1, 0));
+        host.Engine.Input.Steer(new Vector2(1, 0));
         host.RunFrames(30);
-        host.Engine.Input.Steering.Set(Vector2.Zero);
+        host.Engine.Input.Steer(Vector2.Zero);
         host.RunFrames(1);
         Assert.True((root.myPlayer.Transform.Position - before).Length() > 0.5f, $"{scene}: the player does not walk.");
         return root;

@@ -151,7 +151,7 @@ public sealed class DesktopHost : IDisposable
         if (!view.IsEmpty)
         {
             scene.Draw(engine, ui.Flat, view);
-            ui.Draw(engine, scene.Gathered, view);
+            ui.Draw(engine, scene.Gathered, scene.Plates, view);
         }
         timer?.Submitted();
         return window.EndFrame();

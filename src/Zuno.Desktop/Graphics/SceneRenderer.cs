@@ -57,8 +57,8 @@ public sealed class SceneRenderer : IDisposable
         flat.Clear(gather.Camera?.Background ?? NoCameraBackground);
         flat.End();
 
-        if (gather.View == null) plates.Layout.Clear();
-        if (gather.View is { } view)
+        if (gather.View is not { } view) plates.Layout.Clear();
+        else
         {
             Pass3D.Begin(viewport, view);
             shader.SetLighting(LightingFor(gather.Light, view));

@@ -30,9 +30,9 @@ public sealed class KeyboardTracker
         }
         if (pressed.Contains(RL.KeyboardKey.Enter) || pressed.Contains(RL.KeyboardKey.KpEnter)) input.Submit();
 
-        var held = Direction(isDown);
+        var held = Direction(isDown, null);
         // A direction key that went down and up within the frame is held for that moment only.
-        var touched = Direction(k => isDown(k) || pressed.Contains(k));
+        var touched = Direction(isDown, pressed);
         if (touched != held) SteerTo(touched, input);
         SteerTo(held, input);
         return keys;
@@ -45,14 +45,17 @@ public sealed class KeyboardTracker
         input.Steer(direction);
     }
 
-    /// <summary>x to the right, y up the screen, as the joystick reports a drag.</summary>
-    private static Vector2 Direction(Func<RL.KeyboardKey, bool> down)
+    /// <summary>x to the right, y up the screen, as the joystick reports a drag; keys held, or also pressed this frame.</summary>
+    private static Vector2 Direction(Func<RL.KeyboardKey, bool> isDown, IReadOnlyList<RL.KeyboardKey>? pressed)
     {
+        bool Down(RL.KeyboardKey a, RL.KeyboardKey b) =>
+            isDown(a) || isDown(b) || (pressed != null && (pressed.Contains(a) || pressed.Contains(b)));
+
         float x = 0, y = 0;
-        if (down(RL.KeyboardKey.Right) || down(RL.KeyboardKey.D)) x += 1;
-        if (down(RL.KeyboardKey.Left) || down(RL.KeyboardKey.A)) x -= 1;
-        if (down(RL.KeyboardKey.Up) || down(RL.KeyboardKey.W)) y += 1;
-        if (down(RL.KeyboardKey.Down) || down(RL.KeyboardKey.S)) y -= 1;
+        if (Down(RL.KeyboardKey.Right, RL.KeyboardKey.D)) x += 1;
+        if (Down(RL.KeyboardKey.Left, RL.KeyboardKey.A)) x -= 1;
+        if (Down(RL.KeyboardKey.Up, RL.KeyboardKey.W)) y += 1;
+        if (Down(RL.KeyboardKey.Down, RL.KeyboardKey.S)) y -= 1;
         return new Vector2(x, y);
     }
 }

@@ -51,7 +51,6 @@ public sealed class PlateLayout
     private readonly List<Entry> spare = new();
     private readonly List<RectF> placed = new();
 
-
     public void Clear()
     {
         spare.AddRange(entries);

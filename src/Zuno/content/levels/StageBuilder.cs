@@ -74,8 +74,47 @@ public static class StageBuilder
             float side = (w - 5f) / 2f;
             Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
             Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
+            // Behind the cabin the shaft is closed, so the building ends there when the cabin is away.
+            Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(5f, h, 0.2f), style.OuterWall);
         }
+        BuildBarriers(t, isFinal);
         return main;
+    }
+
+    /// <summary>How far the solid walls reach into the room: past the wall panels and signs the themes hang on them.</summary>
+    public const float WallInset = 0.2f;
+    /// <summary>The solid walls are thicker than the drawn ones, outward, so no step is long enough to cross one.</summary>
+    private const float BarrierDepth = 2f;
+    /// <summary>Half the width of the elevator's opening in the front wall.</summary>
+    public const float ShaftHalfWidth = 2.5f;
+
+    /// <summary>
+    /// The stage's solid walls: invisible boxes along the drawn walls that hold every player inside,
+    /// and that navigation keeps agents away from. The elevator's doorway stays open; the shaft
+    /// behind its cabin is closed.
+    /// </summary>
+    private static void BuildBarriers(Transform t, bool isFinal)
+    {
+        float hw = LevelLayout.HalfWidth, hl = LevelLayout.HalfLength, h = LevelLayout.WallHeight;
+        float inner = hw - WallInset, outer = hw + BarrierDepth;
+        float front = hl - WallInset, back = hl + BarrierDepth;
+        Barrier(t, "Barrier Left", new Vector3(-outer, 0, -back), new Vector3(-inner, h, back));
+        Barrier(t, "Barrier Right", new Vector3(inner, 0, -back), new Vector3(outer, h, back));
+        Barrier(t, "Barrier Back", new Vector3(-outer, 0, -back), new Vector3(outer, h, -hl));
+        if (isFinal)
+        {
+            Barrier(t, "Barrier Front", new Vector3(-outer, 0, front), new Vector3(outer, h, back));
+            return;
+        }
+        Barrier(t, "Barrier Front Left", new Vector3(-outer, 0, front), new Vector3(-ShaftHalfWidth, h, back));
+        Barrier(t, "Barrier Front Right", new Vector3(ShaftHalfWidth, 0, front), new Vector3(outer, h, back));
+        Barrier(t, "Barrier Shaft", new Vector3(-ShaftHalfWidth, 0, hl + 0.35f), new Vector3(ShaftHalfWidth, h, back));
+    }
+
+    private static void Barrier(Transform parent, string name, Vector3 min, Vector3 max)
+    {
+        var obj = Shapes.Node(name, parent, (min + max) / 2);
+        Shapes.Solid(obj, Vector3.Zero, max - min);
     }
 
     private static ZunoArrowFloorNext BuildGateArrow(Transform stage, bool isFinal)

@@ -50,7 +50,9 @@ public class ZunoSkinPlayerUI : Component
     {
         if (spinAnimator.IsAlive()) return;
         spinAnimator = GetComponent<Animator>();
-        if (spinAnimator != null) spinAnimator.StateEntered += OnStateEntered;
+        if (spinAnimator == null) return;
+        spinAnimator.StateEntered += OnStateEntered;
+        inSpin = spinAnimator.IsInState(SpinStateName);
     }
 
     private void OnStateEntered(string state)

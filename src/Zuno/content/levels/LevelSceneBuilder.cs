@@ -102,7 +102,7 @@ public static class LevelSceneBuilder
         var obj = new GameObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 52f;
-        // The sky of the look the scene's own level is played in.
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
         camera.Background = LevelLooks.Theme(number, number - 1).Sky;
         obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
         obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));

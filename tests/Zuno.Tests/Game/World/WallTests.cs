@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Content.Levels;
+using Zuno.Platform.Physics;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 using Zuno.World;
@@ -67,6 +68,26 @@ public class WallTests
                 Assert.True(Vector3.Distance(start, end) > 0.8f, $"Level{scene} stage {stage}: she never walked from {from} toward {dir}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(-6.7f, -2f)]
+    [InlineData(6.7f, 3f)]
+    [InlineData(3.5f, 12.9f)]
+    [InlineData(0f, -12.9f)]
+    public void An_opponent_body_pushed_into_a_wall_is_put_back_inside(float x, float z)
+    {
+        using var m = new PlayedMatch();
+        var ai = m.Root.aiManager!.listAIAgent[0]!;
+        // A racing opponent's body is solid, as her start makes it.
+        ai.GetComponent<CapsuleCollider>()!.IsTrigger = false;
+        var parent = m.Root.GetParentPlayerByLevelStage(0, 0)!;
+        ai.Transform.SetParent(parent, false);
+        ai.Transform.LocalPosition = new Vector3(x, 0, z);
+        m.Host.RunFrames(3);
+        var p = ai.Transform.LocalPosition;
+        Assert.True(MathF.Abs(p.X) <= LevelLayout.HalfWidth - StageBuilder.WallInset - Radius + 0.02f, $"{p}");
+        Assert.True(MathF.Abs(p.Z) <= LevelLayout.HalfLength - Radius + 0.02f, $"{p}");
     }
 
     private static void AssertInside(Vector3 p, int scene, int stage, Vector2 from, Vector2 dir)

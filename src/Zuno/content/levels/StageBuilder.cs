@@ -64,11 +64,11 @@ public static class StageBuilder
         else
         {
             // The front wall leaves an opening for the elevator.
-            float side = (w - 5f) / 2f;
+            float side = (w - 2 * ShaftHalfWidth) / 2f;
             Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
             Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
             // Behind the cabin the shaft is closed, so the building ends there when the cabin is away.
-            Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(5f, h, 0.2f), style.OuterWall);
+            Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(2 * ShaftHalfWidth, h, 0.2f), style.OuterWall);
         }
         BuildBarriers(t, isFinal);
         return main;

@@ -140,12 +140,12 @@ public class SoundManager : Component
         _mCounterCollectItem++;
     }
 
-    public void PlayPain() => OneShot("vachamcuoi");
-    public void PlayNope() => OneShot("nope");
+    public virtual void PlayPain() => OneShot("vachamcuoi");
+    public virtual void PlayNope() => OneShot("nope");
     public void PlayYes() => OneShot("yes");
     public void PlayYeah() => OneShot("yeah");
 
-    public void PlayLaugh()
+    public virtual void PlayLaugh()
     {
         if (_mLaughNameAudio.Count == 0) return;
         Utility.Shuffle(_mLaughNameAudio);
@@ -215,7 +215,7 @@ public class SoundManager : Component
         Engine.Haptics.Play(pulse, rumble: false);
     }
 
-    public void VibrateTransientHaptic(float intensity, float sharpness)
+    public virtual void VibrateTransientHaptic(float intensity, float sharpness)
     {
         if (!VibrationOn) return;
         Engine.Haptics.Play(new HapticPulse(intensity, sharpness, TransientSeconds));

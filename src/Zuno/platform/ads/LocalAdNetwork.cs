@@ -11,7 +11,8 @@ namespace Zuno.Platform.Ads;
 /// holds an app behind a full-screen ad; it ends with its close button, or by itself after
 /// <see cref="AdSettings.AutoCloseSeconds"/> (at once in a headless engine); the confirm key
 /// presses the close button. A rewarded video
-/// grants its reward when its countdown ends; closing it before forfeits the reward.
+/// earns its reward when its countdown ends and grants it as it closes, so the game stays silent
+/// for as long as the video is up; closing it before the countdown ends forfeits the reward.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
@@ -155,6 +156,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         engine.Time.IsPaused = s.WasPaused;
         overlay?.HideFullScreen();
         var events = EventsOf(s.Format);
+        if (s.Earned) Raise(() => Rewarded.RaiseRewardReceived(s.Info));
         Raise(() => events.RaiseHidden(s.Info));
     }
 
@@ -166,12 +168,11 @@ public sealed class LocalAdNetwork : IAdNetwork
         Raise(() => events.RaiseClicked(s.Info));
     }
 
-    private void GrantReward(Showing s)
+    private void EarnReward(Showing s)
     {
-        if (s.Granted) return;
-        s.Granted = true;
+        if (s.Earned) return;
+        s.Earned = true;
         overlay?.ShowRewardEarned();
-        Raise(() => Rewarded.RaiseRewardReceived(s.Info));
     }
 
     // ---- banner ----------------------------------------------------------------------------
@@ -244,10 +245,10 @@ public sealed class LocalAdNetwork : IAdNetwork
         if (showing is { } s)
         {
             double shown = now - s.ShownAt;
-            if (s.Format == AdFormat.Rewarded && !s.Granted)
+            if (s.Format == AdFormat.Rewarded && !s.Earned)
             {
                 overlay?.SetCountdown(Math.Max(0, Settings.RewardedSeconds - shown), Settings.RewardedSeconds);
-                if (shown + 1e-9 >= Settings.RewardedSeconds) GrantReward(s);
+                if (shown + 1e-9 >= Settings.RewardedSeconds) EarnReward(s);
             }
             bool later = s.FrameShown < engine.Time.FrameCount;
             // The confirm key is the close button's key, so the ad is closed without a mouse too.
@@ -255,7 +256,7 @@ public sealed class LocalAdNetwork : IAdNetwork
             // Auto-close waits one frame after the display, so the game sees the ad up before it ends.
             else if (autoClose is { } after && shown + 1e-9 >= after && later)
             {
-                if (s.Format == AdFormat.Rewarded && Settings.AutoCloseGrantsReward) GrantReward(s);
+                if (s.Format == AdFormat.Rewarded && Settings.AutoCloseGrantsReward) EarnReward(s);
                 CloseFullScreen();
             }
         }
@@ -343,7 +344,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         public readonly double ShownAt = shownAt;
         public readonly bool WasPaused = wasPaused;
         public readonly int Creative = creative;
-        public bool Granted;
+        public bool Earned;
         public long FrameShown;
     }
 

@@ -113,6 +113,9 @@ public class LocalAdNetworkTests
         var overlay = Overlay(w);
         Assert.True(overlay.IsFullScreenVisible);
         Assert.Contains(rewards == 0 ? "Reward in" : "Reward earned", overlay.Caption);
+        // The game stays silent for as long as the video is up, also once its reward is earned.
+        Assert.Equal(0f, w.Engine.Audio.MasterVolume);
+        Assert.Equal(0, granted);
         Tap(w, overlay.CloseButtonCentre);
         w.Advance(0.5);
 

@@ -19,8 +19,8 @@ public class SoundManager : Component
     public void PlayCollectItem() { }
     public void PlayNope() { }
     public void PlayYeah() { }
-    public void PlayLaugh() { }
-    public void PlayPain() { }
-    public void VibrateTransientHaptic(float intensity, float sharpness) { }
+    public virtual void PlayLaugh() { }
+    public virtual void PlayPain() { }
+    public virtual void VibrateTransientHaptic(float intensity, float sharpness) { }
     public void VibrateHapic(HapticType type) { }
 }

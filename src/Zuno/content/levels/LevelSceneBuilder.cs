@@ -4,6 +4,7 @@ using Zuno.Content.Items;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
+using Zuno.Platform.Navigation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
@@ -129,6 +130,9 @@ public static class LevelSceneBuilder
         portal.themeManager = themes;
         portal.spawnPositionPlayerManager = spawn;
 
+        // Every floor's stage s is dressed by the themes' decoration s.
+        var surfacesOfStage = new List<NavSurface>[LevelLayout.StageCount];
+        for (int stage = 0; stage < LevelLayout.StageCount; stage++) surfacesOfStage[stage] = new List<NavSurface>();
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
             var style = FloorStyle.All[level % FloorStyle.All.Count];
@@ -154,6 +158,9 @@ public static class LevelSceneBuilder
                 var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
                 collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
                 ItemBuilder.BuildStage(collectables.collectableController, stage);
+                var surface = StageNavigationBuilder.Build(floorStage);
+                StageNavigationBuilder.AddItems(surface, collectables.collectableController);
+                surfacesOfStage[stage].Add(surface);
                 controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
                 var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
@@ -166,6 +173,9 @@ public static class LevelSceneBuilder
         {
             var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
+            foreach (var info in theme.themeDecorInfos)
+                foreach (var surface in surfacesOfStage[info.index])
+                    StageNavigationBuilder.AddDecor(surface, info.themeDecor!);
         }
         return portal;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Platform.Navigation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 
@@ -50,6 +51,10 @@ public static class Shapes
     public static GameObject Plant(Transform parent, string name, Vector3 position, Color pot, Color leaves, float height = 1.6f)
     {
         var root = Node(name, parent, position);
+        // Walkers go around the pot.
+        var footprint = root.AddComponent<NavObstacle>();
+        footprint.Center = new Vector3(0, 0.5f, 0);
+        footprint.Size = new Vector3(0.7f, 1f, 0.7f);
         Add(root.Transform, "Pot", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.7f, 0.6f, 0.7f), pot);
         Add(root.Transform, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, 0.6f + height * 0.25f, 0), new Vector3(0.12f, height * 0.5f, 0.12f), new Color(0.45f, 0.32f, 0.22f));
         Add(root.Transform, "Crown", PrimitiveShape.Sphere, new Vector3(0, 0.6f + height * 0.6f, 0), new Vector3(1.1f, 1.0f, 1.1f) * (height / 1.6f), leaves);

@@ -14,6 +14,7 @@ public class ZunoStageNavigation : Component
     public NavSurface? surface;
 
     private bool[] bakedActive = Array.Empty<bool>();
+    private int seenToggles = -1;
     private Vector3[] bakedPosition = Array.Empty<Vector3>();
 
     /// <summary>How many times the surface was rebuilt; for tests and measurements.</summary>
@@ -23,7 +24,11 @@ public class ZunoStageNavigation : Component
 
     protected internal override void Update()
     {
-        if (surface.IsAlive() && ObstaclesChanged()) RebuildNavigation();
+        if (!surface.IsAlive()) return;
+        int toggles = Engine.Navigation.ObstacleToggles;
+        bool toggled = toggles != seenToggles;
+        seenToggles = toggles;
+        if ((toggled && ShownChanged()) || Moved()) RebuildNavigation();
     }
 
     public void RebuildNavigation()
@@ -45,18 +50,25 @@ public class ZunoStageNavigation : Component
         }
     }
 
-    private bool ObstaclesChanged()
+    private bool ShownChanged()
     {
         var obstacles = surface!.Obstacles;
         if (obstacles.Count != bakedActive.Length) return true;
         for (int i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
-            bool active = o.IsAlive() && o.IsActiveAndEnabled;
-            if (active != bakedActive[i]) return true;
-            // Sub-millimetre drift is no move.
-            if (active && Vector3.DistanceSquared(o.Transform.Position, bakedPosition[i]) > 1e-6f) return true;
+            if ((o.IsAlive() && o.IsActiveAndEnabled) != bakedActive[i]) return true;
         }
+        return false;
+    }
+
+    /// <summary>Whether an obstacle that was baked has moved; sub-millimetre drift is no move.</summary>
+    private bool Moved()
+    {
+        var obstacles = surface!.Obstacles;
+        int n = Math.Min(obstacles.Count, bakedActive.Length);
+        for (int i = 0; i < n; i++)
+            if (bakedActive[i] && Vector3.DistanceSquared(obstacles[i].Transform.Position, bakedPosition[i]) > 1e-6f) return true;
         return false;
     }
 }

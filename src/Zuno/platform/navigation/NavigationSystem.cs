@@ -13,6 +13,10 @@ public sealed class NavigationSystem
 
     public IReadOnlyList<NavSurface> Surfaces => surfaces;
     public int AgentCount => agents.Count;
+    /// <summary>Goes up whenever an obstacle is enabled or disabled (also with its object or a parent).</summary>
+    public int ObstacleToggles { get; private set; }
+
+    internal void ObstacleToggled() => ObstacleToggles++;
 
     internal void Register(NavSurface s) => SlotList.Add(surfaces, s, ref s.registrySlot);
     internal void Unregister(NavSurface s) => SlotList.Remove(surfaces, ref s.registrySlot, static (x, i) => x.registrySlot = i);

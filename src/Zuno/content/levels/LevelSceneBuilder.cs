@@ -39,7 +39,7 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        BuildCamera(number);
+        CameraBuilder.Build(number);
         var world = BuildWorld();
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
@@ -94,17 +94,6 @@ public static class LevelSceneBuilder
         light.FogColor = new Color(0.86f, 0.9f, 0.97f);
         light.FogStart = 60f;
         light.FogEnd = 180f;
-    }
-
-    /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static void BuildCamera(int number)
-    {
-        var obj = new GameObject("Main Camera");
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        camera.Background = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
-        obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
     }
 
     private static ZunoPortalStageLevelManager BuildWorld()

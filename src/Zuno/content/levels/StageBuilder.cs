@@ -15,7 +15,6 @@ namespace Zuno.Content.Levels;
 public static class StageBuilder
 {
     private static readonly Color ArrowGreen = Color.FromHex("#43D15E");
-    private static readonly Color Glass = new(0.75f, 0.9f, 1f, 0.35f);
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
 
     public static ZunoFloorStage Build(Transform floor, int level, int stage, FloorStyle style)
@@ -39,7 +38,7 @@ public static class StageBuilder
         }
         else
         {
-            floorStage.doorElevator = BuildElevator(obj.Transform, style);
+            floorStage.doorElevator = ElevatorBuilder.Build(obj.Transform, style);
         }
         floorStage.playerSpawnPosDefault = BuildSpawnPoints(obj.Transform);
         BuildCashContainers(obj.Transform, floorStage);
@@ -86,34 +85,6 @@ public static class StageBuilder
         Shapes.Add(obj.Transform, "Head", PrimitiveShape.Cone, new Vector3(0, 0, 0), new Vector3(1.2f, 1.1f, 1.2f), ArrowGreen, new Vector3(180, 0, 0), unlit: true);
         Shapes.Add(obj.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0, 1f, 0), new Vector3(0.5f, 1.1f, 0.5f), ArrowGreen, unlit: true);
         return arrow;
-    }
-
-    private static ZunoDoorElevator BuildElevator(Transform stage, FloorStyle style)
-    {
-        var obj = Shapes.Node("Elevator", stage, new Vector3(0, 0, 11.6f));
-        var door = obj.AddComponent<ZunoDoorElevator>();
-        var t = obj.Transform;
-        Shapes.Box(t, "Post Left", new Vector3(-2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator);
-        Shapes.Box(t, "Post Right", new Vector3(2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator);
-        Shapes.Box(t, "Lintel", new Vector3(0, 4.15f, 0), new Vector3(4.75f, 0.3f, 3.2f), style.Elevator);
-
-        var cabin = Shapes.Node("Cabin", t);
-        Shapes.Box(cabin.Transform, "Cabin Floor", new Vector3(0, 0.06f, 0.2f), new Vector3(3.8f, 0.12f, 2.8f), Color.FromHex("#ECEFF1"));
-        Shapes.Box(cabin.Transform, "Cabin Back", new Vector3(0, 1.7f, 1.55f), new Vector3(3.8f, 3.3f, 0.12f), Color.FromHex("#CFD8DC"));
-        Shapes.Box(cabin.Transform, "Cabin Light", new Vector3(0, 3.3f, 0.2f), new Vector3(2.4f, 0.06f, 0.8f), Color.FromHex("#FFF8E1"), null);
-        var center = Shapes.Node("Center Lift", cabin.Transform, new Vector3(0, 0.12f, 0.2f));
-        door.elevatorTransform = cabin.Transform;
-        door.centerLift = center.Transform;
-
-        var gate = Shapes.Node("Gate", t, new Vector3(0, 1.25f, -1.55f));
-        var blocker = gate.AddComponent<BoxCollider>();
-        blocker.Size = new Vector3(4f, 2.5f, 0.3f);
-        door.boxColliders.Add(blocker);
-        Shapes.Add(gate.Transform, "Glass", PrimitiveShape.Box, Vector3.Zero, new Vector3(4f, 2.5f, 0.08f), Glass);
-
-        var boxPoint = Shapes.Node("Box Ads Point", stage, new Vector3(4.6f, 0, 9.4f));
-        door.boxAdsPoint.Add(boxPoint);
-        return door;
     }
 
     private static ZunoFinalArea BuildFinalArea(Transform stage, FloorStyle style)

@@ -55,6 +55,15 @@ public static class ElevatorBuilder
         gate.Size = GateSize;
         door.boxColliders.Add(gate);
         Shapes.Add(t, "Gate Glass", PrimitiveShape.Box, GateCenter, new Vector3(GateSize.X, GateSize.Y, 0.08f), Glass);
+        // The gate's colliders are off while the cabin is away; a door inside them keeps the
+        // doorway shut meanwhile, and a wall behind the cabin closes the shaft to the outside, so
+        // nobody walks into the empty shaft. Riders touch nothing, so neither is in their way.
+        var doorway = Shapes.Node("Doorway", t).AddComponent<BoxCollider>();
+        doorway.Center = GateCenter;
+        doorway.Size = GateSize with { Z = GateSize.Z / 3f };
+        var shaft = Shapes.Node("Shaft Back", t).AddComponent<BoxCollider>();
+        shaft.Center = new Vector3(0f, GateCenter.Y, 1.75f);
+        shaft.Size = GateSize;
 
         Shapes.Node("Step Out Spot", t, StepOutSpot);
         door.boxAdsPoint.Add(Shapes.Node("Box Ads Point", t, BoxPoint));

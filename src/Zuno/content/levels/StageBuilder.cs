@@ -102,7 +102,7 @@ public static class StageBuilder
         return area;
     }
 
-    /// <summary>Two points for the human player at the back, five for opponents around her.</summary>
+    /// <summary>Two points for the human player at the back, five for opponents ahead of her, in the view of the camera behind her.</summary>
     private static ZunoPlayerSpawnPosDefault BuildSpawnPoints(Transform stage)
     {
         var obj = Shapes.Node("Spawn Points", stage);
@@ -110,8 +110,8 @@ public static class StageBuilder
         var human = new[] { new Vector3(-1.1f, 0, -10.2f), new Vector3(1.1f, 0, -10.2f) };
         var ai = new[]
         {
-            new Vector3(-4.4f, 0, -9.4f), new Vector3(-2.8f, 0, -10.6f), new Vector3(2.8f, 0, -10.6f),
-            new Vector3(4.4f, 0, -9.4f), new Vector3(0f, 0, -8.2f),
+            new Vector3(-1.4f, 0, -7.8f), new Vector3(1.4f, 0, -7.8f), new Vector3(-2.5f, 0, -6.3f),
+            new Vector3(2.5f, 0, -6.3f), new Vector3(0f, 0, -6.4f),
         };
         for (int i = 0; i < human.Length; i++) spawn.PlayerTransformPos.Add(Point(obj.Transform, $"Player Point {i}", human[i]));
         for (int i = 0; i < ai.Length; i++) spawn.AITransformPos.Add(Point(obj.Transform, $"AI Point {i}", ai[i]));

@@ -374,22 +374,7 @@ public class ZunoDoorElevator : ZunoCheckInGate
         InitBoxAds();
     }
 
-    public void ResetBoxPoint()
-    {
-        var pool = NodePoolManager.instance;
-        foreach (var point in boxAdsPoint)
-        {
-            if (!point.IsAlive()) continue;
-            var t = point.Transform;
-            for (int i = t.ChildCount - 1; i >= 0; i--)
-            {
-                var child = t.GetChild(i).GameObject;
-                var box = child.GetComponent<ZunoBoxAds>();
-                if (box == null) GameObject.Destroy(child);
-                else if (pool.IsAlive()) pool.PushBoxAds(box);
-            }
-        }
-    }
+    public void ResetBoxPoint() => ZunoBoxAds.ClearBoxPoints(boxAdsPoint);
 
     /// <summary>One of the box points, chosen uniformly at random; nothing without points.</summary>
     public GameObject? GetOneBoxAdsPoint()

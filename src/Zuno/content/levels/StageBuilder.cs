@@ -110,8 +110,8 @@ public static class StageBuilder
         var human = new[] { new Vector3(-1.1f, 0, -10.2f), new Vector3(1.1f, 0, -10.2f) };
         var ai = new[]
         {
-            new Vector3(-1.4f, 0, -7.8f), new Vector3(1.4f, 0, -7.8f), new Vector3(-2.5f, 0, -6.3f),
-            new Vector3(2.5f, 0, -6.3f), new Vector3(0f, 0, -6.4f),
+            new Vector3(-1.4f, 0, -8.4f), new Vector3(1.4f, 0, -8.4f), new Vector3(-2.6f, 0, -7.2f),
+            new Vector3(2.6f, 0, -7.2f), new Vector3(0f, 0, -7.0f),
         };
         for (int i = 0; i < human.Length; i++) spawn.PlayerTransformPos.Add(Point(obj.Transform, $"Player Point {i}", human[i]));
         for (int i = 0; i < ai.Length; i++) spawn.AITransformPos.Add(Point(obj.Transform, $"AI Point {i}", ai[i]));

@@ -92,7 +92,8 @@ public sealed class DemoWalk : Component
     private Vector3? ChooseTarget(ZunoRoot root, PlayerData data, PlayerInfo info, Vector3 at)
     {
         int level = UserManager.GetCurrentLevel();
-        if (info.PlayerOutCome >= root.GetMinMoneyToGoPass(info.PlayerInternalLevel) && root.GetIndicatorGate(level, info.PlayerInternalLevel) is { } gate)
+        if (root.GetZunoFinalArea(level, info.PlayerInternalLevel) == null && info.PlayerOutCome >= root.GetMinMoneyToGoPass(info.PlayerInternalLevel)
+            && root.GetIndicatorGate(level, info.PlayerInternalLevel) is { } gate)
         {
             // Aim past the gate indicator, so that she pushes into the gate.
             return gate.Position + new Vector3(0, 0, 3f);

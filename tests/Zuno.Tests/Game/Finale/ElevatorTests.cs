@@ -96,6 +96,9 @@ public class ElevatorTests
         Assert.False(lift.Elevator(1).isOccuppied);
         // Stepping out through the gate above, she was not refused there either.
         Assert.Equal(0, lift.Sound.Nopes);
+        // No interstitial could show here, so the thanks panel came at once, and only once.
+        Assert.Equal(1, lift.Screens.Thanks);
+        Assert.False(Zuno.Monetisation.ZunoAdmobManager.instance!.isElevatorUp);
     }
 
     [Fact]
@@ -117,6 +120,8 @@ public class ElevatorTests
         lift.HumanWalks(1);
         Assert.True(me.Host.RunUntil(() => elevator.boxColliders[0].Enabled, 4));
         Assert.Equal(2.9, lift.Now - start, 1);
+        // An opponent's ride shows no interstitial and no thanks panel.
+        Assert.Equal(0, lift.Screens.Thanks);
         Assert.True(me.Host.RunUntil(() => me.Info.PlayerInternalLevel == 1, 4));
         // Blocked although the gate was enabled again, until the cabin was down.
         Assert.Equal(5.4, lift.Now - start, 1);

@@ -25,6 +25,12 @@ internal sealed class LiftMatch : IDisposable
         public override void PlayNope() => Nopes++;
     }
 
+    public sealed class CountingScreens : ZunoGamePlayController
+    {
+        public int Thanks;
+        public override void ShowThanksUI(bool e, bool isAnim) { if (e && isAnim) Thanks++; }
+    }
+
     /// <summary>Walks its object a fixed step along a direction every physics step, until she rides.</summary>
     public sealed class Pusher : Component
     {
@@ -43,6 +49,10 @@ internal sealed class LiftMatch : IDisposable
         Match = new PlayedMatch(seed: seed);
         Sound = new GameObject("Counting Sound").AddComponent<CountingSound>();
         SoundManager.instance = Sound;
+        Screens = new GameObject("Counting Screens").AddComponent<CountingScreens>();
+        Screens.touchController = ZunoGamePlayController.instance!.touchController;
+        Screens.isGameStarted = true;
+        ZunoGamePlayController.instance = Screens;
         foreach (var o in Opponents)
             foreach (var agent in o.GameObject.GetComponents<NavAgent>()) GameObject.Destroy(agent);
         Root.ResetAgent();
@@ -51,6 +61,7 @@ internal sealed class LiftMatch : IDisposable
 
     public PlayedMatch Match { get; }
     public CountingSound Sound { get; }
+    public CountingScreens Screens { get; }
     public ZunoRoot Root => Match.Root;
     public double Now => Match.Engine.Time.Time;
     public List<ZunoPlayerUI> Opponents => Root.GetEnemyPlayerList().Select(o => o!).ToList();

@@ -101,6 +101,8 @@ public class ZunoDoorElevator : ZunoCheckInGate
         if (isHuman)
         {
             root.ResetAgent();
+            // Her way up is found: the arrow over this gate would only stand in the camera's way up.
+            root.ShowGateIndicator(level, oldStage, false);
             root.ShowUIByLevelStage(level, newStage, true, true);
             // The opponents on the floor she leaves play on; those ahead of her stay stopped.
             var oldParent = root.GetParentPlayerByLevelStage(level, oldStage);

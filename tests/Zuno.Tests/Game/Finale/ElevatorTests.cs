@@ -65,6 +65,8 @@ public class ElevatorTests
         var gate = elevator.boxColliders.Single();
 
         me.Info.PlayerOutCome = lift.Minimum(0);
+        lift.Root.UpdateGateIndicatorStatus();
+        Assert.True(lift.Stage(0).indicatorGate!.GameObject.ActiveSelf);
         me.PlaceAt(lift.BeforeGate(0));
         lift.HumanWalks(1);
         Assert.True(me.Host.RunUntil(() => elevator.isOccuppied, 2));
@@ -75,6 +77,7 @@ public class ElevatorTests
         Assert.True(lift.Stage(1).GameObject.ActiveInHierarchy);
         Assert.False(gate.Enabled);
         Assert.False(me.Player.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.False(lift.Stage(0).indicatorGate!.GameObject.ActiveSelf);
 
         Assert.True(me.Host.RunUntil(() => !me.Portal.isGoElevator, 4));
         Assert.Equal(2.9, lift.Now - start, 1);

@@ -21,9 +21,8 @@ public static class CameraBuilder
 
     private static readonly Color Confetti = Color.FromHex("#FF4F8B");
 
-    public static CameraManager Build(int number)
+    public static CameraManager Build(Color sky)
     {
-        var sky = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
         // The manager comes first: its late update places the main camera before the end-game
         // camera reads that place in the same frame.
         var manager = new GameObject("Camera Manager").AddComponent<CameraManager>();
@@ -53,6 +52,14 @@ public static class CameraBuilder
         BuildScreenArrow(main);
         return manager;
     }
+
+    /// <summary>Every lens of the manager, so a shown theme can paint its sky behind each.</summary>
+    public static Camera[] Lenses(CameraManager manager) => new[]
+    {
+        manager.cameraPlayerPivot!.pivotTarget!,
+        manager.cameraEndgameFollow!.pivotTarget!.GameObject.GetComponent<Camera>()!,
+        manager.cameraSelection!.cameraSelection!,
+    };
 
     private static Camera Lens(Transform parent, string name, Color sky)
     {

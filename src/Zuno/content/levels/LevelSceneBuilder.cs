@@ -39,8 +39,9 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        CameraBuilder.Build(number);
-        var world = BuildWorld();
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
+        var cameras = CameraBuilder.Build(LevelLooks.Theme(number, number - 1).Sky);
+        var world = BuildWorld(number, CameraBuilder.Lenses(cameras));
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
@@ -96,7 +97,7 @@ public static class LevelSceneBuilder
         light.FogEnd = 180f;
     }
 
-    private static ZunoPortalStageLevelManager BuildWorld()
+    private static ZunoPortalStageLevelManager BuildWorld(int number, Camera[] cameras)
     {
         var worldObj = new GameObject("Level World");
         var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
@@ -120,7 +121,7 @@ public static class LevelSceneBuilder
 
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
-            var style = FloorStyle.All[level % FloorStyle.All.Count];
+            var style = LevelLooks.Floor(number, level);
             var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
             floorObj.AddComponent<ZunoFloor>();
             var combination = floorObj.AddComponent<ZunoFloorCombination>();
@@ -142,7 +143,7 @@ public static class LevelSceneBuilder
                 var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
                 var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
                 collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-                ItemBuilder.BuildStage(collectables.collectableController, stage);
+                ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
                 controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
                 var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
@@ -153,7 +154,14 @@ public static class LevelSceneBuilder
 
         for (int t = 0; t < LevelLayout.ThemeCount; t++)
         {
-            var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
+            var palette = LevelLooks.Theme(number, t);
+            var theme = ThemeBuilder.Build(themesObj.Transform, t, palette);
+            foreach (var camera in cameras)
+            {
+                var sky = theme.GameObject.AddComponent<ThemeSky>();
+                sky.camera = camera;
+                sky.sky = palette.Sky;
+            }
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
         }
         return portal;

@@ -17,7 +17,7 @@ public class SoundManager : Component
     public void PlayClick() { }
     public void PlayCollectMoney() { }
     public void PlayCollectItem() { }
-    public void PlayNope() { }
+    public virtual void PlayNope() { }
     public void PlayYeah() { }
     public virtual void PlayLaugh() { }
     public virtual void PlayPain() { }

@@ -40,8 +40,9 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        BuildCamera(number);
-        var world = BuildWorld();
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
+        var cameras = CameraBuilder.Build(LevelLooks.Theme(number, number - 1).Sky);
+        var world = BuildWorld(number, CameraBuilder.Lenses(cameras));
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
@@ -97,18 +98,7 @@ public static class LevelSceneBuilder
         light.FogEnd = 180f;
     }
 
-    /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static void BuildCamera(int number)
-    {
-        var obj = new GameObject("Main Camera");
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        camera.Background = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
-        obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
-    }
-
-    private static ZunoPortalStageLevelManager BuildWorld()
+    private static ZunoPortalStageLevelManager BuildWorld(int number, Camera[] cameras)
     {
         var worldObj = new GameObject("Level World");
         var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
@@ -135,7 +125,7 @@ public static class LevelSceneBuilder
         for (int stage = 0; stage < LevelLayout.StageCount; stage++) surfacesOfStage[stage] = new List<NavSurface>();
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
-            var style = FloorStyle.All[level % FloorStyle.All.Count];
+            var style = LevelLooks.Floor(number, level);
             var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
             floorObj.AddComponent<ZunoFloor>();
             var combination = floorObj.AddComponent<ZunoFloorCombination>();
@@ -157,7 +147,7 @@ public static class LevelSceneBuilder
                 var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
                 var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
                 collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-                ItemBuilder.BuildStage(collectables.collectableController, stage);
+                ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
                 var surface = StageNavigationBuilder.Build(floorStage);
                 StageNavigationBuilder.AddItems(surface, collectables.collectableController);
                 surfacesOfStage[stage].Add(surface);
@@ -171,7 +161,14 @@ public static class LevelSceneBuilder
 
         for (int t = 0; t < LevelLayout.ThemeCount; t++)
         {
-            var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
+            var palette = LevelLooks.Theme(number, t);
+            var theme = ThemeBuilder.Build(themesObj.Transform, t, palette);
+            foreach (var camera in cameras)
+            {
+                var sky = theme.GameObject.AddComponent<ThemeSky>();
+                sky.camera = camera;
+                sky.sky = palette.Sky;
+            }
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
             foreach (var info in theme.themeDecorInfos)
                 foreach (var surface in surfacesOfStage[info.index])

@@ -147,7 +147,7 @@ public class OpponentDecisionTests
         Assert.True(m.Host.RunUntil(() => r.Agent.RemainingDistance < 0.05f, 15));
         var door = m.Root.GetZunoFinalArea(0, 0) == null ? FloorStageOf(m, 0).doorElevator! : null;
         var glass = door!.boxColliders[0];
-        var front = glass.Transform.Position.Z - glass.Size.Z / 2;
+        var front = glass.Transform.Position.Z + glass.Center.Z - glass.Size.Z / 2;
         Assert.True(r.Position.Z + r.Capsule.Radius >= front, $"she stops at z {r.Position.Z}, the gate starts at {front}");
     }
 

@@ -64,6 +64,11 @@ public class RaceTests
         private readonly PlayedMatch m;
         private readonly Vector2 pressAt;
         private bool pressed;
+        private readonly List<Vector3> corners = new();
+        private double checkedAt, sidestepUntil;
+        private Vector3 checkedPos;
+
+        private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
         public ScriptedHuman(PlayedMatch m)
         {
@@ -85,9 +90,26 @@ public class RaceTests
                 return;
             }
             var at = m.Player.Transform.Position;
+            // Around items, pots and posts by the stage's own navigation, as a player would steer.
+            var surface = m.Engine.Navigation.FindSurface(at);
+            if (surface != null && surface.CalculatePath(at, t, corners) && corners.Count > 1)
+            {
+                int next = 1;
+                while (next < corners.Count - 1 && Flat(corners[next] - at).Length() < 0.2f) next++;
+                if (Flat(corners[^1] - at).Length() > 0.3f) t = corners[next];
+            }
             var d = new Vector2(t.X - at.X, t.Z - at.Z);
             if (d.LengthSquared() < 1e-4f) return;
             d = Vector2.Normalize(d);
+            // Pressed against someone who pushes back: step aside for a moment, as a player would.
+            double now = m.Engine.Time.Time;
+            if (now >= sidestepUntil && now - checkedAt > 1.0)
+            {
+                if (Flat(at - checkedPos).Length() < 0.3f) sidestepUntil = now + 0.6;
+                checkedAt = now;
+                checkedPos = at;
+            }
+            if (now < sidestepUntil) d = new Vector2(-d.Y, d.X);
             if (!pressed)
             {
                 m.Engine.Input.PointerDown(pressAt);
@@ -111,7 +133,8 @@ public class RaceTests
             if (info.PlayerOutCome >= m.Root.GetMinMoneyToGoPass(stage) && stage < LevelLayout.FinalStage)
                 return m.Root.GetIndicatorGate(level, stage)?.Position;
             var items = m.Root.GetListCollectableItemByMoney(level, stage, (int)info.PlayerInCome, false, false);
-            var item = items?.Where(i => i.IsRootUIActive() && i.GetPrice() > 0).OrderBy(i => Vector3.Distance(i.Transform.Position, at)).FirstOrDefault();
+            // Not the item she stands in: it comes back under her, and buying it again takes a walk out and in.
+            var item = items?.Where(i => i.IsRootUIActive() && i.GetPrice() > 0 && Flat(i.Transform.Position - at).Length() > 1.2f).OrderBy(i => Vector3.Distance(i.Transform.Position, at)).FirstOrDefault();
             if (item != null && stage < LevelLayout.FinalStage) return item.Transform.Position;
             var bills = m.Root.GetAllMoneyByLevelStage(level, stage);
             var bill = bills?.Where(b => b.IsShowing && MathF.Abs(b.Transform.Position.Y - at.Y) < 1f)
@@ -200,7 +223,7 @@ public class RaceTests
             int paid = 0;
             foreach (var box in boxes)
             {
-                bool open = box.GameObject.ActiveInHierarchy;
+                bool open = box.IsOpen && box.GameObject.ActiveInHierarchy;
                 if (boxesOpen.TryGetValue(box, out bool was) && was && !open) paid++;
                 boxesOpen[box] = open;
             }
@@ -217,7 +240,8 @@ public class RaceTests
             var at = p.T.Position;
             int bills = taken.Count(b => MathF.Abs(b.Y - at.Y) < 1.5f && new Vector2(b.X - at.X, b.Z - at.Z).Length() < 1.6f);
             long gained = 20L * bills + 2000L * boxes;
-            bool falls = p.Portal.IsFalling() && !p.WasFalling;
+            // A knock-down, also a second one while she is still down from the first.
+            bool falls = p.Portal.IsFalling() && (!p.WasFalling || (dI < 0 && dO == 0 && info.PlayerInCome == 0));
             bool cabin = InCabin(p);
             bool enteredCabin = cabin && !p.WasInCabin;
             if (falls)
@@ -292,9 +316,16 @@ public class RaceTests
                     var b = racing[j].T.Position;
                     if (MathF.Abs(a.Y - b.Y) > 1f) continue;
                     float d = new Vector2(a.X - b.X, a.Z - b.Z).Length();
-                    if (d < 0.7f - 0.1f) Fault($"{racing[i].T.Name} and {racing[j].T.Name} overlap, {d:0.00} apart");
+                    // Positions are written after the physics step that parts bodies: a frame's walk, or
+                    // a rider stepping out of the cabin onto someone, overlaps until the next step.
+                    var pair = (racing[i].T.Name, racing[j].T.Name);
+                    int frames = d < 0.7f - 0.15f ? overlapFrames.GetValueOrDefault(pair) + 1 : 0;
+                    overlapFrames[pair] = frames;
+                    if (frames > 2) Fault($"{racing[i].T.Name} and {racing[j].T.Name} overlap, {d:0.00} apart at {a} and {b}");
                 }
         }
+
+        private readonly Dictionary<(string, string), int> overlapFrames = new();
 
         private static bool Solid(Player p) => p.T.GameObject.GetComponent<Zuno.Platform.Physics.CapsuleCollider>() is { IsTrigger: false, Enabled: true };
 

@@ -4,6 +4,7 @@ using Zuno.Finale;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Platform.Physics;
+using Zuno.Players;
 using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Finale;
@@ -158,6 +159,35 @@ public class ElevatorTests
         // The human player stays on her floor, which stays open.
         Assert.Equal(0, me.Info.PlayerInternalLevel);
         Assert.True(lift.Stage(0).GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opponent_who_rides_up_to_the_human_players_stage_plays_on_at_once(bool humanUpThere)
+    {
+        using var lift = new LiftMatch();
+        var me = lift.Match;
+        if (humanUpThere)
+        {
+            // She is up on stage 1 already, while the floor below is still open.
+            lift.Root.ShowUIByLevelStage(lift.Level, 1, true, true);
+            PlayerManager.instance.InCrease(me.Info.PlayerId, 0);
+            me.Player.Transform.SetParent(lift.Parent(1), false);
+            me.Player.Transform.LocalPosition = new Vector3(0f, 0f, -8f);
+        }
+        var opponent = lift.Opponents[2];
+        var record = LiftMatch.Record(opponent);
+        record.PlayerOutCome = lift.Minimum(0);
+        lift.PushOpponent(2, 0);
+        Assert.True(me.Host.RunUntil(() => record.PlayerInternalLevel == 1 && !ZunoDoorElevator.IsRiding(opponent.GetComponent<ZunoPlayerPortal>()!), 6));
+
+        // Ahead of the human player she waits, stopped and passed through; where the human player
+        // already is, nobody would ever start her, so she is started as she arrives.
+        var capsule = opponent.GetComponent<CapsuleCollider>()!;
+        Assert.Equal(!humanUpThere, capsule.IsTrigger);
+        Assert.Equal(1, record.PlayerInternalLevel);
+        Assert.Same(lift.Parent(1), opponent.Transform.Parent);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     protected internal override void Update()
     {
         var controller = ZunoGamePlayController.instance;
-        if (!controller.IsAlive() || !controller.IsStarted()) return;
+        if (!controller.IsAlive() || !controller.IsStarted() || !CameraManager.instance.IsAlive()) return;
         timeNewFindNewMoney -= Engine.Time.FrameDeltaTime;
         OnAILauncher();
         _previousPos = Transform.Position;

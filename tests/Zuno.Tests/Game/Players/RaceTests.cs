@@ -277,7 +277,6 @@ public class RaceTests
                 p.RodeTo.Add(info.PlayerInternalLevel);
                 p.Stage = info.PlayerInternalLevel;
             }
-            if (cabin && !p.WasInCabin && p.RodeTo.Count == 0 && info.PlayerInternalLevel == 0) { }
             p.WasInCabin = cabin;
         }
 

@@ -1,4 +1,6 @@
 using Zuno.Match;
+using Zuno.Platform.Analytics;
+using Zuno.Tests.Game.Finale;
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Scene;
@@ -86,6 +88,41 @@ public class AdPacingTests
         p.World.Advance(120);
         Assert.False(ZunoAdmobManager.instance.isElevatorUp);
         Assert.Equal(1, p.Offers);
+    }
+
+    [Fact]
+    public void A_ride_up_with_the_elevators_interstitial_makes_the_next_minute_tick_skip()
+    {
+        using var lift = new LiftMatch(beforeLoad: h =>
+        {
+            h.Engine.Prefs.SetString("VERSION", Config.versionProfile);
+            h.Engine.Prefs.SetInt("LEVEL", 1);
+        });
+        var host = lift.Match.Host;
+        var analytics = (JsonLinesAnalytics)host.Engine.Analytics;
+        List<string> Succeeded() => analytics.Records
+            .Where(r => r.Kind == AnalyticsRecordKind.Event && r.Name == "ad_status" && r["status_result"] == "_succeed")
+            .Select(r => r["status_Ad_position"]!).ToList();
+        // The ad network initialises and loads its first interstitial.
+        host.Advance(3);
+
+        lift.RideHuman();
+        host.Advance(1);
+        Assert.Equal(new[] { Constant.SHOW_FULL_AD_GO_TO_ELEVATOR }, Succeeded());
+        Assert.True(ZunoAdmobManager.instance!.isElevatorUp);
+        int thanks = lift.Screens.Thanks;
+
+        // The first minute's tick sees the elevator's ad and offers nothing.
+        host.Advance(60 - lift.Now + 1);
+        Assert.Single(Succeeded());
+        Assert.Equal(thanks, lift.Screens.Thanks);
+        // Its delayed clear lands with the second tick, which comes first and skips too; the third tick offers.
+        host.Advance(60);
+        Assert.Single(Succeeded());
+        Assert.False(ZunoAdmobManager.instance.isElevatorUp);
+        host.Advance(60);
+        Assert.Equal(new[] { Constant.SHOW_FULL_AD_GO_TO_ELEVATOR, Constant.SHOW_FULL_AD_PER_60S }, Succeeded());
+        Assert.Equal(thanks + 1, lift.Screens.Thanks);
     }
 
     [Fact]

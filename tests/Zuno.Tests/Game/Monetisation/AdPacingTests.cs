@@ -49,11 +49,19 @@ public class AdPacingTests
         public void Dispose() => World.Dispose();
     }
 
-    [Fact]
-    public void On_the_first_level_no_interstitial_and_no_thanks_panel_however_long_the_match()
+    public enum Quiet { FirstLevel, MatchOver, InterstitialsOff }
+
+    /// <summary>On the first level, while the match is over (the end screens are up) and with interstitials off remotely, ticks show nothing at all.</summary>
+    [Theory]
+    [InlineData(Quiet.FirstLevel)]
+    [InlineData(Quiet.MatchOver)]
+    [InlineData(Quiet.InterstitialsOff)]
+    public void Ticks_show_neither_an_interstitial_nor_the_thanks_panel_however_long_the_match(Quiet why)
     {
-        using var p = new Pacing(level: 0);
+        using var p = new Pacing(level: why == Quiet.FirstLevel ? 0 : 2);
+        if (why == Quiet.InterstitialsOff) RemoteConfigControl.instance!.fullads_enable = 0;
         p.Root.StartGame();
+        if (why == Quiet.MatchOver) p.Root.IsEnded = true;
         p.World.Advance(190);
         Assert.Equal(0, p.Offers);
         Assert.Equal(0, p.Controller.Thanks);
@@ -126,17 +134,6 @@ public class AdPacingTests
     }
 
     [Fact]
-    public void Ticks_offer_nothing_while_the_match_is_over()
-    {
-        using var p = new Pacing(level: 2);
-        p.Root.StartGame();
-        p.Root.IsEnded = true; // someone has won: the end screens are up
-        p.World.Advance(125);
-        Assert.Equal(0, p.Offers);
-        Assert.Equal(0, p.Controller.Thanks);
-    }
-
-    [Fact]
     public void The_home_screens_reset_of_delayed_actions_does_not_end_the_pacing()
     {
         using var p = new Pacing(level: 1);
@@ -165,16 +162,5 @@ public class AdPacingTests
         p.Fake.FinishInitialize();
         p.World.Advance(60);
         Assert.Equal(1, p.Offers);
-    }
-
-    [Fact]
-    public void With_interstitials_switched_off_ticks_run_and_show_nothing()
-    {
-        using var p = new Pacing(level: 1);
-        RemoteConfigControl.instance!.fullads_enable = 0;
-        p.Root.StartGame();
-        p.World.Advance(125);
-        Assert.Equal(0, p.Offers);
-        Assert.Equal(0, p.Controller.Thanks);
     }
 }

@@ -36,6 +36,8 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Equal((1.0, 0.0, 42, 2.5, 3.0), (s.FillRate, s.DisplayFailureRate, s.Seed, s.AutoCloseSeconds!.Value, s.RewardedSeconds));
         Assert.DoesNotContain(key, s.ToString());
         Assert.DoesNotContain("ABCDEF0123456789", s.ToString());
+        // Nor does an ad's information print its unit id.
+        Assert.DoesNotContain("ABCDEF0123456789", new AdInfo("ABCDEF0123456789", "REWARDED", LocalAdNetwork.NetworkName, 0.012).ToString());
     }
 
     [Fact]

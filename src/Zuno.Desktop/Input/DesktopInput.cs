@@ -11,8 +11,8 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD set the keyboard steering direction;
-/// Enter is the confirm key.
+/// go to the engine in game-view pixels. Arrow keys and WASD set the keyboard steering direction
+/// and, when pressed, move the UI's focus; Enter is the confirm key.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -36,6 +36,8 @@ public sealed class DesktopInput
                 RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
             input.Steering.Set(SteeringDirection());
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) input.Submit();
+            var nav = NavigationDirection();
+            if (nav != Vector2.Zero) input.Navigate(nav);
         }
 
         return new HostKeys(
@@ -54,6 +56,18 @@ public sealed class DesktopInput
         if (Held(RL.KeyboardKey.Down, RL.KeyboardKey.S)) y -= 1;
         return new Vector2(x, y);
     }
+
+    /// <summary>A direction key that went down this frame, for moving the UI's focus.</summary>
+    private static Vector2 NavigationDirection()
+    {
+        if (Pressed(RL.KeyboardKey.Right, RL.KeyboardKey.D)) return new Vector2(1, 0);
+        if (Pressed(RL.KeyboardKey.Left, RL.KeyboardKey.A)) return new Vector2(-1, 0);
+        if (Pressed(RL.KeyboardKey.Up, RL.KeyboardKey.W)) return new Vector2(0, 1);
+        if (Pressed(RL.KeyboardKey.Down, RL.KeyboardKey.S)) return new Vector2(0, -1);
+        return Vector2.Zero;
+    }
+
+    private static bool Pressed(RL.KeyboardKey a, RL.KeyboardKey b) => RL.Raylib.IsKeyPressed(a) || RL.Raylib.IsKeyPressed(b);
 
     private static bool Held(RL.KeyboardKey a, RL.KeyboardKey b) => RL.Raylib.IsKeyDown(a) || RL.Raylib.IsKeyDown(b);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zuno.Content.Characters;
+using Zuno.Content.Finale;
 using Zuno.Content.Items;
+using Zuno.Content.Screens;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
@@ -39,7 +41,7 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        BuildCamera(number);
+        var camera = BuildCamera(number);
         var world = BuildWorld();
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
@@ -54,6 +56,8 @@ public static class LevelSceneBuilder
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
         gamePlay.touchController = GameScreenBuilder.Build().GetComponent<ZunoTouchController>();
+        ScreenBuilder.Build(gamePlay, lobby);
+        CameraRigBuilder.Build(camera, human.Transform);
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();
@@ -97,7 +101,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static void BuildCamera(int number)
+    private static Camera BuildCamera(int number)
     {
         var obj = new GameObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
@@ -105,6 +109,7 @@ public static class LevelSceneBuilder
         camera.Background = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
         obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
         obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
+        return camera;
     }
 
     private static ZunoPortalStageLevelManager BuildWorld()

@@ -19,8 +19,17 @@ public sealed class InputState
     /// <summary>The confirm key (Enter on a desktop) went down during the last host frame.</summary>
     public bool SubmitPressed { get; private set; }
 
+    /// <summary>
+    /// A direction key went down during the last host frame: x to the right, y up the screen, or
+    /// zero. The UI moves its keyboard focus with it; steering reads the held keys separately.
+    /// </summary>
+    public Vector2 NavigatePressed { get; private set; }
+
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Hands a submit over to the UI's focused control, so the game does not act on it a second time.</summary>
+    internal void ConsumeSubmit() => SubmitPressed = false;
 
     public void PointerDown(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Press, screen));
     public void PointerMove(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Drag, screen));
@@ -30,6 +39,10 @@ public sealed class InputState
     public void Submit() => submitQueued = true;
 
     private bool submitQueued;
+    private Vector2 navigateQueued;
+
+    /// <summary>Reports a direction key for the next frame (the last one of a host frame counts).</summary>
+    public void Navigate(Vector2 direction) => navigateQueued = direction;
 
     /// <summary>The events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
@@ -41,6 +54,8 @@ public sealed class InputState
         queue.Clear();
         SubmitPressed = submitQueued;
         submitQueued = false;
+        NavigatePressed = navigateQueued;
+        navigateQueued = Vector2.Zero;
         foreach (var e in frame)
         {
             PointerPosition = e.Position;

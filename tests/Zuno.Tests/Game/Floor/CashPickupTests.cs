@@ -56,7 +56,10 @@ public class CashPickupTests
     public void Walking_over_a_bill_picks_it_up_through_the_contact()
     {
         using var m = new PlayedMatch();
-        var bill = m.StageBills().First(b => b.IsShowing);
+        var bills = m.StageBills().Where(b => b.IsShowing).ToList();
+        var bill = bills[0];
+        // Only this bill lies on the floor, whichever cash layout the match drew.
+        foreach (var other in bills.Skip(1)) other.ShowMoney(false);
         var target = bill.Transform.Position;
         // Stand a step before the bill, then walk into it with a drag.
         m.PlaceAt(target - new Vector3(1.5f, 0, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Services;
@@ -30,7 +31,7 @@ public class CameraManager : Component
     public void ShowMainCamera(bool e) { if (cameraPlayerPivot.IsAlive()) cameraPlayerPivot.ShowCamera(e); }
     public void ShowCameraSelection(bool e) { if (cameraSelection.IsAlive()) cameraSelection.ShowCamera(e); }
     public void ShowEndGameCamera(bool e) { if (cameraEndgameFollow.IsAlive()) cameraEndgameFollow.ShowCamera(e); }
-    public ZunoCameraSelection? GetCameraSelection() => cameraSelection;
+    public Camera? GetCameraSelection() => cameraSelection.IsAlive() ? cameraSelection.GetCamera() : null;
     public ZunoCameraEndgameFollow? GetEndGameCamera() => cameraEndgameFollow;
     public Vector3[] GetPathSelection2() => cameraSelection.IsAlive() ? cameraSelection.GetPathSelection2() : Array.Empty<Vector3>();
     public Vector3[] GetPathSelection3() => cameraSelection.IsAlive() ? cameraSelection.GetPathSelection3() : Array.Empty<Vector3>();

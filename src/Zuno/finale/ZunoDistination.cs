@@ -90,7 +90,7 @@ public class ZunoDistination : Component
         }
         cameras.ShowCameraSelection(true);
         cameras.ShowMainCamera(false);
-        var camera = cameras.GetCameraSelection()?.GetCamera();
+        var camera = cameras.GetCameraSelection();
         if (!camera.IsAlive())
         {
             OfferReward();

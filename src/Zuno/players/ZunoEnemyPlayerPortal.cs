@@ -5,7 +5,7 @@ namespace Zuno.Players;
 /// <summary>An opponent's portal: it starts and stops the opponent's own decisions.</summary>
 public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
 {
-    /// <summary>The rich man she walks to in the final area, set by the final area's trigger.</summary>
+    /// <summary>The rich man she walks to in the final area, or nothing.</summary>
     public GameObject? finalDistination;
 
     public virtual void SetAgent() { }

@@ -4,6 +4,7 @@ using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Platform;
 using Zuno.Platform.Physics;
+using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
@@ -17,9 +18,9 @@ namespace Zuno.Tests.Game.Players;
 /// </summary>
 internal sealed class PlayedMatch : IDisposable
 {
-    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null)
+    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, prefs);
         GameContent.RegisterScenes(Host.Engine.Scenes);
         beforeLoad?.Invoke(Host);
         Host.Load(level);

@@ -51,9 +51,9 @@ public class ZunoSelectionUI : Component
         OnClickFillBox();
     }
 
-    protected internal override void Update()
+    protected internal override void LateUpdate()
     {
-        // The amount follows the needle while it sweeps.
+        // The amount follows the needle while it sweeps (the needle has moved by now).
         if (animation.IsAlive() && animation.IsPlaying) UpdateRotation();
     }
 

@@ -30,6 +30,7 @@ public class ZunoLobby : Component
             mainMenu.GameObject.SetActive(true);
             mainMenu.SetPercentBox();
             mainMenu.UpdateBlanceUI();
+            mainMenu.UpdateLevelUI();
             mainMenu.UpdateUpgradeButtonUI();
             mainMenu.ShowUpgradeButtons(UserManager.GetCurrentLevel() > 0);
             return;

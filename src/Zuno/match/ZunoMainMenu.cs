@@ -16,6 +16,8 @@ public class ZunoMainMenu : Component
     public ZunoUpgradeBonus? upgradeBonus;
     public ZunoUpgradeDiscount? upgradeDiscount;
     public UiText? balanceText;
+    /// <summary>The level the next match plays, shown over the home screen; may be absent.</summary>
+    public UiText? levelText;
 
     public void SetPercentBox()
     {
@@ -36,6 +38,12 @@ public class ZunoMainMenu : Component
     {
         if (!UserManager.instance.IsAlive() || !balanceText.IsAlive()) return;
         balanceText.Text = ZunoSelectionUI.FormatMoney(UserManager.GetBalance());
+    }
+
+    public void UpdateLevelUI()
+    {
+        if (UserManager.instance.IsAlive() && levelText.IsAlive())
+            levelText.Text = "Level " + (UserManager.GetCurrentLevel() + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateUpgradeButtonUI()

@@ -47,9 +47,10 @@ public static class ScreenBuilder
         animators.StartScreenAnimator.anim = StartScreenAnimator(screen);
         var t = screen.Transform;
 
-        Text(t, "Title", "ZUNO", Top, new Vector2(0, -250), new Vector2(900, 170), 150, Color.White, outline: Pink);
+        Text(t, "Title", "ZUNO", Top, new Vector2(0, -230), new Vector2(900, 170), 150, Color.White, outline: Pink);
+        menu.levelText = Text(t, "Level", "Level 1", Top, new Vector2(0, -345), new Vector2(500, 70), 58, Color.White, outline: Ink.WithAlpha(0.6f));
 
-        var balance = Panel(t, "Balance", Top, new Vector2(0, -420), new Vector2(520, 110), Rounded("balance_pill", Ink.WithAlpha(0.75f), 0.5f));
+        var balance = Panel(t, "Balance", Top, new Vector2(0, -450), new Vector2(520, 110), Rounded("balance_pill", Ink.WithAlpha(0.75f), 0.5f));
         Panel(balance.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(76, 76),
             new Sprite("coin", SpriteShape.Circle, Gold) { Icon = "$", IconColor = Ink });
         menu.balanceText = Text(balance.Transform, "Amount", "0", Centre, new Vector2(40, 0), new Vector2(380, 90), 66, Color.White);
@@ -58,7 +59,7 @@ public static class ScreenBuilder
             lobby.OnClickSetting, 72);
 
         // The outfit box fills a fifth per win.
-        var box = Panel(t, "Outfit Box", Top, new Vector2(0, -560), new Vector2(640, 120), Rounded("outfit_box", Card, 0.3f, 0.04f));
+        var box = Panel(t, "Outfit Box", Top, new Vector2(0, -590), new Vector2(640, 120), Rounded("outfit_box", Card, 0.3f, 0.04f));
         Text(box.Transform, "Caption", "NEW OUTFIT", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(560, 44), 38, Ink);
         var track = Panel(box.Transform, "Track", Centre, new Vector2(-50, -18), new Vector2(460, 40), Rounded("outfit_track", Gray.WithAlpha(0.4f), 0.5f));
         var fill = Panel(track.Transform, "Fill", Centre, Vector2.Zero, new Vector2(460, 40), Rounded("outfit_fill", Pink, 0.5f));

@@ -18,7 +18,7 @@ namespace Zuno.Tests.Game.Screens;
 /// </summary>
 internal sealed class FinaleMatch : IDisposable
 {
-    public FinaleMatch(int seed = 7, IPreferenceStore? prefs = null, int level = 0, bool toFinal = true)
+    public FinaleMatch(int seed = 7, IPreferenceStore? prefs = null, int level = 0, bool toFinal = true, bool start = true)
     {
         Match = new PlayedMatch(seed: seed, start: false, beforeLoad: host =>
         {
@@ -26,6 +26,7 @@ internal sealed class FinaleMatch : IDisposable
             host.Engine.Prefs.SetString("VERSION", Config.versionProfile);
             host.Engine.Prefs.SetInt("LEVEL", level);
         }, prefs: prefs);
+        if (!start) return;
         TapToPlay();
         if (toFinal) ToFinalStage(Match.Ui);
     }
@@ -77,6 +78,13 @@ internal sealed class FinaleMatch : IDisposable
         SetOutcome(Match.Ui, man.price);
         Reach(man, Match.Ui);
         return man;
+    }
+
+    /// <summary>The confirm key, as the keyboard presses the focused button.</summary>
+    public void Enter()
+    {
+        Host.Engine.Input.Submit();
+        Host.RunFrames(2);
     }
 
     public bool Shown(Component? screen) => screen != null && screen.GameObject.ActiveInHierarchy;

@@ -111,6 +111,11 @@ public class ZunoManFinalPlayer : Component
         var portal = obj.GetComponent<ZunoPlayerPortal>();
         if (!isHuman && portal is ZunoEnemyPlayerPortal enemy) enemy.ResetAgent();
 
+        // The match is over: no man's price or arrow matters any more.
+        var others = GetComponentInParent<ZunoRichHumanManager>();
+        if (others != null)
+            foreach (var m in others.listManPlayer)
+                if (m.IsAlive()) { m.ShowArrow(false); m.ShowPriceLabel(false); }
         ShowArrow(false);
         ShowPriceLabel(false);
         ui.ShowUICanvas(false);

@@ -35,8 +35,8 @@ public static class CameraRigBuilder
         selection.cameraSelection = selectionCamera;
         selection.cameraMain = main;
         // The tour swings out to either side of where the main camera stood and looks over the exit.
-        selection.pathOption2Container = Path(obj.Transform, "Tour Path 2", selection.pathOption2, new Vector3(2.5f, -0.8f, 3f), new Vector3(4.5f, -1.6f, 6f));
-        selection.pathOption3Container = Path(obj.Transform, "Tour Path 3", selection.pathOption3, new Vector3(-2.5f, -0.8f, 3f), new Vector3(-4.5f, -1.6f, 6f));
+        selection.pathOption2Container = Path(obj.Transform, "Tour Path 2", selection.pathOption2, new Vector3(-2.4f, -1.2f, 2.2f), new Vector3(-4.2f, -2f, 4.4f));
+        selection.pathOption3Container = Path(obj.Transform, "Tour Path 3", selection.pathOption3, new Vector3(2.4f, -1.2f, 2.2f), new Vector3(4.2f, -2f, 4.4f));
 
         var endObj = Shapes.Node("End Game Follow", obj.Transform);
         var end = endObj.AddComponent<ZunoCameraEndgameFollow>();

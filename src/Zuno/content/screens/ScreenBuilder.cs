@@ -150,8 +150,8 @@ public static class ScreenBuilder
         level.level = Text(levelObj.Transform, "Label", "Level 1", Centre, Vector2.Zero, new Vector2(320, 80), 58, Color.White);
         controller.levelNumber = level;
 
-        // The race bar's place under the level number.
-        var bar = Panel(t, "Race Bar", Top, new Vector2(0, -200), new Vector2(860, 70), Rounded("race_bar_slot", Color.White.WithAlpha(0.35f), 0.5f));
+        // The race bar's place under the level number; the bar draws itself into it.
+        var bar = Panel(t, "Race Bar", Top, new Vector2(0, -200), new Vector2(860, 70), null, Color.White.WithAlpha(0f));
         controller.levelBar = bar;
 
         var reloadObj = new GameObject("Restart", t);
@@ -190,7 +190,7 @@ public static class ScreenBuilder
     {
         var screen = Layer(parent, name);
         Backdrop(screen.Transform);
-        var card = Panel(screen.Transform, "Card", Centre, new Vector2(0, 60), new Vector2(920, height), Rounded($"{name}_card", Card, 0.12f, 0.02f));
+        var card = Panel(screen.Transform, "Card", Centre, new Vector2(0, -90), new Vector2(920, height), Rounded($"{name}_card", Card, 0.12f, 0.02f));
         OpenOnShow(card.GameObject);
         screen.SetActive(false);
         return (screen, card.Transform);
@@ -281,14 +281,15 @@ public static class ScreenBuilder
     private static ZunoThankSupport BuildThanks()
     {
         var canvas = Canvas("Thanks Canvas", ThanksOrder);
-        var panel = Panel(canvas.Transform, "Thanks Panel", Centre, new Vector2(0, 250), new Vector2(760, 520), Rounded("thanks_card", Card, 0.15f, 0.03f));
+                // High on the screen, so the end screen's card under it stays readable.
+        var panel = Panel(canvas.Transform, "Thanks Panel", Top, new Vector2(0, -390), new Vector2(740, 380), Rounded("thanks_card", Card, 0.15f, 0.03f));
         panel.RaycastTarget = true;
         var thanks = panel.GameObject.AddComponent<ZunoThankSupport>();
         var t = panel.Transform;
-        Text(t, "Title", "THANKS FOR WATCHING!", Top, new Vector2(0, -80), new Vector2(700, 80), 56, Ink);
-        Panel(t, "Cash", Centre, new Vector2(-190, 20), new Vector2(120, 120), new Sprite("cash", SpriteShape.RoundedRectangle, Green) { Icon = "$", CornerRadius = 0.2f });
-        thanks.cashRewardText = Text(t, "Amount", "+200 cash", Centre, new Vector2(70, 20), new Vector2(400, 100), 72, Green);
-        Button(t, "Collect", "COLLECT", Bottom, new Vector2(0, 90), new Vector2(460, 130), Pink, thanks.OnClickReceiveRewardEndGame, 64, focusPriority: 10);
+        Text(t, "Title", "THANKS FOR WATCHING!", Top, new Vector2(0, -60), new Vector2(690, 76), 54, Ink);
+        Panel(t, "Cash", Centre, new Vector2(-190, 25), new Vector2(100, 100), new Sprite("cash", SpriteShape.RoundedRectangle, Green) { Icon = "$", CornerRadius = 0.2f });
+        thanks.cashRewardText = Text(t, "Amount", "+200 cash", Centre, new Vector2(70, 25), new Vector2(400, 90), 68, Green);
+        Button(t, "Collect", "COLLECT", Bottom, new Vector2(0, 75), new Vector2(440, 115), Pink, thanks.OnClickReceiveRewardEndGame, 60, focusPriority: 10);
         var animation = panel.GameObject.AddComponent<PanelAnimator>();
         animation.AddClip(AnimationClip.Appear(ZunoThankSupport.AppearClip, 0.35f));
         animation.AddClip(AnimationClip.Disappear(ZunoThankSupport.DisappearClip, 0.3f));

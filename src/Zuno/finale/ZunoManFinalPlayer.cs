@@ -114,8 +114,11 @@ public class ZunoManFinalPlayer : Component
         // The match is over: no man's price or arrow matters any more.
         var others = GetComponentInParent<ZunoRichHumanManager>();
         if (others != null)
+        {
             foreach (var m in others.listManPlayer)
                 if (m.IsAlive()) { m.ShowArrow(false); m.ShowPriceLabel(false); }
+            others.OpenExit(true);
+        }
         ShowArrow(false);
         ShowPriceLabel(false);
         ui.ShowUICanvas(false);

@@ -16,6 +16,8 @@ public class ZunoRichHumanManager : Component
 
     public int price;
     public List<ZunoManFinalPlayer> listManPlayer = new();
+    /// <summary>Holds the players in while the match runs; the winning walk goes out through it.</summary>
+    public GameObject? exitBarrier;
 
     protected internal override void Awake() => ResetUI();
 
@@ -26,6 +28,7 @@ public class ZunoRichHumanManager : Component
     /// <summary>New prices rising from the final stage's base, and every man back at his home spot.</summary>
     public void ResetUI()
     {
+        OpenExit(false);
         var configs = ZunoItemConfigs.instance;
         int basePrice = configs.IsAlive() ? configs.GetMinMoneyFinalStage(1) : 0;
         var prices = new int[listManPlayer.Count];
@@ -45,6 +48,11 @@ public class ZunoRichHumanManager : Component
             man.ResetUI();
             man.SetPrice(prices[i]);
         }
+    }
+
+    public void OpenExit(bool open)
+    {
+        if (exitBarrier.IsAlive()) exitBarrier.SetActive(!open);
     }
 
     /// <summary>An arrow over every man whose price the human player's outcome covers.</summary>

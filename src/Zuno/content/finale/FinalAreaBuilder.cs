@@ -50,6 +50,7 @@ public static class FinalAreaBuilder
 
         var menObj = Shapes.Node("Rich Men", t);
         var manager = menObj.AddComponent<ZunoRichHumanManager>();
+        manager.exitBarrier = BuildExitBarrier(t);
         var trigger = BuildAiTrigger(t);
         for (int i = 0; i < SpotX.Length; i++)
         {
@@ -79,6 +80,19 @@ public static class FinalAreaBuilder
         foreach (var x in new[] { -6.9f, 6.9f })
             Shapes.Box(t, "Terrace Rail", new Vector3(x, 0.55f, 11.5f), new Vector3(0.12f, 1.1f, 11f), Color.FromHex("#B0BEC5"));
         Shapes.Box(t, "Terrace Rail End", new Vector3(0, 0.55f, 16.95f), new Vector3(14f, 1.1f, 0.12f), Color.FromHex("#B0BEC5"));
+    }
+
+    /// <summary>
+    /// Closes the front wall's doorway behind the men while the match runs, so nobody races out to
+    /// the terrace; the winning walk opens it.
+    /// </summary>
+    private static GameObject BuildExitBarrier(Transform area)
+    {
+        float front = LevelLayout.HalfLength - StageBuilder.WallInset - AreaOffset.Z;
+        const float depth = 2f;
+        var obj = Shapes.Node("Exit Barrier", area, new Vector3(0, LevelLayout.WallHeight / 2, front + depth / 2));
+        Shapes.Solid(obj, Vector3.Zero, new Vector3(2 * StageBuilder.ShaftHalfWidth, LevelLayout.WallHeight, depth));
+        return obj;
     }
 
     /// <summary>Covers the final area, so opponents inside it are sent to a man they can afford.</summary>

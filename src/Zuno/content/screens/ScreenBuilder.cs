@@ -281,7 +281,7 @@ public static class ScreenBuilder
     private static ZunoThankSupport BuildThanks()
     {
         var canvas = Canvas("Thanks Canvas", ThanksOrder);
-                // High on the screen, so the end screen's card under it stays readable.
+        // High on the screen, so the end screen's card under it stays readable.
         var panel = Panel(canvas.Transform, "Thanks Panel", Top, new Vector2(0, -390), new Vector2(740, 380), Rounded("thanks_card", Card, 0.15f, 0.03f));
         panel.RaycastTarget = true;
         var thanks = panel.GameObject.AddComponent<ZunoThankSupport>();

@@ -7,20 +7,29 @@ public enum PointerPhase { Press, Drag, Release }
 /// <summary>One pointer event in screen pixels, origin at the top left, y down.</summary>
 public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position);
 
-/// <summary>Pointer events queued by the host and handed to the UI at the start of the next frame.</summary>
+/// <summary>
+/// Input queued by the host between frames (pointer events, keyboard steering, the confirm key,
+/// the UI's direction keys)
+/// and handed to the game in the order it came at the start of the next frame, so that everything
+/// the game sees of it happens inside a frame and nothing pressed between two frames is lost.
+/// </summary>
 public sealed class InputState
 {
-    private readonly List<PointerEvent> queue = new();
+    private enum Kind { Pointer, Steer, Submit, Navigate }
+
+    private readonly record struct Queued(Kind Kind, PointerEvent Pointer, Vector2 Direction);
+
+    private readonly List<Queued> queue = new();
     private readonly List<PointerEvent> frame = new();
 
     /// <summary>Desktop keyboard steering (arrow keys, WASD), for the joystick to follow.</summary>
     public KeyboardSteering Steering { get; } = new();
 
-    /// <summary>The confirm key (Enter on a desktop) went down during the last host frame.</summary>
+    /// <summary>The confirm key (Enter on a desktop) went down since the frame before.</summary>
     public bool SubmitPressed { get; private set; }
 
     /// <summary>
-    /// A direction key went down during the last host frame: x to the right, y up the screen, or
+    /// A direction key went down since the frame before: x to the right, y up the screen, or
     /// zero. The UI moves its keyboard focus with it; steering reads the held keys separately.
     /// </summary>
     public Vector2 NavigatePressed { get; private set; }
@@ -31,35 +40,50 @@ public sealed class InputState
     /// <summary>Hands a submit over to the UI's focused control, so the game does not act on it a second time.</summary>
     internal void ConsumeSubmit() => SubmitPressed = false;
 
-    public void PointerDown(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Press, screen));
-    public void PointerMove(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Drag, screen));
-    public void PointerUp(Vector2 screen) => queue.Add(new PointerEvent(PointerPhase.Release, screen));
+    public void PointerDown(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Press, screen), default));
+    public void PointerMove(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Drag, screen), default));
+    public void PointerUp(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Release, screen), default));
+
+    /// <summary>The held steering direction became this (zero: the keys were let go); applied next frame.</summary>
+    public void Steer(Vector2 direction) => queue.Add(new Queued(Kind.Steer, default, direction));
 
     /// <summary>Reports the confirm key for the next frame.</summary>
-    public void Submit() => submitQueued = true;
+    public void Submit() => queue.Add(new Queued(Kind.Submit, default, default));
 
-    private bool submitQueued;
-    private Vector2 navigateQueued;
+    /// <summary>Reports a direction key for the next frame (the last one before the frame counts).</summary>
+    public void Navigate(Vector2 direction) => queue.Add(new Queued(Kind.Navigate, default, direction));
 
-    /// <summary>Reports a direction key for the next frame (the last one of a host frame counts).</summary>
-    public void Navigate(Vector2 direction) => navigateQueued = direction;
-
-    /// <summary>The events of the current frame, in the order they came.</summary>
+    /// <summary>The pointer events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
 
     internal void BeginFrame()
     {
         frame.Clear();
-        frame.AddRange(queue);
-        queue.Clear();
-        SubmitPressed = submitQueued;
-        submitQueued = false;
-        NavigatePressed = navigateQueued;
-        navigateQueued = Vector2.Zero;
-        foreach (var e in frame)
+        SubmitPressed = false;
+        NavigatePressed = Vector2.Zero;
+        // A steering handler may queue more input; that waits for the next frame.
+        int count = queue.Count;
+        for (int i = 0; i < count; i++)
         {
-            PointerPosition = e.Position;
-            IsPointerDown = e.Phase != PointerPhase.Release;
+            var q = queue[i];
+            switch (q.Kind)
+            {
+                case Kind.Pointer:
+                    frame.Add(q.Pointer);
+                    PointerPosition = q.Pointer.Position;
+                    IsPointerDown = q.Pointer.Phase != PointerPhase.Release;
+                    break;
+                case Kind.Steer:
+                    Steering.Set(q.Direction);
+                    break;
+                case Kind.Navigate:
+                    NavigatePressed = q.Direction;
+                    break;
+                default:
+                    SubmitPressed = true;
+                    break;
+            }
         }
+        queue.RemoveRange(0, count);
     }
 }

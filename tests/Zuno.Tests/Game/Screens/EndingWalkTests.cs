@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Content.Levels;
 using Zuno.Finale;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
@@ -29,6 +30,11 @@ public class EndingWalkTests
         Assert.False(AtPoint(walk.Transform.Position, walk.p5!.Position));
         f.Host.Advance(0.2);
         Assert.True(AtPoint(walk.Transform.Position, walk.p5.Position));
+        // Her solid body rode the walk out through the doorway the win opened, onto the terrace.
+        Assert.True(Near(rival.Transform.Position, walk.GetMyTransform()!.Position), $"{rival.Transform.Position}");
+        var stage = f.Root.GetParentPlayerByLevelStage(f.Level, LevelLayout.FinalStage)!;
+        Assert.True(stage.InverseTransformPoint(rival.Transform.Position).Z > LevelLayout.HalfLength + 2f);
+        Assert.False(f.Men.exitBarrier!.ActiveSelf);
         Assert.False(f.Shown(f.Screens.levelFail));
 
         f.Host.Advance(0.95);

@@ -19,7 +19,7 @@ public class HomeScreenTests
 
     private static ZunoMainMenu Menu(PlayedMatch m) => m.Root.lobby!.mainMenu!;
 
-    private static Vector2 CentreOf(Graphic g)
+    internal static Vector2 CentreOf(Graphic g)
     {
         var r = g.RectTransform.ScreenRectTopDown;
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

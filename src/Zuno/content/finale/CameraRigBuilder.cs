@@ -34,9 +34,10 @@ public static class CameraRigBuilder
         var selection = obj.AddComponent<ZunoCameraSelection>();
         selection.cameraSelection = selectionCamera;
         selection.cameraMain = main;
-        // The tour swings out to either side of where the main camera stood and looks over the exit.
-        selection.pathOption2Container = Path(obj.Transform, "Tour Path 2", selection.pathOption2, new Vector3(-2.4f, -1.2f, 2.2f), new Vector3(-4.2f, -2f, 4.4f));
-        selection.pathOption3Container = Path(obj.Transform, "Tour Path 3", selection.pathOption3, new Vector3(2.4f, -1.2f, 2.2f), new Vector3(4.2f, -2f, 4.4f));
+        // The tour looks level, turned to one side and then the other: each path goes down to
+        // about head height on the opposite side, from where that look falls on the pair at the exit.
+        selection.pathOption2Container = Path(obj.Transform, "Tour Path 2", selection.pathOption2, new Vector3(2f, -2.6f, 1.2f), new Vector3(3.9f, -4.2f, 2.7f));
+        selection.pathOption3Container = Path(obj.Transform, "Tour Path 3", selection.pathOption3, new Vector3(-2f, -2.6f, 1.2f), new Vector3(-3.9f, -4.2f, 2.7f));
 
         var endObj = Shapes.Node("End Game Follow", obj.Transform);
         var end = endObj.AddComponent<ZunoCameraEndgameFollow>();

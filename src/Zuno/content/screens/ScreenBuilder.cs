@@ -190,7 +190,7 @@ public static class ScreenBuilder
     {
         var screen = Layer(parent, name);
         Backdrop(screen.Transform);
-        var card = Panel(screen.Transform, "Card", Centre, new Vector2(0, -90), new Vector2(920, height), Rounded($"{name}_card", Card, 0.12f, 0.02f));
+        var card = Panel(screen.Transform, "Card", Centre, new Vector2(0, -150), new Vector2(920, height), Rounded($"{name}_card", Card, 0.12f, 0.02f));
         OpenOnShow(card.GameObject);
         screen.SetActive(false);
         return (screen, card.Transform);
@@ -282,14 +282,14 @@ public static class ScreenBuilder
     {
         var canvas = Canvas("Thanks Canvas", ThanksOrder);
         // High on the screen, so the end screen's card under it stays readable.
-        var panel = Panel(canvas.Transform, "Thanks Panel", Top, new Vector2(0, -390), new Vector2(740, 380), Rounded("thanks_card", Card, 0.15f, 0.03f));
+        var panel = Panel(canvas.Transform, "Thanks Panel", Top, new Vector2(0, -370), new Vector2(740, 340), Rounded("thanks_card", Card, 0.15f, 0.03f));
         panel.RaycastTarget = true;
         var thanks = panel.GameObject.AddComponent<ZunoThankSupport>();
         var t = panel.Transform;
-        Text(t, "Title", "THANKS FOR WATCHING!", Top, new Vector2(0, -60), new Vector2(690, 76), 54, Ink);
+        Text(t, "Title", "THANKS FOR WATCHING!", Top, new Vector2(0, -55), new Vector2(690, 76), 54, Ink);
         Panel(t, "Cash", Centre, new Vector2(-190, 25), new Vector2(100, 100), new Sprite("cash", SpriteShape.RoundedRectangle, Green) { Icon = "$", CornerRadius = 0.2f });
         thanks.cashRewardText = Text(t, "Amount", "+200 cash", Centre, new Vector2(70, 25), new Vector2(400, 90), 68, Green);
-        Button(t, "Collect", "COLLECT", Bottom, new Vector2(0, 75), new Vector2(440, 115), Pink, thanks.OnClickReceiveRewardEndGame, 60, focusPriority: 10);
+        Button(t, "Collect", "COLLECT", Bottom, new Vector2(0, 70), new Vector2(440, 110), Pink, thanks.OnClickReceiveRewardEndGame, 60, focusPriority: 10);
         var animation = panel.GameObject.AddComponent<PanelAnimator>();
         animation.AddClip(AnimationClip.Appear(ZunoThankSupport.AppearClip, 0.35f));
         animation.AddClip(AnimationClip.Disappear(ZunoThankSupport.DisappearClip, 0.3f));

@@ -18,8 +18,19 @@ public sealed class KeyboardFocus
     private readonly List<Selectable> candidates = new();
     private Selectable? focused;
 
-    /// <summary>The control the confirm key presses, or null.</summary>
-    public Selectable? Focused => IsCandidate(focused) ? focused : null;
+    /// <summary>
+    /// The control the confirm key presses, or null. A control that a panel has since covered is
+    /// not it (nor drawn as focused) while the panel is up.
+    /// </summary>
+    public Selectable? Focused
+    {
+        get
+        {
+            if (!IsCandidate(focused)) return null;
+            CollectCandidates();
+            return candidates.Contains(focused!) ? focused : null;
+        }
+    }
 
     /// <summary>True after a key moved or used the focus, until the pointer is used again: only then is the focus drawn.</summary>
     public bool IsVisible { get; internal set; }

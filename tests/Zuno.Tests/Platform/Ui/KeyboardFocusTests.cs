@@ -107,6 +107,34 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_panel_opened_over_the_focused_control_hides_its_focus_until_it_closes()
+    {
+        using var ui = new UiFixture();
+        var below = new Pad(ui, ui.Canvas("Below", 0));
+        var top = ui.Canvas("Top", 10);
+        var panel = new Pad(ui, top);
+        top.GameObject.SetActive(false);
+        Key(ui, new Vector2(0, 1));
+        Assert.Same(below.Buttons["Centre"], ui.Engine.Ui.Focus.Focused);
+
+        top.GameObject.SetActive(true);
+        ui.Host.RunFrames(1);
+        Assert.Null(ui.Engine.Ui.Focus.Focused);
+        Assert.False(below.Buttons["Centre"].IsFocused);
+        // The first key on the panel focuses its own main button; Enter presses that one.
+        Key(ui, new Vector2(0, 1));
+        Enter(ui);
+        Assert.Equal(new[] { "Centre" }, panel.Clicks);
+        Assert.Empty(below.Clicks);
+
+        top.GameObject.SetActive(false);
+        ui.Host.RunFrames(1);
+        Assert.Null(ui.Engine.Ui.Focus.Focused);
+        Enter(ui);
+        Assert.Equal(new[] { "Centre" }, below.Clicks);
+    }
+
+    [Fact]
     public void The_focus_shows_after_a_key_and_hides_when_the_pointer_is_used()
     {
         using var ui = new UiFixture();

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Zuno.Content.Levels;
 using Zuno.Finale;
 using Zuno.Players;
 
@@ -45,6 +47,23 @@ public class RichMenTests
             Assert.True(f.Match.Ui.crown!.ActiveSelf);
         }
         else Assert.Same(man.rootParent, man.Transform.Parent);
+    }
+
+    [Fact]
+    public void Behind_the_men_the_doorway_to_the_terrace_stays_closed_while_the_match_runs()
+    {
+        using var f = new FinaleMatch();
+        var me = f.Match.Ui.Transform;
+        // Between the row of men and the front wall, steered straight at the doorway.
+        me.LocalPosition = new Vector3(0, 0, LevelLayout.HalfLength - 1.2f);
+        f.Host.RunFrames(1);
+        f.Host.Engine.Input.Steering.Set(new Vector2(0, 1));
+        f.Host.Advance(2);
+        f.Host.Engine.Input.Steering.Set(Vector2.Zero);
+
+        Assert.True(f.Men.exitBarrier!.ActiveInHierarchy);
+        Assert.InRange(me.LocalPosition.Z, LevelLayout.HalfLength - 1.1f, LevelLayout.HalfLength - StageBuilder.WallInset);
+        Assert.False(f.Root.IsEnded);
     }
 
     [Fact]

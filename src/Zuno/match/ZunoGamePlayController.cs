@@ -97,7 +97,7 @@ public class ZunoGamePlayController : Component
     }
 
     /// <summary>With <paramref name="isAnim"/> the panel appears or disappears by its clips; without, at once.</summary>
-    public void ShowThanksUI(bool e, bool isAnim)
+    public virtual void ShowThanksUI(bool e, bool isAnim)
     {
         if (!thankSupport.IsAlive()) return;
         if (isAnim)

@@ -4,9 +4,8 @@ using Zuno.Content;
 using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
-using Zuno.Platform.Ui;
 using Zuno.Players;
-using Zuno.Tests.Game.Screens;
+using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Match;
 
@@ -23,13 +22,6 @@ public class LevelReloadTests
         return host;
     }
 
-    /// <summary>Clicks the home screen's tap-to-play button of the match root in charge.</summary>
-    private static void TapToPlay(HeadlessHost host)
-    {
-        var play = ZunoRoot.instance!.lobby!.mainMenu!.GetComponentsInChildren<Button>().Single(b => b.Name == "Tap To Play");
-        host.Click(HomeScreenTests.CentreOf(play.GetComponent<Image>()!));
-    }
-
     /// <summary>Loads a level, checks its own root configured it, taps to play and checks the match runs.</summary>
     private static ZunoRoot LoadAndPlay(HeadlessHost host, string scene)
     {
@@ -41,7 +33,7 @@ public class LevelReloadTests
         Assert.Same(loaded, root.myPlayer!.GameObject.Scene);
         Assert.True(root.IsEnded, $"{scene}: the home screen should wait for tap to play.");
 
-        TapToPlay(host);
+        PlayedMatch.TapToPlay(host);
         host.RunFrames(2);
         Assert.False(root.IsEnded, $"{scene}: tap to play did not start the match.");
         // The started match moves this scene's player when she is steered.
@@ -88,7 +80,7 @@ public class LevelReloadTests
     {
         host.Load(scene);
         host.RunFrames(2);
-        TapToPlay(host);
+        PlayedMatch.TapToPlay(host);
         host.RunFrames(30);
         return new WeakReference(ZunoRoot.instance!.myPlayer!.GameObject);
     }

@@ -7,6 +7,7 @@ using Zuno.Platform.Physics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 
@@ -48,6 +49,23 @@ internal sealed class PlayedMatch : IDisposable
         Root.StartGame();
         Root.ShowCollectableItems(true);
         Host.RunFrames(2);
+    }
+
+    /// <summary>A click on the home screen's tap-to-play button.</summary>
+    public void TapToPlay() => TapToPlay(Host);
+
+    /// <summary>A click on the tap-to-play button of the match root in charge.</summary>
+    public static void TapToPlay(HeadlessHost host)
+    {
+        var play = ZunoRoot.instance!.lobby!.mainMenu!.GetComponentsInChildren<Button>().Single(b => b.Name == "Tap To Play");
+        host.Click(CentreOf(play.GetComponent<Image>()!));
+    }
+
+    /// <summary>The middle of a graphic in screen pixels, where a click lands on it.</summary>
+    public static Vector2 CentreOf(Graphic g)
+    {
+        var r = g.RectTransform.ScreenRectTopDown;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
     /// <summary>The fashion items of the stage being played.</summary>

@@ -19,12 +19,6 @@ public class HomeScreenTests
 
     private static ZunoMainMenu Menu(PlayedMatch m) => m.Root.lobby!.mainMenu!;
 
-    internal static Vector2 CentreOf(Graphic g)
-    {
-        var r = g.RectTransform.ScreenRectTopDown;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
-
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
@@ -102,7 +96,7 @@ public class HomeScreenTests
         Assert.All(items, i => Assert.False(i.GameObject.ActiveInHierarchy));
         var play = Menu(m).GetComponentsInChildren<Button>().Single(b => b.Name == "Tap To Play");
 
-        if (how == "click") m.Host.Click(CentreOf(play.GetComponent<Image>()!));
+        if (how == "click") m.Host.Click(PlayedMatch.CentreOf(play.GetComponent<Image>()!));
         else m.Host.Engine.Input.Submit();
         m.Host.Advance(1);
 

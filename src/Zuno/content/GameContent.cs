@@ -1,4 +1,5 @@
 using Zuno.Content.Ads;
+using Zuno.Content.Finale;
 using Zuno.Content.Levels;
 using Zuno.Platform.Scene;
 
@@ -16,5 +17,6 @@ public static class GameContent
         TestScene.Register(scenes);
         LevelSceneBuilder.Register(scenes);
         AdsDemoScene.Register(scenes);
+        FinaleRehearsal.Register(scenes);
     }
 }

@@ -5,7 +5,7 @@ using Zuno.Profile;
 namespace Zuno.Services;
 
 /// <summary>The settings screen: the sound and vibration toggles, each kept in the profile.</summary>
-public class ZunoSettingPanel : Component
+public class ZunoSettingPanel : Component, ICancelHandler
 {
     public Sprite? activeVib;
     public Sprite? inActiveVib;
@@ -51,4 +51,11 @@ public class ZunoSettingPanel : Component
     }
 
     public void OnOpenRotPosAdj() { }
+
+    /// <summary>Esc closes the settings.</summary>
+    public bool OnCancel()
+    {
+        OnButtonClick_Close();
+        return true;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuno.Content.Audio;
 using Zuno.Content.Characters;
 using Zuno.Content.Items;
+using Zuno.Content.Screens;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
@@ -57,6 +58,7 @@ public static class LevelSceneBuilder
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
         gamePlay.touchController = GameScreenBuilder.Build().GetComponent<ZunoTouchController>();
+        ScreenBuilder.Build(gamePlay, lobby);
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();

@@ -5,8 +5,10 @@ using Zuno.Match;
 using Zuno.Platform;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Physics;
+using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Services;
@@ -25,9 +27,9 @@ internal sealed class PlayedMatch : IDisposable
     /// watched seed by seed plays without them.
     /// </param>
     /// <param name="ads">False gives an ad network that never fills, so every interstitial fails at once.</param>
-    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, bool sound = true, bool ads = true)
+    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null, bool sound = true, bool ads = true)
     {
-        Host = new HeadlessHost(seed, configure: o => { if (!ads) o.AdSettings = new AdSettings { FillRate = 0 }; });
+        Host = new HeadlessHost(seed, prefs, configure: o => { if (!ads) o.AdSettings = new AdSettings { FillRate = 0 }; });
         GameContent.RegisterScenes(Host.Engine.Scenes);
         beforeLoad?.Invoke(Host);
         Host.Load(level);
@@ -60,6 +62,23 @@ internal sealed class PlayedMatch : IDisposable
         Root.StartGame();
         Root.ShowCollectableItems(true);
         Host.RunFrames(2);
+    }
+
+    /// <summary>A click on the home screen's tap-to-play button.</summary>
+    public void TapToPlay() => TapToPlay(Host);
+
+    /// <summary>A click on the tap-to-play button of the match root in charge.</summary>
+    public static void TapToPlay(HeadlessHost host)
+    {
+        var play = ZunoRoot.instance!.lobby!.mainMenu!.GetComponentsInChildren<Button>().Single(b => b.Name == "Tap To Play");
+        host.Click(CentreOf(play.GetComponent<Image>()!));
+    }
+
+    /// <summary>The middle of a graphic in screen pixels, where a click lands on it.</summary>
+    public static Vector2 CentreOf(Graphic g)
+    {
+        var r = g.RectTransform.ScreenRectTopDown;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
     /// <summary>The fashion items of the stage being played.</summary>

@@ -147,6 +147,9 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         SoundManager.instance?.VibrateTransientHaptic(0.5f, 0.7f);
         void Payout()
         {
+            // A box pays once until it reopens: touched again while its ad was up, the failed show
+            // pays at once and the ad's own close must not pay a second time.
+            if (!box.IsOpen) return;
             box.SetOpen(false);
             box.DelayDoFunction(BoxReopenSeconds, () => box.SetOpen(true));
             if (playerData.IsAlive())

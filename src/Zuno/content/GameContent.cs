@@ -1,4 +1,5 @@
 using Zuno.Content.Levels;
+using Zuno.Content.Startup;
 using Zuno.Platform.Scene;
 
 namespace Zuno.Content;
@@ -7,12 +8,13 @@ namespace Zuno.Content;
 public static class GameContent
 {
     /// <summary>The scene the desktop host opens first.</summary>
-    public static string FirstScene { get; set; } = "Level1";
+    public static string FirstScene { get; set; } = StartupSceneBuilder.Name;
 
     public static void RegisterScenes(SceneManager scenes)
     {
         // Each builder registers its own scenes.
         TestScene.Register(scenes);
         LevelSceneBuilder.Register(scenes);
+        StartupSceneBuilder.Register(scenes);
     }
 }

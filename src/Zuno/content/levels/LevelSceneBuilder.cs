@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zuno.Content.Characters;
 using Zuno.Content.Items;
@@ -30,17 +31,35 @@ public static class LevelSceneBuilder
         for (int n = 1; n <= SceneCount; n++)
         {
             int number = n;
-            scenes.Register(SceneName(number), scene => Build(scene, number));
+            scenes.RegisterStepped(SceneName(number), scene => BuildSteps(scene, number));
         }
     }
 
     public static void Build(Scene scene, int number)
     {
+        var steps = BuildSteps(scene, number);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// Builds the scene in chunks, yielding how far it has come (0 to 1) between them, so a loading
+    /// screen can show progress while the scene is made in the background.
+    /// </summary>
+    public static IEnumerator BuildSteps(Scene scene, int number)
+    {
         _ = scene;
         BuildManagers();
         BuildLight();
         BuildCamera(number);
-        var world = BuildWorld();
+        yield return 0.1f;
+        var world = BeginWorld();
+        for (int level = 0; level < LevelLayout.FloorCount; level++)
+        {
+            BuildFloor(world, level);
+            yield return 0.1f + 0.6f * (level + 1) / LevelLayout.FloorCount;
+        }
+        BuildThemes(world);
+        yield return 0.8f;
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
@@ -48,6 +67,7 @@ public static class LevelSceneBuilder
         var aiObj = new GameObject("AI Manager");
         var aiManager = aiObj.AddComponent<ZunoAIManager>();
         for (int k = 0; k < LevelLayout.OpponentCount; k++) aiManager.listAIAgent.Add(CharacterBuilder.BuildOpponent(k));
+        yield return 0.9f;
 
         var screens = new GameObject("Screens");
         var gamePlay = screens.AddComponent<ZunoGamePlayController>();
@@ -107,7 +127,7 @@ public static class LevelSceneBuilder
         obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
     }
 
-    private static ZunoPortalStageLevelManager BuildWorld()
+    private static ZunoPortalStageLevelManager BeginWorld()
     {
         var worldObj = new GameObject("Level World");
         var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
@@ -128,45 +148,56 @@ public static class LevelSceneBuilder
         portal.levelManager = levels;
         portal.themeManager = themes;
         portal.spawnPositionPlayerManager = spawn;
+        return portal;
+    }
 
-        for (int level = 0; level < LevelLayout.FloorCount; level++)
+    private static void BuildFloor(ZunoPortalStageLevelManager portal, int level)
+    {
+        var floors = portal.floorEntityManager!;
+        var levels = portal.levelManager!;
+        var spawn = portal.spawnPositionPlayerManager!;
+        var floorsObj = floors.GameObject;
+        var collectablesObj = levels.GameObject;
+        var spawnObj = spawn.GameObject;
+        var style = FloorStyle.All[level % FloorStyle.All.Count];
+        var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
+        floorObj.AddComponent<ZunoFloor>();
+        var combination = floorObj.AddComponent<ZunoFloorCombination>();
+        combination.totalStage = LevelLayout.StageCount;
+        floors.listFloors.Add(new ZunoFloorProperty { floorCombination = combination, index = level });
+
+        var controllerObj = Shapes.Node($"Level Controller {level}", collectablesObj.Transform);
+        var controller = controllerObj.AddComponent<ZunoLevelController>();
+        levels.listLevelController.Add(new LevelControllerProperty { levelController = controller, index = level });
+
+        var positions = new LevelPositionProperty { ZunoFloorCombination = combination, index = level };
+        for (int stage = 0; stage < LevelLayout.StageCount; stage++)
         {
-            var style = FloorStyle.All[level % FloorStyle.All.Count];
-            var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
-            floorObj.AddComponent<ZunoFloor>();
-            var combination = floorObj.AddComponent<ZunoFloorCombination>();
-            combination.totalStage = LevelLayout.StageCount;
-            floors.listFloors.Add(new ZunoFloorProperty { floorCombination = combination, index = level });
+            var floorStage = StageBuilder.Build(floorObj.Transform, level, stage, style);
+            combination.listFloorStage.Add(new ZunoFloorCombinationProperty { floorStage = floorStage, index = stage });
 
-            var controllerObj = Shapes.Node($"Level Controller {level}", collectablesObj.Transform);
-            var controller = controllerObj.AddComponent<ZunoLevelController>();
-            levels.listLevelController.Add(new LevelControllerProperty { levelController = controller, index = level });
+            var stageHeight = new Vector3(0, stage * LevelLayout.StageHeight, 0);
+            var itemsObj = Shapes.Node($"Stage {stage} Collectables", controllerObj.Transform, stageHeight);
+            var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
+            var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
+            collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
+            ItemBuilder.BuildStage(collectables.collectableController, stage);
+            controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
-            var positions = new LevelPositionProperty { ZunoFloorCombination = combination, index = level };
-            for (int stage = 0; stage < LevelLayout.StageCount; stage++)
-            {
-                var floorStage = StageBuilder.Build(floorObj.Transform, level, stage, style);
-                combination.listFloorStage.Add(new ZunoFloorCombinationProperty { floorStage = floorStage, index = stage });
-
-                var stageHeight = new Vector3(0, stage * LevelLayout.StageHeight, 0);
-                var itemsObj = Shapes.Node($"Stage {stage} Collectables", controllerObj.Transform, stageHeight);
-                var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
-                var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
-                collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-                ItemBuilder.BuildStage(collectables.collectableController, stage);
-                controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
-
-                var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
-                positions.stagePosition.Add(new StagePositionProperty { spawnNode = node.Transform, index = stage });
-            }
-            spawn.LevelPosition.Add(positions);
+            var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
+            positions.stagePosition.Add(new StagePositionProperty { spawnNode = node.Transform, index = stage });
         }
+        spawn.LevelPosition.Add(positions);
+    }
 
+    private static void BuildThemes(ZunoPortalStageLevelManager portal)
+    {
+        var themes = portal.themeManager!;
+        var themesObj = themes.GameObject;
         for (int t = 0; t < LevelLayout.ThemeCount; t++)
         {
             var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
         }
-        return portal;
     }
 }

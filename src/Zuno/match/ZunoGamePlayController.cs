@@ -10,6 +10,7 @@ public class ZunoGamePlayController : Component
     public bool isGameStarted;
     public bool isGamePaused;
     public ZunoTouchController? touchController;
+    public ZunoBar? levelBar;
 
     protected internal override void Awake()
     {
@@ -33,8 +34,10 @@ public class ZunoGamePlayController : Component
 
     public virtual void StartGame() => ZunoRoot.instance?.StartGame();
     public virtual void UpdateLevel(string l) { }
-    public virtual void AddListPlayer(List<PlayerData?> players) { }
-    public virtual void UpdatePlayerRunner() { }
+    public virtual void AddListPlayer(List<PlayerData?> players) { if (levelBar.IsAlive()) levelBar.AddListPlayer(players); }
+    public void ResetListPlayerDot() { if (levelBar.IsAlive()) levelBar.ResetListPlayerDot(); }
+    public virtual void UpdatePlayerRunner() { if (levelBar.IsAlive()) levelBar.UpdatePlayerRunner(); }
+    public void ShowBar(bool e) { if (levelBar.IsAlive()) levelBar.GameObject.SetActive(e); }
     public bool IsStarted() => isGameStarted;
     public bool IsPaused() => isGamePaused;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zuno.Content.Characters;
 using Zuno.Content.Items;
+using Zuno.Content.Screens;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
@@ -74,6 +75,7 @@ public static class LevelSceneBuilder
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
         gamePlay.touchController = GameScreenBuilder.Build().GetComponent<ZunoTouchController>();
+        gamePlay.levelBar = RaceBarBuilder.Build();
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();

@@ -14,6 +14,8 @@ public class ZunoPlayerDot : Component
 
     public Image? playerIcon;
     public PlayerData? playerData;
+    /// <summary>Shown over the dot while it is the human player's.</summary>
+    public GameObject? humanMarker;
 
     public void SetPlayerData(PlayerData? p) => playerData = p;
 
@@ -25,8 +27,11 @@ public class ZunoPlayerDot : Component
     {
         if (!playerIcon.IsAlive()) return;
         // Drawn sprites have no pixel size of their own: the icon keeps the size the scene gave it.
+        // Without a portrait the icon shows nothing rather than a blank square.
         playerIcon.Sprite = sprite;
+        playerIcon.Enabled = sprite != null;
         bool human = GetPlayerInfo()?.PlayerId == UserManager.GetPlayerId();
         playerIcon.Transform.LocalPosition = human ? new Vector3(0, HumanRaise, 0) : Vector3.Zero;
+        if (humanMarker.IsAlive()) humanMarker.SetActive(human);
     }
 }

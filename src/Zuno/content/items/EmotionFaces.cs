@@ -96,16 +96,17 @@ public static class EmotionFaces
 
         var face = Faces.TryGetValue(code, out var f) ? f : new Face(Eyes.Dots, Mouth.Line);
         var t = obj.Transform;
-        Part(t, "Disc", Vector2.Zero, new Vector2(Design), Shape(SpriteShape.Circle, MoodColor(code), outline: 0.05f));
-        AddEyes(t, face.Eyes);
-        AddMouth(t, face.Mouth);
+        var disc = MoodColor(code);
+        Part(t, "Disc", Vector2.Zero, new Vector2(Design), Shape(SpriteShape.Circle, disc, outline: 0.05f));
+        AddEyes(t, face.Eyes, disc);
+        AddMouth(t, face.Mouth, disc);
         AddExtras(t, face.Extras);
         return canvas;
     }
 
     private const float EyeY = 12f, EyeX = 19f, MouthY = -22f;
 
-    private static void AddEyes(Transform t, Eyes eyes)
+    private static void AddEyes(Transform t, Eyes eyes, Color disc)
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -113,10 +114,10 @@ public static class EmotionFaces
             switch (eyes)
             {
                 case Eyes.Dots: Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, Ink)); break;
-                case Eyes.Happy: Arc(t, "Eye", at, new Vector2(22), upper: true); break;
+                case Eyes.Happy: Arc(t, "Eye", at, new Vector2(22), upper: true, disc); break;
                 case Eyes.Wink:
                     if (side < 0) Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, Ink));
-                    else Arc(t, "Eye", at, new Vector2(22), upper: true);
+                    else Arc(t, "Eye", at, new Vector2(22), upper: true, disc);
                     break;
                 case Eyes.Hearts: Part(t, "Eye", at, new Vector2(26), Shape(SpriteShape.Heart, HeartRed)); break;
                 case Eyes.Stars: Part(t, "Eye", at, new Vector2(28), Shape(SpriteShape.Star, Color.White, outline: 0.08f)); break;
@@ -146,14 +147,14 @@ public static class EmotionFaces
         }
     }
 
-    private static void AddMouth(Transform t, Mouth mouth)
+    private static void AddMouth(Transform t, Mouth mouth, Color disc)
     {
         var at = new Vector2(0, MouthY);
         switch (mouth)
         {
-            case Mouth.Grin: HalfDisc(t, "Mouth", at + new Vector2(0, 4), new Vector2(46, 40), lower: true, Ink); break;
-            case Mouth.Smile: Arc(t, "Mouth", at + new Vector2(0, 6), new Vector2(40), upper: false); break;
-            case Mouth.Frown: Arc(t, "Mouth", at - new Vector2(0, 8), new Vector2(36), upper: true); break;
+            case Mouth.Grin: HalfDisc(t, "Mouth", at + new Vector2(0, 4), new Vector2(46, 40), disc); break;
+            case Mouth.Smile: Arc(t, "Mouth", at + new Vector2(0, 6), new Vector2(40), upper: false, disc); break;
+            case Mouth.Frown: Arc(t, "Mouth", at - new Vector2(0, 6), new Vector2(32), upper: true, disc); break;
             case Mouth.Line: Part(t, "Mouth", at, new Vector2(30, 6), Shape(SpriteShape.Rectangle, Ink)); break;
             case Mouth.O: Part(t, "Mouth", at, new Vector2(16, 20), Shape(SpriteShape.Circle, Ink)); break;
             case Mouth.Wavy:
@@ -165,7 +166,7 @@ public static class EmotionFaces
                 Part(t, "Teeth Line", at, new Vector2(40, 3), Shape(SpriteShape.Rectangle, Ink));
                 break;
             case Mouth.Tongue:
-                HalfDisc(t, "Mouth", at + new Vector2(0, 4), new Vector2(42, 36), lower: true, Ink);
+                HalfDisc(t, "Mouth", at + new Vector2(0, 4), new Vector2(42, 36), disc);
                 Part(t, "Tongue", at + new Vector2(6, -10), new Vector2(16, 18), Shape(SpriteShape.Circle, Tongue));
                 break;
             case Mouth.Shout: Part(t, "Mouth", at - new Vector2(0, 2), new Vector2(30, 26), Shape(SpriteShape.Circle, Ink)); break;
@@ -195,23 +196,28 @@ public static class EmotionFaces
     private static Sprite Shape(SpriteShape shape, Color color, float outline = 0f) =>
         new("emo_" + shape, shape, color) { Outline = outline, OutlineColor = Ink };
 
-    /// <summary>Half of a ring: the upper half curves like a closed happy eye, the lower like a smile.</summary>
-    private static void Arc(Transform t, string name, Vector2 at, Vector2 size, bool upper)
+    /// <summary>
+    /// Half of a ring: the upper half curves like a closed happy eye, the lower like a smile. The
+    /// other half is covered in the disc's colour (world panels draw no clipped fills).
+    /// </summary>
+    private static void Arc(Transform t, string name, Vector2 at, Vector2 size, bool upper, Color disc)
     {
-        var image = Part(t, name, at, size, Shape(SpriteShape.Ring, Ink));
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Vertical;
-        image.FillOrigin = upper ? 1 : 0;
-        image.FillAmount = 0.5f;
+        Part(t, name, at, size, Shape(SpriteShape.Ring, Ink));
+        Cover(t, at, size, coverLower: upper, disc);
     }
 
-    private static void HalfDisc(Transform t, string name, Vector2 at, Vector2 size, bool lower, Color color)
+    /// <summary>The lower half of a disc: a laughing mouth.</summary>
+    private static void HalfDisc(Transform t, string name, Vector2 at, Vector2 size, Color disc)
     {
-        var image = Part(t, name, at, size, Shape(SpriteShape.Circle, color));
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Vertical;
-        image.FillOrigin = lower ? 0 : 1;
-        image.FillAmount = 0.5f;
+        Part(t, name, at, size, Shape(SpriteShape.Circle, Ink));
+        Cover(t, at, size, coverLower: false, disc);
+    }
+
+    private static void Cover(Transform t, Vector2 at, Vector2 size, bool coverLower, Color disc)
+    {
+        var half = new Vector2(size.X + 4, size.Y / 2 + 2);
+        var centre = at + new Vector2(0, (coverLower ? -1 : 1) * (size.Y / 4 + 1));
+        Part(t, "Cover", centre, half, Shape(SpriteShape.Rectangle, disc));
     }
 
     private static void Mark(Transform t, string text, Vector2 at)

@@ -111,7 +111,7 @@ public static class ItemTemplates
     }
 
     /// <summary>The world size of a fully grown emotion icon.</summary>
-    public const float EmotionSize = 0.9f;
+    public const float EmotionSize = 0.8f;
 
     /// <summary>An emoji face of its own per code, with a pop clip for its animation.</summary>
     public static GameObject BuildEmotion(Engine engine, string code)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zuno.Content.Levels;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
@@ -14,7 +15,8 @@ namespace Zuno.Content.Screens;
 /// </summary>
 public static class RaceBarBuilder
 {
-    public const int DotCount = 6;
+    /// <summary>One dot per player of a level: the human player and every opponent.</summary>
+    public const int DotCount = LevelLayout.OpponentCount + 1;
     public static readonly Vector2 TrackSize = new(780, 26);
     public const float PortraitSize = 84f;
 
@@ -68,7 +70,7 @@ public static class RaceBarBuilder
     }
 
     public static Sprite HumanPortrait() =>
-        new("portrait_you", SpriteShape.Circle, HumanColor, "\u2605") { Outline = 0.12f, OutlineColor = Gold, IconColor = Color.White };
+        new("portrait_you", SpriteShape.Circle, HumanColor) { Outline = 0.14f, OutlineColor = Gold };
 
     public static Sprite RivalPortrait(int k) =>
         new("portrait_rival_" + k, SpriteShape.Circle, RivalColors[k % RivalColors.Length], k.ToString(CultureInfo.InvariantCulture))
@@ -84,7 +86,20 @@ public static class RaceBarBuilder
         var icon = iconObj.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
+        icon.Enabled = false;
         dot.playerIcon = icon;
+
+        // "YOU" on a gold tag over the portrait, shown while the dot is the human player's.
+        var marker = new GameObject("You Marker", iconObj.Transform);
+        marker.GetRectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(PortraitSize), new Vector2(0.5f));
+        var label = marker.AddComponent<UiText>();
+        label.Text = "YOU";
+        label.FontSize = 30;
+        label.Bold = true;
+        label.Color = Color.White;
+        label.OutlineColor = TrackEdge;
+        marker.SetActive(false);
+        dot.humanMarker = marker;
         return dot;
     }
 

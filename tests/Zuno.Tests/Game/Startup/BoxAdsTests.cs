@@ -1,0 +1,77 @@
+using Zuno.Floor;
+using Zuno.Profile;
+using Zuno.Tests.Game.Players;
+
+namespace Zuno.Tests.Game.Startup;
+
+/// <summary>The ad boxes of a running level: where they stand, what they pay and when they reopen.</summary>
+public class BoxAdsTests
+{
+    private static List<ZunoBoxAds> StageBoxes(PlayedMatch m) =>
+        m.Engine.Scenes.ActiveScene.FindComponents<ZunoBoxAds>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+
+    [Fact]
+    public void A_box_pays_its_label_once_then_opens_again_ten_seconds_later()
+    {
+        using var m = new PlayedMatch();
+        var box = Assert.Single(StageBoxes(m));
+        Assert.Equal(Config.moneyBoxAds, box.GetPrice());
+        Assert.Equal("+2,000", box.priceLable!.Text);
+        Assert.True(box.IsOpen);
+        m.SetIncome(0);
+
+        m.Touch(box);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+        Assert.False(box.IsOpen);
+        Assert.False(box.rootNode!.GameObject.ActiveSelf);
+
+        // A closed box is ignored: a second touch pays nothing.
+        m.Touch(box);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+
+        m.Host.Advance(9.9);
+        Assert.False(box.IsOpen);
+        m.Host.Advance(0.2);
+        Assert.True(box.IsOpen);
+        Assert.True(box.rootNode.GameObject.ActiveSelf);
+        m.Touch(box);
+        Assert.Equal(4000, m.Info.PlayerInCome);
+    }
+
+    [Fact]
+    public void A_closed_box_cannot_be_touched_because_its_trigger_hides_with_it()
+    {
+        using var m = new PlayedMatch();
+        var box = Assert.Single(StageBoxes(m));
+        var trigger = box.GetComponentInChildren<Zuno.Platform.Physics.Collider>(true)!;
+        Assert.Equal("BoxAds", trigger.Tag);
+        box.SetOpen(false);
+        Assert.False(trigger.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Reopening_a_stage_leaves_exactly_one_box_among_its_items()
+    {
+        using var m = new PlayedMatch();
+        var controller = m.StageItems()[0].GetComponentInParent<ZunoCollectableController>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            controller.InitControllerCollectableItem();
+            var boxes = controller.GetComponentsInChildren<ZunoBoxAds>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+            var box = Assert.Single(boxes);
+            Assert.True(box.IsOpen);
+            Assert.Equal("+2,000", box.priceLable!.Text);
+        }
+    }
+
+    [Fact]
+    public void A_pending_reopen_ends_with_the_routines_and_the_box_stays_closed_until_placed_again()
+    {
+        using var m = new PlayedMatch();
+        var box = Assert.Single(StageBoxes(m));
+        m.Touch(box);
+        Zuno.Services.SystemRoutine.instance.ResetAllRoutines();
+        m.Host.Advance(10.5);
+        Assert.False(box.IsOpen);
+    }
+}

@@ -5,6 +5,7 @@ using Zuno.Content.Characters;
 using Zuno.Desktop.Audio;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
+using Zuno.Devtools;
 using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
@@ -85,6 +86,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
             return DesktopCommandLine.UsageError;
         }
+        if (options.Dev) DevPanel.Install(engine);
         engine.Scenes.LoadScene(first);
         Log.Info($"Scene '{first}' loaded.");
         if (options.Demo != null && !DemoWalk.Start(engine, options.Demo)) Log.Warn($"No demo named '{options.Demo}'.");
@@ -118,6 +120,7 @@ public sealed class DesktopHost : IDisposable
             if (keys.Pause) pause.Toggle(engine.Time);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
+            if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
             engine.Tick();

@@ -29,6 +29,8 @@ public sealed record DesktopOptions
     public int BenchFrames { get; init; }
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
     public bool Bare { get; init; }
+    /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
+    public bool Dev { get; init; }
 
     /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
@@ -87,11 +89,12 @@ public static class DesktopCommandLine
         });
         var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
         var demo = new Option<string?>("--demo") { Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.", HelpName = "name" };
+        var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
 
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo, dev,
         };
 
         var result = root.Parse(args);
@@ -122,6 +125,7 @@ public static class DesktopCommandLine
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
             Demo = result.GetValue(demo),
+            Dev = result.GetValue(dev),
         };
         return new ParsedCommandLine(options, 0, null);
     }

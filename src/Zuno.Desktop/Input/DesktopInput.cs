@@ -7,7 +7,7 @@ using RL = Raylib_cs;
 namespace Zuno.Desktop.Input;
 
 /// <summary>The host's own keys, read once per frame.</summary>
-public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot);
+public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool DevPanel);
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
@@ -36,12 +36,22 @@ public sealed class DesktopInput
                 RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
             input.Steering.Set(SteeringDirection());
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) input.Submit();
+            PollTyping(input);
         }
 
         return new HostKeys(
             Pause: RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape),
             Fullscreen: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11),
-            Screenshot: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12));
+            Screenshot: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12),
+            DevPanel: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F1));
+    }
+
+    /// <summary>Typed characters for text fields; a backspace (also held, repeating) becomes '\b'.</summary>
+    private static void PollTyping(InputState input)
+    {
+        for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
+            if (c < 0x10000 && !char.IsControl((char)c)) input.Type((char)c);
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) input.Type('\b');
     }
 
     /// <summary>x to the right, y up the screen, as the joystick reports a drag.</summary>

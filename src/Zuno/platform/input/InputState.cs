@@ -19,6 +19,9 @@ public sealed class InputState
     /// <summary>The confirm key (Enter on a desktop) went down during the last host frame.</summary>
     public bool SubmitPressed { get; private set; }
 
+    /// <summary>Characters typed during the last host frame, in order; a backspace is '\b'.</summary>
+    public IReadOnlyList<char> TypedChars => typed;
+
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
 
@@ -30,6 +33,11 @@ public sealed class InputState
     public void Submit() => submitQueued = true;
 
     private bool submitQueued;
+    private readonly List<char> typedQueue = new();
+    private readonly List<char> typed = new();
+
+    /// <summary>Reports a typed character (or '\b' for a backspace) for the next frame.</summary>
+    public void Type(char c) => typedQueue.Add(c);
 
     /// <summary>The events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
@@ -41,6 +49,9 @@ public sealed class InputState
         queue.Clear();
         SubmitPressed = submitQueued;
         submitQueued = false;
+        typed.Clear();
+        typed.AddRange(typedQueue);
+        typedQueue.Clear();
         foreach (var e in frame)
         {
             PointerPosition = e.Position;

@@ -1,14 +1,18 @@
+using System.Globalization;
 using Zuno.Platform.Prefs;
 
-// Usage: Zuno.PrefsCrashWriter <data-directory> [keys-per-flush]
+// Usage: Zuno.PrefsCrashWriter <data-directory> [keys-per-flush] [hang-after]
 // Every flush writes generation g into every key (plus a long text), then prints "flushed g" once
 // the flush has returned. "unflushed" is set after each flush, so a file from flush g holds g - 1.
+// With hang-after n the writer stops answering after flush n, as a stuck child would, so the
+// driver's deadlines can be tried; it gives up on its own after ten minutes.
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: Zuno.PrefsCrashWriter <data-directory> [keys-per-flush]");
+    Console.Error.WriteLine("usage: Zuno.PrefsCrashWriter <data-directory> [keys-per-flush] [hang-after]");
     return 2;
 }
-int keys = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200;
+int keys = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+int hangAfter = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : int.MaxValue;
 var filler = new string('x', 2000);
 
 using var store = new SqlitePreferenceStore(args[0]);
@@ -29,5 +33,10 @@ for (int generation = 1; ; generation++)
     }
     store.Flush();
     Console.WriteLine($"flushed {generation}");
+    if (generation >= hangAfter)
+    {
+        Thread.Sleep(TimeSpan.FromMinutes(10));
+        return 4;
+    }
     store.SetInt("unflushed", generation);
 }

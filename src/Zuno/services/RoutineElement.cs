@@ -17,6 +17,9 @@ public sealed class RoutineElement
         m_Id = id;
     }
 
+    /// <summary>Whether stopping it would still do something: the routine runs and its component exists.</summary>
+    public bool IsRunning => m_Routine is { IsRunning: true } && m_Component.IsAlive();
+
     /// <summary>Stops the routine while both it and its component still exist.</summary>
     public void StopRoutine()
     {

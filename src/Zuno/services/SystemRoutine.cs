@@ -5,22 +5,29 @@ namespace Zuno.Services;
 
 /// <summary>
 /// Registry of the delayed actions the game's components start, so that showing the main menu can
-/// stop every one of them at once and nothing of a finished match fires in the menu.
+/// stop every one of them at once and nothing of a finished match fires in the menu. Finished
+/// routines leave the registry as new ones arrive, so a long match does not grow it without end.
 /// </summary>
 public sealed class SystemRoutine
 {
+    // The registry is swept when it reaches this size or twice what the last sweep left, so a sweep
+    // costs a constant amount per registration and the registry stays within twice the live routines.
+    private const int SweepAtLeast = 32;
+
     private static SystemRoutine? _instance;
 
     public static SystemRoutine instance => _instance ??= new SystemRoutine();
 
     public int mRoutineCounter;
     public List<RoutineElement> listRoutine = new();
+    private int sweepAt = SweepAtLeast;
 
     /// <summary>Forgets the shared registry; the next use makes a fresh one (a new engine starts).</summary>
     internal static void ResetStatic() => _instance = null;
 
     public void PushRoutine(Component? component, Routine? routine)
     {
+        if (listRoutine.Count >= sweepAt) RemoveFinished();
         listRoutine.Add(new RoutineElement(component, routine, mRoutineCounter));
         mRoutineCounter++;
     }
@@ -34,5 +41,13 @@ public sealed class SystemRoutine
         }
         listRoutine = new List<RoutineElement>();
         mRoutineCounter = 0;
+        sweepAt = SweepAtLeast;
+    }
+
+    /// <summary>Drops the entries that can no longer be stopped; the rest keep their order and ids.</summary>
+    private void RemoveFinished()
+    {
+        listRoutine.RemoveAll(static e => !e.IsRunning);
+        sweepAt = Math.Max(SweepAtLeast, 2 * listRoutine.Count);
     }
 }

@@ -44,16 +44,9 @@ public class DataConfigManager : Component
         try
         {
             var t = Temperatures.FromJson(text);
-            t.MapJourney ??= new();
-            foreach (var j in t.MapJourney)
-            {
-                j.Maps ??= new();
-                foreach (var m in j.Maps)
-                {
-                    m.Stages ??= new();
-                    foreach (var s in m.Stages) s.Levels ??= new();
-                }
-            }
+            int empty = DropEmptyEntries(t);
+            if (empty > 0)
+                Log.Warn($"Level configuration of '{Name}' has {empty} empty (null) entries; they are skipped.");
             return t;
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or FormatException or InvalidOperationException)
@@ -61,6 +54,33 @@ public class DataConfigManager : Component
             Log.Error($"Level configuration of '{Name}' cannot be read ({ex.Message}); ranks stay empty.");
             return new Temperatures();
         }
+    }
+
+    /// <summary>
+    /// Removes null journeys, maps and map stages and fills missing lists. Null level entries stay
+    /// in place, because levels are found by position, and the lookups pass over them. Returns how
+    /// many null entries there were.
+    /// </summary>
+    private static int DropEmptyEntries(Temperatures t)
+    {
+        t.MapJourney ??= new();
+        int empty = t.MapJourney.RemoveAll(j => j == null);
+        foreach (var j in t.MapJourney)
+        {
+            j.Maps ??= new();
+            empty += j.Maps.RemoveAll(m => m == null);
+            foreach (var m in j.Maps)
+            {
+                m.Stages ??= new();
+                empty += m.Stages.RemoveAll(s => s == null);
+                foreach (var s in m.Stages)
+                {
+                    s.Levels ??= new();
+                    foreach (var l in s.Levels) if (l == null) empty++;
+                }
+            }
+        }
+        return empty;
     }
 
     public string GetRankedName(string mapGroup, string mapName, string mapStage, int level) =>
@@ -106,10 +126,10 @@ public class DataConfigManager : Component
                     if (!string.Equals(s.Name, mapStage, StringComparison.Ordinal)) continue;
                     stageInfo = s;
                     levelList = s.Levels;
-                    if (s.Levels.Count > level)
+                    if (s.Levels.Count > level && s.Levels[level] is { } entry)
                     {
-                        levelInfo = s.Levels[level];
-                        yield return levelInfo;
+                        levelInfo = entry;
+                        yield return entry;
                     }
                 }
             }

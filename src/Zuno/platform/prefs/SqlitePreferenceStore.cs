@@ -8,8 +8,11 @@ namespace Zuno.Platform.Prefs;
 /// The preference store on disk: one SQLite file, <c>prefs.db</c> in the data directory. Reads come
 /// from memory; writes stay in memory until <see cref="Flush"/>, which writes them all in one
 /// committed transaction, so after a crash the file holds exactly the values of the last flush.
-/// A file that cannot be read is moved aside and a fresh store starts; when not even that works
-/// the store keeps its values in memory for this run rather than stopping the game.
+/// A file that cannot be read, fails its integrity check or holds a <c>prefs</c> table that cannot
+/// take the store's writes is moved aside and a fresh store starts, carrying over the rows of a
+/// damaged file that can still be read; when not even that works the store keeps its values in
+/// memory for this run rather than stopping the game. Text that is not valid UTF-16 (a lone
+/// surrogate) is kept exactly, as UTF-16 bytes, since SQLite's text would replace it.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -26,13 +29,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const string DeleteOne = "DELETE FROM prefs WHERE key = $key";
     private const string DeleteEvery = "DELETE FROM prefs";
     private const string NaNText = "NaN";
+    private const string ProbeKey = "zuno.open-probe";
+    // A view named prefs, or a trigger on the table, means the schema is someone else's.
+    private const string ForeignSchema =
+        "SELECT type FROM sqlite_schema WHERE tbl_name = 'prefs' COLLATE NOCASE AND type IN ('view', 'trigger') LIMIT 1";
+    private const string SalvageAll = "SELECT key, kind, value FROM prefs NOT INDEXED";
+    private const int MaxKeysNamed = 5;
 
     // SQLite result codes that mean the file itself is unreadable (as opposed to locked or forbidden).
     private const int SqliteError = 1, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
+    // Result codes that say the table refused the write itself (wrong shape, a constraint, a type).
+    private const int SqliteConstraint = 19, SqliteMismatch = 20;
 
     private readonly Dictionary<string, PrefValue> current = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PrefValue> persisted = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    // Failures of saving, by kind: the first of each kind is logged, later ones are counted here
+    // until the count is reported, so a read-only or full disk does not flood the log.
+    private readonly Dictionary<string, int> failureRepeats = new(StringComparer.Ordinal);
     private bool clearAll;
     private SqliteConnection? connection;
     private bool disposed;
@@ -61,6 +75,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>Where an unreadable store file was moved to when this store opened, if it was.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    /// <summary>The open file, for tests that make the disk refuse writes.</summary>
+    internal SqliteConnection? Connection => connection;
 
     /// <summary>Writes waiting for the next flush.</summary>
     public bool HasUnflushedChanges => clearAll || dirty.Count > 0;
@@ -151,7 +168,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 if (!clearAll && SameAsPersisted(key)) continue;
                 if (current.TryGetValue(key, out var v))
                 {
-                    pKey.Value = key;
+                    BindText(pKey, key);
                     pKind.Value = (int)v.Kind;
                     switch (v.Kind)
                     {
@@ -159,29 +176,67 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                         // SQLite refuses NaN as a number (and would fail the whole flush on it): it goes as text.
                         case PrefKind.Float when double.IsNaN(v.Float): pValue.SqliteType = SqliteType.Text; pValue.Value = NaNText; break;
                         case PrefKind.Float: pValue.SqliteType = SqliteType.Real; pValue.Value = v.Float; break;
-                        default: pValue.SqliteType = SqliteType.Text; pValue.Value = v.Text ?? ""; break;
+                        default: BindText(pValue, v.Text ?? ""); break;
                     }
                     upsert.ExecuteNonQuery();
                 }
                 else if (!clearAll)
                 {
-                    dKey.Value = key;
+                    BindText(dKey, key);
                     delete.ExecuteNonQuery();
                 }
             }
             tx.Commit();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            Log.Error($"Preferences could not be saved to '{FilePath}' ({e.SqliteErrorCode}): {e.Message}. They are kept for the next save.");
-            return;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}. They are kept for the next save.");
+            ReportSaveFailure(e);
             return;
         }
         ApplyFlushed();
+        ReportRepeatedFailures("saving works again");
+    }
+
+    private static string FailureKind(Exception e) =>
+        e is SqliteException se ? $"SQLite error {se.SqliteErrorCode}" : e.GetType().Name;
+
+    private void ReportSaveFailure(Exception e)
+    {
+        var kind = FailureKind(e);
+        if (failureRepeats.TryGetValue(kind, out int repeats))
+        {
+            failureRepeats[kind] = repeats + 1;
+            return;
+        }
+        failureRepeats[kind] = 0;
+        Log.Error($"Preferences could not be saved to '{FilePath}' ({kind}): {e.Message}. Values are kept in memory for the next save; further failures of this kind are counted, not logged.");
+    }
+
+    /// <summary>Logs how many failures were counted, not logged, since the last report.</summary>
+    private void ReportRepeatedFailures(string reason)
+    {
+        int total = 0;
+        foreach (var n in failureRepeats.Values) total += n;
+        if (total == 0) return;
+        var kinds = string.Join(", ", failureRepeats.Where(f => f.Value > 0).Select(f => $"{f.Value} x {f.Key}"));
+        Log.Warn($"Preferences: {total} more saves to '{FilePath}' failed ({kinds}) before {reason}.");
+        foreach (var kind in failureRepeats.Keys.ToList()) failureRepeats[kind] = 0;
+    }
+
+    /// <summary>Binds text as SQLite text, or, when it holds a lone surrogate that UTF-8 would
+    /// replace (merging distinct keys), as its exact UTF-16 bytes.</summary>
+    private static void BindText(SqliteParameter parameter, string text)
+    {
+        if (Utf16Text.IsWellFormed(text))
+        {
+            parameter.SqliteType = SqliteType.Text;
+            parameter.Value = text;
+        }
+        else
+        {
+            parameter.SqliteType = SqliteType.Blob;
+            parameter.Value = Utf16Text.ToBytes(text);
+        }
     }
 
     private bool SameAsPersisted(string key)
@@ -210,6 +265,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (disposed) return;
         disposed = true;
         Flush();
+        ReportRepeatedFailures("the store closed");
         connection?.Dispose();
         connection = null;
     }
@@ -227,18 +283,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
         if (TryOpen(out var failure)) return;
 
-        if (failure is SqliteException se && IsUnreadableFile(se.SqliteErrorCode) || failure is CorruptStoreException)
+        var rescued = (failure as UnusableStoreException)?.Rescued;
+        if (failure is SqliteException se && IsUnreadableFile(se.SqliteErrorCode) || failure is UnusableStoreException)
         {
             MovedAsidePath = MoveAside();
             if (MovedAsidePath != null)
             {
-                Log.Error($"The preference store '{FilePath}' could not be read ({failure.Message}); it was moved to '{MovedAsidePath}' and a fresh store was started.");
-                if (TryOpen(out failure)) return;
+                Log.Error($"The preference store '{FilePath}' could not be used ({failure.Message}); it was moved to '{MovedAsidePath}' and a fresh store was started.");
+                if (TryOpen(out failure))
+                {
+                    CarryOver(rescued);
+                    return;
+                }
             }
         }
         Log.Error($"Preferences are kept in memory only for this run: '{FilePath}' cannot be opened ({failure?.Message}).");
         current.Clear();
         persisted.Clear();
+        CarryOver(rescued);
+    }
+
+    /// <summary>Takes the rows read from a damaged file into this store and saves them at once.</summary>
+    private void CarryOver(Dictionary<string, PrefValue>? rescued)
+    {
+        if (rescued == null || rescued.Count == 0) return;
+        foreach (var (key, value) in rescued) Set(key, value);
+        Flush();
+        Log.Warn($"{rescued.Count} preferences that could still be read from the damaged file were carried over.");
     }
 
     private static bool IsUnreadableFile(int code) =>
@@ -266,19 +337,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Execute(conn, "PRAGMA synchronous = FULL");
             Execute(conn, "PRAGMA busy_timeout = 5000");
 
-            using (var check = conn.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (!string.Equals(result, "ok", StringComparison.OrdinalIgnoreCase))
-                    throw new CorruptStoreException($"integrity check reported '{result}'");
-            }
+            // The full check, not the quick one: a damaged index passes the quick check, and writes
+            // through it then add a second row for a key. The store is small, so it costs little.
+            var problem = IntegrityProblem(conn);
+            if (problem != null)
+                throw new UnusableStoreException($"integrity check reported '{problem}'", Salvage(conn));
             Execute(conn, CreateTable);
+            CheckWritable(conn);
             Load(conn);
             connection = conn;
             return true;
         }
-        catch (Exception e) when (e is SqliteException or CorruptStoreException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or UnusableStoreException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             conn?.Dispose();
             current.Clear();
@@ -288,35 +358,159 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Null when the file is sound, else the first problem the integrity check names.</summary>
+    private static string? IntegrityProblem(SqliteConnection conn)
+    {
+        using var check = conn.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        try
+        {
+            var result = check.ExecuteScalar() as string;
+            return string.Equals(result, "ok", StringComparison.OrdinalIgnoreCase) ? null : result ?? "no answer";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Makes sure the <c>prefs</c> table takes the writes a flush makes: a table without a key to
+    /// update by, a view or a trigger would make every flush fail or change what is written. The
+    /// trial writes are rolled back. A disk that refuses writes (read-only, full, locked) is not the
+    /// table's fault: it is reported like a failed save, and the store stays open for reading.
+    /// </summary>
+    private void CheckWritable(SqliteConnection conn)
+    {
+        using (var schema = conn.CreateCommand())
+        {
+            schema.CommandText = ForeignSchema;
+            if (schema.ExecuteScalar() is string type)
+                throw new UnusableStoreException($"its prefs table has a {type} that is not the store's", null);
+        }
+
+        try
+        {
+            using var tx = conn.BeginTransaction(deferred: false);
+            using var write = conn.CreateCommand();
+            write.Transaction = tx;
+            write.CommandText = Upsert;
+            write.Parameters.AddWithValue("$key", ProbeKey);
+            var kind = write.Parameters.AddWithValue("$kind", (int)PrefKind.Int);
+            var value = write.Parameters.AddWithValue("$value", 1L);
+            write.ExecuteNonQuery();
+            // Again under the same key, which takes the update path.
+            kind.Value = (int)PrefKind.String;
+            value.Value = "probe";
+            write.ExecuteNonQuery();
+            write.Parameters.Clear();
+            write.CommandText = DeleteOne;
+            write.Parameters.AddWithValue("$key", ProbeKey);
+            write.ExecuteNonQuery();
+            tx.Rollback();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteError or SqliteConstraint or SqliteMismatch)
+        {
+            throw new UnusableStoreException($"its prefs table does not take the store's writes: {e.Message}", null);
+        }
+        catch (SqliteException e)
+        {
+            ReportSaveFailure(e);
+        }
+    }
+
     private void Load(SqliteConnection conn)
     {
         using var cmd = conn.CreateCommand();
         cmd.CommandText = SelectAll;
         using var reader = cmd.ExecuteReader();
+        var skipped = new List<string>();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0)) continue;
-            var key = reader.GetString(0);
-            bool noValue = reader.IsDBNull(2);
-            PrefValue value;
-            switch ((PrefKind)reader.GetInt32(1))
+            // A row this store would not have written (a kind that is no kind, a number without a
+            // value, written by hand or by another program) is skipped rather than failing the
+            // open, which would leave the whole profile in memory only.
+            if (!TryReadRow(reader, out var key, out var value))
             {
-                // A number without a value (written by hand, not by us) is one bad row: it is skipped
-                // rather than failing the open, which would leave the whole profile in memory only.
-                case PrefKind.Int when !noValue: value = new PrefValue(PrefKind.Int, reader.GetInt64(2), 0, null); break;
-                case PrefKind.Float when !noValue: value = new PrefValue(PrefKind.Float, 0, ReadFloat(reader), null); break;
-                case PrefKind.String: value = new PrefValue(PrefKind.String, 0, 0, noValue ? "" : reader.GetString(2)); break;
-                default:
-                    Log.Warn($"Preference '{key}' cannot be read and is ignored.");
-                    continue;
+                skipped.Add(key ?? "(no key)");
+                continue;
             }
-            current[key] = value;
-            persisted[key] = value;
+            current[key!] = value;
+            persisted[key!] = value;
+        }
+        if (skipped.Count > 0)
+        {
+            var named = string.Join(", ", skipped.Take(MaxKeysNamed).Select(k => $"'{k}'"));
+            var more = skipped.Count > MaxKeysNamed ? ", ..." : "";
+            Log.Warn($"{skipped.Count} preferences in '{FilePath}' cannot be read and are ignored: {named}{more}.");
         }
     }
 
-    private static double ReadFloat(SqliteDataReader reader) =>
-        reader.GetFieldType(2) == typeof(string) && reader.GetString(2) == NaNText ? double.NaN : reader.GetDouble(2);
+    /// <summary>The rows of a file that failed its check, as far as they can be read; the table is
+    /// read in storage order, so of two rows for one key the later write wins.</summary>
+    private static Dictionary<string, PrefValue> Salvage(SqliteConnection conn)
+    {
+        var rows = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        try
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = SalvageAll;
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                if (TryReadRow(reader, out var key, out var value)) rows[key!] = value;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // The rest of the table is beyond reading; what was read so far is kept.
+        }
+        return rows;
+    }
+
+    /// <summary>Reads a row of (key, kind, value) as this store writes it; false for any other row,
+    /// with the key when it could be read.</summary>
+    private static bool TryReadRow(SqliteDataReader reader, out string? key, out PrefValue value)
+    {
+        value = default;
+        if (!TryReadText(reader, 0, out key)) return false;
+        if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long)) return false;
+        long kind = reader.GetInt64(1);
+        bool noValue = reader.IsDBNull(2);
+        var stored = noValue ? null : reader.GetFieldType(2);
+        switch (kind)
+        {
+            case (long)PrefKind.Int when stored == typeof(long):
+                long number = reader.GetInt64(2);
+                if (number is < int.MinValue or > int.MaxValue) return false;
+                value = new PrefValue(PrefKind.Int, number, 0, null);
+                return true;
+            case (long)PrefKind.Float when stored == typeof(long) || stored == typeof(double):
+                value = new PrefValue(PrefKind.Float, 0, reader.GetDouble(2), null);
+                return true;
+            case (long)PrefKind.Float when stored == typeof(string) && reader.GetString(2) == NaNText:
+                value = new PrefValue(PrefKind.Float, 0, double.NaN, null);
+                return true;
+            case (long)PrefKind.String when noValue:
+                value = new PrefValue(PrefKind.String, 0, 0, "");
+                return true;
+            case (long)PrefKind.String when TryReadText(reader, 2, out var text):
+                value = new PrefValue(PrefKind.String, 0, 0, text);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Text as stored: SQLite text, a number written as text, or the UTF-16 bytes of text
+    /// with a lone surrogate (see <see cref="BindText"/>).</summary>
+    private static bool TryReadText(SqliteDataReader reader, int column, out string? text)
+    {
+        text = null;
+        if (reader.IsDBNull(column)) return false;
+        if (reader.GetFieldType(column) == typeof(byte[]))
+            return Utf16Text.TryFromBytes((byte[])reader.GetValue(column), out text);
+        text = reader.GetString(column);
+        return true;
+    }
 
     private static void Execute(SqliteConnection conn, string sql)
     {
@@ -325,7 +519,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Renames the unreadable file (and any journal beside it, which would otherwise be
+    /// <summary>Renames the unusable file (and any journal beside it, which would otherwise be
     /// replayed into the fresh store) with a time stamp; null when it cannot be moved.</summary>
     private string? MoveAside()
     {
@@ -349,8 +543,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    private sealed class CorruptStoreException : Exception
+    /// <summary>The file opened but cannot serve as the store; <see cref="Rescued"/> holds the rows
+    /// that could still be read from it, if any.</summary>
+    private sealed class UnusableStoreException : Exception
     {
-        public CorruptStoreException(string message) : base(message) { }
+        public UnusableStoreException(string message, Dictionary<string, PrefValue>? rescued) : base(message) => Rescued = rescued;
+
+        public Dictionary<string, PrefValue>? Rescued { get; }
     }
 }

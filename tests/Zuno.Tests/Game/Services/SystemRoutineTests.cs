@@ -12,6 +12,7 @@ public class SystemRoutineTests
     private sealed class Worker : Component
     {
         public int Fired;
+        public bool Repeat;
 
         public Routine Delay(float seconds)
         {
@@ -24,6 +25,7 @@ public class SystemRoutineTests
         {
             yield return new WaitSeconds(seconds);
             Fired++;
+            if (Repeat) Delay(seconds);
         }
     }
 
@@ -59,6 +61,40 @@ public class SystemRoutineTests
         Assert.Equal(1, done.Fired);
         SystemRoutine.instance.ResetAllRoutines();
         Assert.Empty(SystemRoutine.instance.listRoutine);
+    }
+
+    [Fact]
+    public void Finished_routines_leave_the_registry_over_a_long_match_and_running_ones_stay()
+    {
+        using var world = new GameWorld();
+        var slow = world.Add<Worker>("Slow");
+        var first = slow.Delay(100_000f);
+        var workers = Enumerable.Range(0, 4).Select(i => world.Add<Worker>("W" + i)).ToArray();
+        foreach (var w in workers)
+        {
+            w.Repeat = true;
+            w.Delay(0.25f);
+        }
+
+        var registry = SystemRoutine.instance;
+        int largest = 0;
+        for (int minute = 0; minute < 10; minute++)
+        {
+            world.Host.Advance(60);
+            largest = Math.Max(largest, registry.listRoutine.Count);
+        }
+
+        int fired = workers.Sum(w => w.Fired);
+        Assert.True(fired > 9000, $"only {fired} delayed actions ran");
+        Assert.Equal(fired + 5, registry.mRoutineCounter);
+        Assert.InRange(largest, 5, 64);
+        // The one still waiting is kept, in front, under its own id, so the home screen still stops it.
+        Assert.Same(first, registry.listRoutine[0].m_Routine);
+        Assert.Equal(0, registry.listRoutine[0].m_Id);
+        registry.ResetAllRoutines();
+        Assert.False(first.IsRunning);
+        world.Host.Advance(1);
+        Assert.Equal(fired, workers.Sum(w => w.Fired));
     }
 
     [Fact]

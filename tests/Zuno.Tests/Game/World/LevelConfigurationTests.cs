@@ -105,6 +105,55 @@ public class LevelConfigurationTests
         Assert.Contains(messages, m => m.Item1 == LogLevel.Error && m.Item2.Contains("Level configuration"));
     }
 
+    private const string Rookie = """{ "Name": "Rookie", "MinBalance": 100, "AiSpeed": 3, "AiAccuracy": 0.5 }""";
+
+    [Theory]
+    [InlineData("""[ null, { "Name": "Default", "Maps": [ { "Name": "Spring", "Stages": [ { "Name": "s1", "Levels": [ R ] } ] } ] } ]""")]
+    [InlineData("""[ { "Name": "Default", "Maps": [ null, { "Name": "Spring", "Stages": [ { "Name": "s1", "Levels": [ R ] } ] }, null ] } ]""")]
+    [InlineData("""[ { "Name": "Default", "Maps": [ { "Name": "Spring", "Stages": [ null, { "Name": "s1", "Levels": [ R ] } ] } ] } ]""")]
+    [InlineData("""[ { "Name": "Default", "Maps": [ { "Name": "Spring", "Stages": [ { "Name": "s1", "Levels": [ R, null ] } ] } ] } ]""")]
+    public void Null_entries_are_skipped_with_a_warning_and_the_rest_loads(string journeys)
+    {
+        using var world = new GameWorld();
+        var messages = new List<(LogLevel Level, string Text)>();
+        void Sink(LogLevel l, string m) { lock (messages) messages.Add((l, m)); }
+        Log.AddSink(Sink);
+        DataConfigManager c;
+        try
+        {
+            c = Load(world, $$"""{ "MapJourney": {{journeys.Replace("R", Rookie)}}, "MoneyValueGet": 35 }""");
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        Assert.Same(c, DataConfigManager.instance);
+        Assert.Equal(20, Config.moneyValueGet);
+        Assert.Equal("Rookie", c.GetRankedName("Default", "Spring", "s1", 0));
+        Assert.True(c.IsOutComeEnoughByLevel("Default", "Spring", "s1", 0, 100));
+        // A null level entry keeps its place and is no candidate.
+        Assert.Equal("", c.GetRankedName("Default", "Spring", "s1", 1));
+        Assert.Equal(0, c.GetMinMoneyByLevel("Default", "Spring", "s1", 1));
+        Assert.False(c.IsOutComeEnoughByLevel("Default", "Spring", "s1", 1, int.MaxValue));
+        Assert.False(c.IsInComeEnoughByLevel("Default", "Spring", "s1", 1, int.MaxValue));
+        Assert.Equal(100, c.GetTargetMoney());
+        Assert.Single(messages, m => m.Level == LogLevel.Warning && m.Text.Contains("null", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_null_level_entry_is_passed_over_and_a_later_stage_of_the_same_names_answers()
+    {
+        using var world = new GameWorld();
+        var c = Load(world, $$"""
+            { "MapJourney": [ { "Name": "Default", "Maps": [ { "Name": "Spring", "Stages": [
+                { "Name": "s1", "Levels": [ null ] },
+                { "Name": "s1", "Levels": [ {{Rookie}} ] } ] } ] } ] }
+            """);
+        Assert.Equal("Rookie", c.GetRankedName("Default", "Spring", "s1", 0));
+        Assert.True(c.IsInComeEnoughByLevel("Default", "Spring", "s1", 0, 100));
+    }
+
     [Fact]
     public void The_shipped_configuration_names_five_ranks_and_bills_of_20()
     {

@@ -30,6 +30,9 @@ public abstract class TempDirectoryTest : IDisposable
 
 public class PreferenceStoreTests : TempDirectoryTest
 {
+    private const string CreateOurTable =
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+
     private SqlitePreferenceStore Open() => new(Dir);
 
     [Fact]
@@ -135,7 +138,34 @@ public class PreferenceStoreTests : TempDirectoryTest
         Assert.True(File.Exists(Path.Combine(nested, "prefs.db")));
     }
 
-    public enum Damage { TextFile, RandomBytes, TruncatedDatabase, ForeignDatabase, GarbageJournal }
+    public enum Damage
+    {
+        TextFile, RandomBytes, TruncatedDatabase, ForeignDatabase, GarbageJournal,
+        // A prefs table of the right columns that still cannot take the store's writes.
+        NoPrimaryKey, View, AbortingTrigger,
+    }
+
+    private void RunSql(params string[] statements)
+    {
+        Directory.CreateDirectory(Dir);
+        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        c.Open();
+        foreach (var sql in statements)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    private object? QueryScalar(string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
 
     private void Spoil(Damage damage)
     {
@@ -175,6 +205,20 @@ public class PreferenceStoreTests : TempDirectoryTest
                 File.WriteAllText(DbPath, "SQLite format 3\0 but then nonsense follows, page after page");
                 File.WriteAllText(DbPath + "-journal", "junk journal");
                 break;
+            case Damage.NoPrimaryKey:
+                RunSql("CREATE TABLE prefs (key TEXT NOT NULL, kind INTEGER NOT NULL, value)",
+                       "INSERT INTO prefs VALUES ('level', 0, 3)");
+                break;
+            case Damage.View:
+                RunSql("CREATE TABLE settings (key TEXT PRIMARY KEY, kind INTEGER, value)",
+                       "INSERT INTO settings VALUES ('level', 0, 3)",
+                       "CREATE VIEW prefs AS SELECT key, kind, value FROM settings");
+                break;
+            case Damage.AbortingTrigger:
+                RunSql(CreateOurTable,
+                       "INSERT INTO prefs VALUES ('level', 0, 3)",
+                       "CREATE TRIGGER no_updates BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'read only'); END");
+                break;
         }
     }
 
@@ -184,6 +228,9 @@ public class PreferenceStoreTests : TempDirectoryTest
     [InlineData(Damage.TruncatedDatabase)]
     [InlineData(Damage.ForeignDatabase)]
     [InlineData(Damage.GarbageJournal)]
+    [InlineData(Damage.NoPrimaryKey)]
+    [InlineData(Damage.View)]
+    [InlineData(Damage.AbortingTrigger)]
     public void An_unreadable_store_is_moved_aside_with_a_message_and_a_fresh_store_starts(Damage damage)
     {
         Spoil(damage);
@@ -201,11 +248,13 @@ public class PreferenceStoreTests : TempDirectoryTest
             store.Flush();
         }
 
+        Assert.Single(Logged, l => l.Level == LogLevel.Error);
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("moved", StringComparison.Ordinal) && l.Text.Contains(DbPath, StringComparison.Ordinal));
         Assert.False(File.Exists(DbPath + "-journal"));
         using var again = Open();
         Assert.Null(again.MovedAsidePath);
         Assert.Equal(1, again.GetInt("fresh"));
+        Assert.False(again.HasKey("level"));
     }
 
     [Theory]
@@ -239,6 +288,165 @@ public class PreferenceStoreTests : TempDirectoryTest
         }
         using var again = Open();
         Assert.Equal(5, again.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("2147483648", "1")] // a kind beyond 32 bits
+    [InlineData("-9223372036854775808", "1")]
+    [InlineData("NULL", "1")]
+    [InlineData("1.5", "1")]
+    [InlineData("'Int'", "1")]
+    [InlineData("0", "4294967296")] // an integer the store never writes
+    [InlineData("0", "'seven'")]
+    [InlineData("1", "'abc'")]
+    [InlineData("2", "X'000102'")] // text bytes that are not whole UTF-16 units
+    public void Rows_of_a_kind_or_value_the_store_never_writes_are_skipped_with_one_warning(string kind, string value)
+    {
+        // A table that takes the store's writes but, unlike the store's own, allows any kind.
+        RunSql("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER, value)",
+               "INSERT INTO prefs VALUES ('level', 0, 4), ('name', 2, 'Zoe')",
+               $"INSERT INTO prefs VALUES ('odd1', {kind}, {value}), ('odd2', {kind}, {value})");
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal(4, store.GetInt("level"));
+            Assert.Equal("Zoe", store.GetString("name"));
+            Assert.False(store.HasKey("odd1"));
+            Assert.False(store.HasKey("odd2"));
+            store.SetInt("level", 5);
+            store.Flush();
+        }
+        var warning = Assert.Single(Logged, l => l.Level == LogLevel.Warning);
+        Assert.Contains("2 preferences", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("'odd1'", warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+        using var again = Open();
+        Assert.Equal(5, again.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_file_with_a_damaged_index_is_kept_aside_and_its_readable_rows_carry_over()
+    {
+        // The index the key lookups go through holds another column's entries: the quick check
+        // passes such a file, and upserts through it would add a second row for a key.
+        RunSql("CREATE TABLE prefs (key TEXT NOT NULL, kind INTEGER NOT NULL, value)",
+               "CREATE INDEX prefs_key ON prefs(kind)",
+               "INSERT INTO prefs VALUES ('level', 0, 4), ('name', 2, 'Zoe'), ('volume', 1, 0.25)",
+               "PRAGMA writable_schema = ON",
+               "UPDATE sqlite_schema SET sql = 'CREATE UNIQUE INDEX prefs_key ON prefs(key)' WHERE name = 'prefs_key'");
+        Assert.Equal("ok", QueryScalar("PRAGMA quick_check"));
+        var damaged = File.ReadAllBytes(DbPath);
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Equal(damaged, File.ReadAllBytes(store.MovedAsidePath!));
+            Assert.Equal(4, store.GetInt("level"));
+            Assert.Equal("Zoe", store.GetString("name"));
+            Assert.Equal(0.25f, store.GetFloat("volume"));
+            Assert.False(store.HasUnflushedChanges);
+            store.SetInt("level", 5);
+            store.Flush();
+        }
+
+        Assert.Single(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("moved", StringComparison.Ordinal));
+        Assert.Equal("ok", QueryScalar("PRAGMA integrity_check"));
+        Assert.Equal(1L, QueryScalar("SELECT count(*) FROM prefs WHERE key = 'level'"));
+        using var again = Open();
+        Assert.Null(again.MovedAsidePath);
+        Assert.Equal(5, again.GetInt("level"));
+        Assert.Equal("Zoe", again.GetString("name"));
+    }
+
+    [Fact]
+    public void Text_with_lone_surrogates_is_kept_exactly_and_never_merges_keys()
+    {
+        string high = "a\uD800", low = "a\uDC00", pairOk = "smile \uD83D\uDE00", reversed = "\uDE00\uD83D";
+        using (var store = Open())
+        {
+            store.SetInt(high, 1);
+            store.SetInt(low, 2);
+            store.SetString(pairOk, "fine");
+            store.SetString("value", reversed);
+            store.SetString(reversed, "x\uDBFF");
+            store.SetString("gone\uD800", "soon");
+            store.Flush();
+            store.DeleteKey("gone\uD800");
+            store.Flush();
+        }
+
+        Assert.Equal(5L, QueryScalar("SELECT count(*) FROM prefs"));
+        // Well-formed text stays plain text in the file.
+        Assert.Equal("text", QueryScalar("SELECT typeof(key) FROM prefs WHERE key = 'value'"));
+        using var again = Open();
+        Assert.Equal(1, again.GetInt(high));
+        Assert.Equal(2, again.GetInt(low));
+        Assert.False(again.HasKey("a\uFFFD"));
+        Assert.Equal("fine", again.GetString(pairOk));
+        Assert.Equal(reversed, again.GetString("value"));
+        Assert.Equal("x\uDBFF", again.GetString(reversed));
+        Assert.False(again.HasKey("gone\uD800"));
+    }
+
+    [Fact]
+    public void A_disk_that_refuses_writes_logs_one_error_per_kind_of_failure_then_a_count()
+    {
+        using (var store = Open())
+        {
+            store.SetString("pad", "");
+            store.Flush();
+            var conn = store.Connection!;
+            void Pragma(string sql)
+            {
+                using var cmd = conn.CreateCommand();
+                cmd.CommandText = sql;
+                cmd.ExecuteNonQuery();
+            }
+
+            Pragma("PRAGMA query_only = 1"); // as a read-only disk
+            for (int i = 0; i < 20; i++)
+            {
+                store.SetInt("level", i);
+                store.Flush();
+            }
+            Pragma("PRAGMA query_only = 0");
+            Pragma("PRAGMA max_page_count = 2"); // as a full disk
+            for (int i = 0; i < 20; i++)
+            {
+                store.SetString("pad", new string('p', 20_000 + i));
+                store.Flush();
+            }
+            Assert.True(store.HasUnflushedChanges);
+            Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Error));
+            Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("readonly", StringComparison.OrdinalIgnoreCase));
+            Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("full", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Warning);
+
+            Pragma("PRAGMA max_page_count = 100000");
+            store.SetInt("level", 99);
+            store.Flush();
+            Assert.False(store.HasUnflushedChanges);
+            var count = Assert.Single(Logged, l => l.Level == LogLevel.Warning);
+            Assert.Contains("38 more saves", count.Text, StringComparison.Ordinal);
+
+            // A kind already reported is only counted, also after saving worked for a while; the
+            // count of what failed since is given when the store closes.
+            Pragma("PRAGMA query_only = 1");
+            store.SetInt("late", 1);
+            store.Flush();
+            store.Flush();
+        }
+
+        Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Warning));
+        Assert.Contains("3 more saves", Logged[^1].Text, StringComparison.Ordinal);
+        Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Error));
+        using var again = Open();
+        Assert.Equal(99, again.GetInt("level"));
+        Assert.Equal(20_019, again.GetString("pad").Length);
+        Assert.False(again.HasKey("late"));
     }
 
     [Fact]
@@ -330,38 +538,52 @@ public class PreferenceStoreCrashTests : TempDirectoryTest
     private static string WriterPath => Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
 
     /// <summary>Starts the writer, lets it finish <paramref name="flushes"/> flushes, kills it a
-    /// moment later (mostly mid-transaction) and returns the last flush it reported before dying.</summary>
-    private int RunAndKill(int flushes, int delayMs)
+    /// moment later (mostly mid-transaction) and returns the last flush it reported before dying.
+    /// Every wait on the writer ends by <paramref name="deadlineSeconds"/>; the writer can be told to
+    /// stop answering after <paramref name="hangAfter"/> flushes.</summary>
+    private int RunAndKill(int flushes, int delayMs, double deadlineSeconds = 60, int? hangAfter = null)
     {
         Assert.True(File.Exists(WriterPath), $"writer missing at {WriterPath}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(dotnet);
         info.ArgumentList.Add(WriterPath);
         info.ArgumentList.Add(Dir);
         info.ArgumentList.Add("200");
-        using var child = Process.Start(info)!;
+        if (hangAfter is int n) info.ArgumentList.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var deadline = DateTime.UtcNow.AddSeconds(deadlineSeconds);
+        using var child = WatchedProcess.Start(info);
         int last = 0;
         try
         {
-            var deadline = DateTime.UtcNow.AddSeconds(60);
             while (last < flushes)
             {
-                var line = child.StandardOutput.ReadLine();
-                if (line == null) Assert.Fail($"writer ended early: {child.StandardError.ReadToEnd()}");
+                var line = child.ReadLine(deadline);
+                if (line == null) Assert.Fail($"writer ended early: {child.ErrorText}");
                 if (line!.StartsWith("flushed ", StringComparison.Ordinal)) last = int.Parse(line[8..]);
-                Assert.True(DateTime.UtcNow < deadline, "writer too slow");
             }
             if (delayMs > 0) Thread.Sleep(delayMs);
         }
         finally
         {
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            child.Kill();
         }
-        // The writer runs ahead of this reader: what it printed before it died is still in the pipe.
-        for (var line = child.StandardOutput.ReadLine(); line != null; line = child.StandardOutput.ReadLine())
+        // The writer runs ahead of this reader: what it printed before it died is still to be read.
+        for (var line = child.ReadLine(deadline); line != null; line = child.ReadLine(deadline))
             if (line.StartsWith("flushed ", StringComparison.Ordinal)) last = int.Parse(line[8..]);
         return last;
+    }
+
+    [Fact]
+    public void A_writer_that_stops_answering_fails_the_run_by_its_deadline_instead_of_hanging_it()
+    {
+        var run = Task.Run(() => RunAndKill(flushes: 5, delayMs: 0, deadlineSeconds: 3, hangAfter: 2));
+
+        Assert.True(((IAsyncResult)run).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the driver is still waiting on a hung writer");
+        var failure = Assert.ThrowsAny<Exception>(() => run.GetAwaiter().GetResult());
+        Assert.IsType<TimeoutException>(failure);
+        // What the writer flushed before it hung is sound.
+        using var store = new SqlitePreferenceStore(Dir);
+        Assert.Equal(2, store.GetInt("generation"));
     }
 
     [Theory]

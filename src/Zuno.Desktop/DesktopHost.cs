@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Zuno.Content;
 using Zuno.Content.Audio;
@@ -87,6 +88,7 @@ public sealed class DesktopHost : IDisposable
             return DesktopCommandLine.UsageError;
         }
         if (options.Dev) DevPanel.Install(engine);
+        engine.Scenes.SceneLoaded += s => Log.Info($"Scene '{s.Name}' active {SinceLaunchMs()} ms after launch.");
         engine.Scenes.LoadScene(first);
         Log.Info($"Scene '{first}' loaded.");
         if (options.Demo != null && !DemoWalk.Start(engine, options.Demo)) Log.Warn($"No demo named '{options.Demo}'.");
@@ -126,6 +128,7 @@ public sealed class DesktopHost : IDisposable
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
+            if (frame == 0) Log.Info($"First frame drawn {SinceLaunchMs()} ms after launch.");
             frame++;
             timer?.EndFrame();
         }
@@ -154,6 +157,13 @@ public sealed class DesktopHost : IDisposable
         }
         timer?.Submitted();
         return window.EndFrame();
+    }
+
+    /// <summary>Milliseconds since the process started, for the start-up times in the log.</summary>
+    private static long SinceLaunchMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>Without --screenshot, F12 pictures go to the data folder, one file each.</summary>

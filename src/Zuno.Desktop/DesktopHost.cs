@@ -57,6 +57,12 @@ public sealed class DesktopHost : IDisposable
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
         if (window == null) return ExitError;
+        // The splash's backdrop shows while fonts, sounds and the first scene are made.
+        if (options.Scene == null && !bench)
+        {
+            window.PresentColor(GameContent.FirstSceneBackdrop);
+            Log.Info($"First frame drawn {SinceLaunchMs()} ms after launch (the splash backdrop).");
+        }
 
         using var audio = RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute);
         using var regular = FontSet.Load(RegularFontPath);
@@ -128,7 +134,7 @@ public sealed class DesktopHost : IDisposable
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
-            if (frame == 0) Log.Info($"First frame drawn {SinceLaunchMs()} ms after launch.");
+            if (frame == 0) Log.Info($"First frame of scene '{engine.Scenes.ActiveScene.Name}' drawn {SinceLaunchMs()} ms after launch.");
             frame++;
             timer?.EndFrame();
         }

@@ -1,5 +1,6 @@
 using Zuno.Content.Levels;
 using Zuno.Content.Startup;
+using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 
 namespace Zuno.Content;
@@ -9,6 +10,9 @@ public static class GameContent
 {
     /// <summary>The scene the desktop host opens first.</summary>
     public static string FirstScene { get; set; } = StartupSceneBuilder.Name;
+
+    /// <summary>The colour of the first scene's backdrop, for the window to show before the scene is made.</summary>
+    public static Color FirstSceneBackdrop => FirstScene == StartupSceneBuilder.Name ? StartupSceneBuilder.Backdrop : Color.Black;
 
     public static void RegisterScenes(SceneManager scenes)
     {

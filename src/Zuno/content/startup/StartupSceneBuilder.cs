@@ -63,24 +63,19 @@ public static class StartupSceneBuilder
         Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.62f), new Vector2(0, 0), new Vector2(1000, 260), "ZUNO", 230, Color.White, Ink);
         Text(canvasObj.Transform, "Tagline", new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 90), "dress up, race up", 64, Ink, null);
 
-        var bar = Node(canvasObj.Transform, "Bar", new Vector2(0.5f, 0.3f), Vector2.Zero, BarSize);
-        Img(bar, new Sprite("splash_bar_back", SpriteShape.RoundedRectangle, BarBack) { CornerRadius = 0.5f });
-        var fillObj = Node(bar.Transform, "Fill", new Vector2(0.5f), Vector2.Zero, BarSize);
-        var fill = Img(fillObj, new Sprite("splash_bar_fill", SpriteShape.RoundedRectangle, BarFill) { CornerRadius = 0.5f });
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = FillBar(canvasObj.Transform, new Vector2(0.5f, 0.3f));
+        var bar = fill.Transform.Parent!.GameObject;
 
         // The pen starts at the bar's left end and writes its way to the marker at the right end.
         var start = new Vector2(-BarSize.X / 2, 38);
         var pen = Node(bar.Transform, "Pen", new Vector2(0.5f), start, new Vector2(40, 120));
-        pen.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
         Img(Node(pen.Transform, "Body", new Vector2(0.5f), new Vector2(0, 14), new Vector2(34, 92)),
             new Sprite("pen_body", SpriteShape.RoundedRectangle, Color.FromHex("#7E57C2")) { CornerRadius = 0.4f, Outline = 0.08f, OutlineColor = Color.White });
         Img(Node(pen.Transform, "Cap", new Vector2(0.5f), new Vector2(0, 52), new Vector2(34, 22)),
             new Sprite("pen_cap", SpriteShape.RoundedRectangle, Color.FromHex("#FFD54F")) { CornerRadius = 0.4f });
-        Img(Node(pen.Transform, "Tip", new Vector2(0.5f), new Vector2(0, -44), new Vector2(30, 30)),
-            new Sprite("pen_tip", SpriteShape.Triangle, Ink));
+        var tip = Node(pen.Transform, "Tip", new Vector2(0.5f), new Vector2(0, -44), new Vector2(30, 30));
+        tip.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        Img(tip, new Sprite("pen_tip", SpriteShape.Triangle, Ink));
         var end = Node(bar.Transform, "Pen End", new Vector2(0.5f), new Vector2(BarSize.X / 2, 38), new Vector2(1, 1));
 
         var version = Text(canvasObj.Transform, "Version", new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(900, 60), "", 40, Ink, null);
@@ -105,12 +100,7 @@ public static class StartupSceneBuilder
         canvasObj.Transform.GetChild(0).GameObject.GetComponent<Image>()!.RaycastTarget = true;
 
         Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 160), "LOADING", 130, Color.White, Ink);
-        var bar = Node(canvasObj.Transform, "Bar", new Vector2(0.5f, 0.45f), Vector2.Zero, BarSize);
-        Img(bar, new Sprite("loading_bar_back", SpriteShape.RoundedRectangle, BarBack) { CornerRadius = 0.5f });
-        var fillObj = Node(bar.Transform, "Fill", new Vector2(0.5f), Vector2.Zero, BarSize);
-        var fill = Img(fillObj, new Sprite("loading_bar_fill", SpriteShape.RoundedRectangle, BarFill) { CornerRadius = 0.5f });
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = FillBar(canvasObj.Transform, new Vector2(0.5f, 0.45f));
         var text = Text(canvasObj.Transform, "Progress", new Vector2(0.5f, 0.45f), new Vector2(0, -80), new Vector2(1000, 70), "0%", 48, Ink, null);
 
         var loading = canvasObj.AddComponent<LoadingScene>();
@@ -118,6 +108,19 @@ public static class StartupSceneBuilder
         loading.fillImage = fill;
         loading.ResetProgress();
         return loading;
+    }
+
+    /// <summary>A rounded bar at <paramref name="anchor"/> and its fill, empty; the fill is returned.</summary>
+    private static Image FillBar(Transform canvas, Vector2 anchor)
+    {
+        var bar = Node(canvas, "Bar", anchor, Vector2.Zero, BarSize);
+        Img(bar, new Sprite("bar_back", SpriteShape.RoundedRectangle, BarBack) { CornerRadius = 0.5f });
+        var fill = Img(Node(bar.Transform, "Fill", new Vector2(0.5f), Vector2.Zero, BarSize),
+            new Sprite("bar_fill", SpriteShape.RoundedRectangle, BarFill) { CornerRadius = 0.5f });
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
     }
 
     /// <summary>A full-screen backdrop in two tones, the deeper one at the bottom.</summary>

@@ -50,8 +50,8 @@ public sealed class DesktopInput
     private static void PollTyping(InputState input)
     {
         for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
-            if (c < 0x10000 && !char.IsControl((char)c)) input.Type((char)c);
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) input.Type('\b');
+            if (c < 0x10000 && !char.IsControl((char)c)) input.Typed.Type((char)c);
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) input.Typed.Type('\b');
     }
 
     /// <summary>x to the right, y up the screen, as the joystick reports a drag.</summary>

@@ -45,7 +45,7 @@ public class DevNumberField : Component, IPointerClickHandler
     {
         if (!IsEditing) return;
         var input = Engine.Input;
-        foreach (char c in input.TypedChars) Type(c);
+        foreach (char c in input.Typed.Chars) Type(c);
         if (input.SubmitPressed) Commit();
         else if (input.FrameEvents.Count > 0 && input.FrameEvents[0].Phase == PointerPhase.Press && !GameObject.GetRectTransform().ContainsScreenPoint(Flip(input.FrameEvents[0].Position)))
             Commit();

@@ -16,11 +16,11 @@ public sealed class InputState
     /// <summary>Desktop keyboard steering (arrow keys, WASD), for the joystick to follow.</summary>
     public KeyboardSteering Steering { get; } = new();
 
+    /// <summary>Keyboard characters for text fields.</summary>
+    public TypedText Typed { get; } = new();
+
     /// <summary>The confirm key (Enter on a desktop) went down during the last host frame.</summary>
     public bool SubmitPressed { get; private set; }
-
-    /// <summary>Characters typed during the last host frame, in order; a backspace is '\b'.</summary>
-    public IReadOnlyList<char> TypedChars => typed;
 
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
@@ -33,25 +33,18 @@ public sealed class InputState
     public void Submit() => submitQueued = true;
 
     private bool submitQueued;
-    private readonly List<char> typedQueue = new();
-    private readonly List<char> typed = new();
-
-    /// <summary>Reports a typed character (or '\b' for a backspace) for the next frame.</summary>
-    public void Type(char c) => typedQueue.Add(c);
 
     /// <summary>The events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
 
     internal void BeginFrame()
     {
+        Typed.BeginFrame();
         frame.Clear();
         frame.AddRange(queue);
         queue.Clear();
         SubmitPressed = submitQueued;
         submitQueued = false;
-        typed.Clear();
-        typed.AddRange(typedQueue);
-        typedQueue.Clear();
         foreach (var e in frame)
         {
             PointerPosition = e.Position;

@@ -110,6 +110,27 @@ public class DevPanelTests
     }
 
     [Fact]
+    public void Keys_typed_in_the_game_reach_only_the_clicked_field_and_Enter_takes_the_number()
+    {
+        var (m, panel) = WithPanel();
+        using (m)
+        {
+            var move = panel.moveStep!;
+            var turn = panel.turnStep!;
+            move.OnPointerClick(new Zuno.Platform.Ui.PointerEventData());
+            Assert.True(move.IsEditing);
+            foreach (char c in "\b0.5") m.Engine.Input.Typed.Type(c);
+            m.Host.RunFrames(1);
+            Assert.Equal("0.5", move.Text);
+            Assert.Equal("5", turn.Text);
+            m.Engine.Input.Submit();
+            m.Host.RunFrames(1);
+            Assert.False(move.IsEditing);
+            Assert.Equal(0.5f, move.Value);
+        }
+    }
+
+    [Fact]
     public void Money_buttons_add_to_and_move_between_every_player_through_the_ledger()
     {
         var (m, _) = WithPanel();

@@ -90,8 +90,9 @@ public class ZunoBar : Component
             if (info == null) continue;
             ranking.Add(info);
             float x = DotX(MaxWidth, info.PlayerOutCome, scale);
-            // From the second stage on a dot never slides back.
-            if (stage == 0 || x > dot.Transform.LocalPosition.X)
+            // From the second stage on a dot never slides back; a dot already there starts nothing.
+            float at = dot.Transform.LocalPosition.X;
+            if ((stage == 0 || x > at) && x != at)
             {
                 dot.Transform.KillTweens();
                 dot.Transform.TweenLocalMoveX(x, MoveSeconds);

@@ -51,15 +51,15 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        BuildCamera(number);
+        var camera = BuildCamera(number);
         yield return 0.1f;
         var world = BeginWorld();
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
-            BuildFloor(world, level);
+            BuildFloor(world, number, level);
             yield return 0.1f + 0.6f * (level + 1) / LevelLayout.FloorCount;
         }
-        BuildThemes(world);
+        BuildThemes(world, number, camera);
         yield return 0.8f;
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
@@ -119,14 +119,16 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static void BuildCamera(int number)
+    private static Camera BuildCamera(int number)
     {
         var obj = new GameObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 52f;
-        camera.Background = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
+        camera.Background = LevelLooks.Theme(number, number - 1).Sky;
         obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
         obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
+        return camera;
     }
 
     private static ZunoPortalStageLevelManager BeginWorld()
@@ -153,7 +155,7 @@ public static class LevelSceneBuilder
         return portal;
     }
 
-    private static void BuildFloor(ZunoPortalStageLevelManager portal, int level)
+    private static void BuildFloor(ZunoPortalStageLevelManager portal, int number, int level)
     {
         var floors = portal.floorEntityManager!;
         var levels = portal.levelManager!;
@@ -161,7 +163,7 @@ public static class LevelSceneBuilder
         var floorsObj = floors.GameObject;
         var collectablesObj = levels.GameObject;
         var spawnObj = spawn.GameObject;
-        var style = FloorStyle.All[level % FloorStyle.All.Count];
+        var style = LevelLooks.Floor(number, level);
         var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
         floorObj.AddComponent<ZunoFloor>();
         var combination = floorObj.AddComponent<ZunoFloorCombination>();
@@ -183,7 +185,7 @@ public static class LevelSceneBuilder
             var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
             var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
             collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-            ItemBuilder.BuildStage(collectables.collectableController, stage);
+            ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
             controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
             var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
@@ -192,13 +194,17 @@ public static class LevelSceneBuilder
         spawn.LevelPosition.Add(positions);
     }
 
-    private static void BuildThemes(ZunoPortalStageLevelManager portal)
+    private static void BuildThemes(ZunoPortalStageLevelManager portal, int number, Camera camera)
     {
         var themes = portal.themeManager!;
         var themesObj = themes.GameObject;
         for (int t = 0; t < LevelLayout.ThemeCount; t++)
         {
-            var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
+            var palette = LevelLooks.Theme(number, t);
+            var theme = ThemeBuilder.Build(themesObj.Transform, t, palette);
+            var sky = theme.GameObject.AddComponent<ThemeSky>();
+            sky.camera = camera;
+            sky.sky = palette.Sky;
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
         }
     }

@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     {
         try
         {
-            Log.Info($"Zuno desktop starting: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
+            Log.Info($"Zuno desktop starting {SinceLaunchMs()} ms after launch: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
             return options.Bare ? BareScene.Run(options) : RunGame();
         }
         catch (Exception e)
@@ -57,6 +57,7 @@ public sealed class DesktopHost : IDisposable
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
         if (window == null) return ExitError;
+        Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
         // The splash's backdrop shows while fonts, sounds and the first scene are made.
         if (options.Scene == null && !bench)
         {

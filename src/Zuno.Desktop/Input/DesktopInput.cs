@@ -7,7 +7,7 @@ using RL = Raylib_cs;
 namespace Zuno.Desktop.Input;
 
 /// <summary>The host's own keys, read once per frame.</summary>
-public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool DevPanel = false);
+public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool DevPanel);
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release

@@ -1,3 +1,4 @@
+using Zuno.Content.Items;
 using Zuno.Content.Levels;
 using Zuno.Content.Startup;
 using Zuno.Platform.Rendering;
@@ -20,5 +21,6 @@ public static class GameContent
         TestScene.Register(scenes);
         LevelSceneBuilder.Register(scenes);
         StartupSceneBuilder.Register(scenes);
+        EmotionGallery.Register(scenes);
     }
 }

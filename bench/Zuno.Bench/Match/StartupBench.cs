@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Zuno.Content;
 using Zuno.Content.Startup;
 using Zuno.Match;
 using Zuno.Platform.Testing;
@@ -19,7 +18,7 @@ public class StartupBench
     [GlobalSetup]
     public void Setup()
     {
-        host = NewHost();
+        host = MatchSetupBench.NewHost();
         host.Load("Level1");
         ZunoRoot.instance!.StartGame();
         host.RunFrames(60);
@@ -28,17 +27,10 @@ public class StartupBench
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    private static HeadlessHost NewHost()
-    {
-        var h = new HeadlessHost();
-        GameContent.RegisterScenes(h.Engine.Scenes);
-        return h;
-    }
-
     [Benchmark]
     public void StartupSceneAndFirstFrame()
     {
-        using var fresh = NewHost();
+        using var fresh = MatchSetupBench.NewHost();
         fresh.Load(StartupSceneBuilder.Name);
         fresh.RunFrames(1);
     }

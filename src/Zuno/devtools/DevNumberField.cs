@@ -4,6 +4,7 @@ using Zuno.Platform.Input;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Services;
 
 namespace Zuno.Devtools;
 
@@ -22,6 +23,8 @@ public class DevNumberField : Component, IPointerClickHandler
     public Image? background;
     private string text = "";
     private static DevNumberField? focused;
+
+    static DevNumberField() => GameStatics.AddReset(() => focused = null);
 
     public float Value { get; private set; }
     public bool IsEditing => focused == this;

@@ -38,6 +38,8 @@ public class ZunoGamePlayController : Component
     public void ResetListPlayerDot() { if (levelBar.IsAlive()) levelBar.ResetListPlayerDot(); }
     public virtual void UpdatePlayerRunner() { if (levelBar.IsAlive()) levelBar.UpdatePlayerRunner(); }
     public void ShowBar(bool e) { if (levelBar.IsAlive()) levelBar.GameObject.SetActive(e); }
+    /// <summary>The thanks panel that offers cash after a ride or an end screen.</summary>
+    public virtual void ShowThanksUI(bool e, bool isAnim) { }
     public bool IsStarted() => isGameStarted;
     public bool IsPaused() => isGamePaused;
 }

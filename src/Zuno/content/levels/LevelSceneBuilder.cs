@@ -6,6 +6,7 @@ using Zuno.Content.Screens;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
+using Zuno.Platform.Navigation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
@@ -51,15 +52,19 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        var camera = BuildCamera(number);
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
+        var cameras = CameraBuilder.Build(LevelLooks.Theme(number, number - 1).Sky);
         yield return 0.1f;
         var world = BeginWorld();
+        // Every floor's stage s is dressed by the themes' decoration s.
+        var surfacesOfStage = new List<NavSurface>[LevelLayout.StageCount];
+        for (int stage = 0; stage < LevelLayout.StageCount; stage++) surfacesOfStage[stage] = new List<NavSurface>();
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
-            BuildFloor(world, number, level);
+            BuildFloor(world, number, level, surfacesOfStage);
             yield return 0.1f + 0.6f * (level + 1) / LevelLayout.FloorCount;
         }
-        BuildThemes(world, number, camera);
+        BuildThemes(world, number, CameraBuilder.Lenses(cameras), surfacesOfStage);
         yield return 0.8f;
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
@@ -118,19 +123,6 @@ public static class LevelSceneBuilder
         light.FogEnd = 180f;
     }
 
-    /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static Camera BuildCamera(int number)
-    {
-        var obj = new GameObject("Main Camera");
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
-        camera.Background = LevelLooks.Theme(number, number - 1).Sky;
-        obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
-        return camera;
-    }
-
     private static ZunoPortalStageLevelManager BeginWorld()
     {
         var worldObj = new GameObject("Level World");
@@ -155,7 +147,7 @@ public static class LevelSceneBuilder
         return portal;
     }
 
-    private static void BuildFloor(ZunoPortalStageLevelManager portal, int number, int level)
+    private static void BuildFloor(ZunoPortalStageLevelManager portal, int number, int level, List<NavSurface>[] surfacesOfStage)
     {
         var floors = portal.floorEntityManager!;
         var levels = portal.levelManager!;
@@ -186,6 +178,9 @@ public static class LevelSceneBuilder
             var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
             collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
             ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
+            var surface = StageNavigationBuilder.Build(floorStage);
+            StageNavigationBuilder.AddItems(surface, collectables.collectableController);
+            surfacesOfStage[stage].Add(surface);
             controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
             var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
@@ -194,7 +189,7 @@ public static class LevelSceneBuilder
         spawn.LevelPosition.Add(positions);
     }
 
-    private static void BuildThemes(ZunoPortalStageLevelManager portal, int number, Camera camera)
+    private static void BuildThemes(ZunoPortalStageLevelManager portal, int number, Camera[] cameras, List<NavSurface>[] surfacesOfStage)
     {
         var themes = portal.themeManager!;
         var themesObj = themes.GameObject;
@@ -202,10 +197,16 @@ public static class LevelSceneBuilder
         {
             var palette = LevelLooks.Theme(number, t);
             var theme = ThemeBuilder.Build(themesObj.Transform, t, palette);
-            var sky = theme.GameObject.AddComponent<ThemeSky>();
-            sky.camera = camera;
-            sky.sky = palette.Sky;
+            foreach (var camera in cameras)
+            {
+                var sky = theme.GameObject.AddComponent<ThemeSky>();
+                sky.camera = camera;
+                sky.sky = palette.Sky;
+            }
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
+            foreach (var info in theme.themeDecorInfos)
+                foreach (var surface in surfacesOfStage[info.index])
+                    StageNavigationBuilder.AddDecor(surface, info.themeDecor!);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Zuno.Finale;
 using Zuno.Floor;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
@@ -7,14 +8,29 @@ namespace Zuno.Tests.Game.Startup;
 /// <summary>The ad boxes of a running level: where they stand, what they pay and when they reopen.</summary>
 public class BoxAdsTests
 {
-    private static List<ZunoBoxAds> StageBoxes(PlayedMatch m) =>
+    private static List<ZunoBoxAds> OpenBoxes(PlayedMatch m) =>
         m.Engine.Scenes.ActiveScene.FindComponents<ZunoBoxAds>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
 
+    /// <summary>The box among the open stage's items (elevator false) or the one at its elevator.</summary>
+    private static ZunoBoxAds Box(PlayedMatch m, bool elevator) =>
+        Assert.Single(OpenBoxes(m), b => (b.GetComponentInParent<ZunoDoorElevator>() != null) == elevator);
+
     [Fact]
-    public void A_box_pays_its_label_once_then_opens_again_ten_seconds_later()
+    public void The_open_stage_has_one_box_among_its_items_and_one_at_its_elevator()
     {
         using var m = new PlayedMatch();
-        var box = Assert.Single(StageBoxes(m));
+        Assert.Equal(2, OpenBoxes(m).Count);
+        Assert.NotNull(Box(m, elevator: false).GetComponentInParent<ZunoCollectableController>());
+        Assert.NotNull(Box(m, elevator: true));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_pays_its_label_once_then_opens_again_ten_seconds_later(bool elevator)
+    {
+        using var m = new PlayedMatch();
+        var box = Box(m, elevator);
         Assert.Equal(Config.moneyBoxAds, box.GetPrice());
         Assert.Equal("+2,000", box.priceLable!.Text);
         Assert.True(box.IsOpen);
@@ -42,7 +58,7 @@ public class BoxAdsTests
     public void A_closed_box_cannot_be_touched_because_its_trigger_hides_with_it()
     {
         using var m = new PlayedMatch();
-        var box = Assert.Single(StageBoxes(m));
+        var box = Box(m, elevator: false);
         var trigger = box.GetComponentInChildren<Zuno.Platform.Physics.Collider>(true)!;
         Assert.Equal("BoxAds", trigger.Tag);
         box.SetOpen(false);
@@ -68,7 +84,7 @@ public class BoxAdsTests
     public void A_pending_reopen_ends_with_the_routines_and_the_box_stays_closed_until_placed_again()
     {
         using var m = new PlayedMatch();
-        var box = Assert.Single(StageBoxes(m));
+        var box = Box(m, elevator: false);
         m.Touch(box);
         Zuno.Services.SystemRoutine.instance.ResetAllRoutines();
         m.Host.Advance(10.5);

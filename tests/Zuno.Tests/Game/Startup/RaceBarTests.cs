@@ -3,6 +3,7 @@ using Zuno.Match;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Game.Finale;
 using Zuno.Tests.Game.Players;
 using Zuno.World;
 
@@ -161,6 +162,27 @@ public class RaceBarTests
         m.Host.Advance(ZunoBar.MoveSeconds + 0.05);
         Assert.Equal(bar.MaxWidth / 2, dot.Transform.LocalPosition.X, 1);
         Assert.Equal(0, dot.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void A_catch_up_ride_moves_the_carried_opponents_dot_to_what_was_spent_for_her()
+    {
+        using var lift = new LiftMatch();
+        var bar = lift.Match.Engine.Scenes.ActiveScene.FindComponents<ZunoBar>().Single();
+        lift.Screens.levelBar = bar;
+        var poor = lift.Opponents[0];
+        var dot = bar.listPlayerDot.Single(d => d.playerData == poor.GetComponent<PlayerData>());
+        int minimum = lift.Minimum(0);
+        LiftMatch.Record(poor).PlayerOutCome = minimum / 2;
+        for (int k = 1; k < lift.Opponents.Count; k++) lift.MoveUp(k, 1);
+        Assert.Equal(0f, dot.Transform.LocalPosition.X);
+
+        lift.RideHuman();
+        Assert.True(lift.Match.Host.RunUntil(() => LiftMatch.Record(poor).PlayerInternalLevel == 1, 10), "she was never carried up");
+        lift.Match.Host.Advance(ZunoBar.MoveSeconds + 0.05);
+        int scale = ZunoItemConfigs.instance!.GetMinMoneyFinalStage(UserManager.GetCurrentStage());
+        Assert.Equal(ZunoBar.DotX(bar.MaxWidth, minimum, scale), dot.Transform.LocalPosition.X, 1);
+        Assert.True(dot.Transform.LocalPosition.X > 0f);
     }
 
     [Theory]

@@ -66,6 +66,8 @@ public class DevPanelTests
             var moveY = panel.axes.Single(a => !a.turn && a.index == 1);
             panel.Step(moveY, 1);
             panel.Step(moveY, 1);
+            // The camera that follows the player keeps the offset the panel gave it.
+            m.Host.RunFrames(3);
             Assert.Equal(start + new Vector3(0, 5, 0), cam.LocalPosition);
             panel.Step(moveY, -1);
             Assert.Equal(start.Y + 2.5f, cam.LocalPosition.Y, 4);

@@ -45,7 +45,9 @@ public static class RaceBarBuilder
         else parent = slot;
 
         var holder = new GameObject("Race Bar", parent);
-        holder.GetRectTransform().Place(new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(TrackSize.X + 120, 160), new Vector2(0.5f));
+        // On its own canvas the bar sits at the top of the screen; in a slot, in the slot's middle.
+        var anchor = slot == null ? new Vector2(0.5f, 0.935f) : new Vector2(0.5f);
+        holder.GetRectTransform().Place(anchor, Vector2.Zero, new Vector2(TrackSize.X + 120, 160), new Vector2(0.5f));
         var back = holder.AddComponent<Image>();
         back.Sprite = new Sprite("race_bar_back", SpriteShape.RoundedRectangle, new Color(0.25f, 0.1f, 0.22f, 0.35f)) { CornerRadius = 0.5f };
         back.RaycastTarget = false;

@@ -130,7 +130,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = input.Poll(engine, view, pause.IsActive);
-            if (keys.Pause) pause.Toggle(engine.Time);
+            // Esc first closes the screen on top (settings); with nothing to close it pauses.
+            if (keys.Pause && (pause.IsActive || !engine.Ui.Cancel())) pause.Toggle(engine.Time);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();

@@ -1,3 +1,4 @@
+using Zuno.Content.Finale;
 using Zuno.Content.Items;
 using Zuno.Content.Levels;
 using Zuno.Content.Startup;
@@ -22,5 +23,6 @@ public static class GameContent
         LevelSceneBuilder.Register(scenes);
         StartupSceneBuilder.Register(scenes);
         EmotionGallery.Register(scenes);
+        FinaleRehearsal.Register(scenes);
     }
 }

@@ -41,6 +41,8 @@ public class DevNumberField : Component, IPointerClickHandler
     {
         if (focused.IsAlive() && focused != this) focused.Commit();
         focused = this;
+        // While typed in, the field keeps Enter from the game's screens.
+        Engine.Ui.Focus.TextEntry = this;
         Show(valid: true);
     }
 
@@ -65,7 +67,7 @@ public class DevNumberField : Component, IPointerClickHandler
     /// <summary>Takes the typed number; false (and the field red) when the text is no number.</summary>
     public bool Commit()
     {
-        if (focused == this) focused = null;
+        Release();
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v))
         {
             SetValue(v);
@@ -84,8 +86,11 @@ public class DevNumberField : Component, IPointerClickHandler
     /// <summary>The host's pixel (top-left origin) as the UI's (lower-left origin).</summary>
     private Vector2 Flip(Vector2 p) => new(p.X, Engine.Device.ScreenHeight - p.Y);
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => Release();
+
+    private void Release()
     {
         if (focused == this) focused = null;
+        if (Engine.Ui.Focus.TextEntry == this) Engine.Ui.Focus.TextEntry = null;
     }
 }

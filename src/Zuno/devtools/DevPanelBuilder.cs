@@ -92,7 +92,10 @@ public static class DevPanelBuilder
         var obj = Node(parent, name, new Vector2(0.5f), at, size);
         var image = obj.AddComponent<Image>();
         image.Sprite = new Sprite("dev_button", SpriteShape.RoundedRectangle, ButtonColor) { CornerRadius = 0.3f };
-        obj.AddComponent<Button>().OnClick.AddListener(action);
+        var button = obj.AddComponent<Button>();
+        button.OnClick.AddListener(action);
+        // The panel is for the pointer: the keys keep working the game's own screens under it.
+        button.Navigable = false;
         var label = Label(obj.Transform, "Text", Vector2.Zero, size, text, 30, Color.White);
         label.BestFit = true;
     }

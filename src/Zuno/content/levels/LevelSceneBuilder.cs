@@ -80,7 +80,7 @@ public static class LevelSceneBuilder
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
         gamePlay.touchController = GameScreenBuilder.Build().GetComponent<ZunoTouchController>();
-        gamePlay.levelBar = RaceBarBuilder.Build();
+        ScreenBuilder.Build(gamePlay, lobby);
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();

@@ -32,24 +32,32 @@ public static class RaceBarBuilder
         Color.FromHex("#AB47BC"), Color.FromHex("#8D6E63"),
     };
 
-    /// <summary>Builds the bar under <paramref name="slot"/>, or on a canvas of its own when none is given.</summary>
+    /// <summary>The bar's holder: its backdrop, which also makes room for the portraits and the flag.</summary>
+    public static readonly Vector2 HolderSize = new(TrackSize.X + 120, 150);
+
+    /// <summary>
+    /// Builds the bar into <paramref name="slot"/>, which becomes its holder (backdrop and size), or
+    /// on a canvas of its own at the top of the screen when none is given. Showing or hiding the
+    /// bar is done on the holder.
+    /// </summary>
     public static ZunoBar Build(Transform? slot = null)
     {
-        Transform parent;
+        GameObject holder;
         if (slot == null)
         {
             var canvasObj = new GameObject("Race Bar Canvas");
             canvasObj.AddComponent<Canvas>().SortOrder = 6;
-            parent = canvasObj.Transform;
+            holder = new GameObject("Race Bar", canvasObj.Transform);
+            holder.GetRectTransform().Place(new Vector2(0.5f, 0.935f), Vector2.Zero, HolderSize, new Vector2(0.5f));
         }
-        else parent = slot;
-
-        var holder = new GameObject("Race Bar", parent);
-        // On its own canvas the bar sits at the top of the screen; in a slot, in the slot's middle.
-        var anchor = slot == null ? new Vector2(0.5f, 0.935f) : new Vector2(0.5f);
-        holder.GetRectTransform().Place(anchor, Vector2.Zero, new Vector2(TrackSize.X + 120, 160), new Vector2(0.5f));
-        var back = holder.AddComponent<Image>();
+        else
+        {
+            holder = slot.GameObject;
+            holder.GetRectTransform().SizeDelta = HolderSize;
+        }
+        var back = holder.GetComponent<Image>() ?? holder.AddComponent<Image>();
         back.Sprite = new Sprite("race_bar_back", SpriteShape.RoundedRectangle, new Color(0.25f, 0.1f, 0.22f, 0.35f)) { CornerRadius = 0.5f };
+        back.Color = Color.White;
         back.RaycastTarget = false;
 
         // The track itself is the bar; its pivot at the left end makes a dot's x its distance from the start.

@@ -28,9 +28,14 @@ public class DevPanelTests
         Assert.Empty(m.Engine.Scenes.ActiveScene.FindComponents<DevPanel>());
     }
 
+    /// <summary>A match started by tap to play, its opponents stopped and everyone's money at 0, with the panel up.</summary>
     private static (PlayedMatch Match, DevPanel Panel) WithPanel()
     {
-        var m = new PlayedMatch();
+        var m = new PlayedMatch(start: false);
+        m.TapToPlay();
+        m.Host.RunFrames(2);
+        m.Root.ResetAgent();
+        foreach (var p in DevMoney.Players()) (p.playerInfo!.PlayerInCome, p.playerInfo.PlayerOutCome) = (0, 0);
         var panel = DevPanel.Install(m.Engine);
         m.Host.RunFrames(1);
         return (m, panel);
@@ -129,6 +134,8 @@ public class DevPanelTests
             m.Host.RunFrames(1);
             Assert.False(move.IsEditing);
             Assert.Equal(0.5f, move.Value);
+            // That Enter was the field's: the game's screens under the panel saw no key.
+            Assert.False(m.Engine.Ui.Focus.IsVisible);
         }
     }
 
@@ -161,6 +168,7 @@ public class DevPanelTests
             // The race bar followed the style money: every dot left the start.
             m.Host.Advance(ZunoBar.MoveSeconds + 0.05);
             var bar = Zuno.Match.ZunoGamePlayController.instance!.levelBar!;
+            Assert.True(bar.MaxWidth > 0, "the race bar is not shown");
             Assert.All(bar.listPlayerDot.Where(d => d.GetPlayerInfo() != null), d => Assert.True(d.Transform.LocalPosition.X > 0));
         }
     }

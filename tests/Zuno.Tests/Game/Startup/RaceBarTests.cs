@@ -136,10 +136,21 @@ public class RaceBarTests
         Assert.Equal("rival", bar.GetProgressPlayerUI(UserManager.GetPlayerId())!.Name);
     }
 
+    /// <summary>A match started by tap to play, which shows the race bar; its opponents stopped.</summary>
+    private static PlayedMatch Played()
+    {
+        var m = new PlayedMatch(start: false);
+        m.TapToPlay();
+        m.Host.RunFrames(2);
+        m.Root.ResetAgent();
+        Assert.True(ZunoGamePlayController.instance!.levelBar!.MaxWidth > 0, "the race bar is not shown");
+        return m;
+    }
+
     [Fact]
     public void The_lift_flag_marks_the_first_stage_minimum_on_the_same_scale()
     {
-        using var m = new PlayedMatch();
+        using var m = Played();
         var bar = ZunoGamePlayController.instance!.levelBar!;
         var configs = ZunoItemConfigs.instance!;
         float expected = bar.MaxWidth * m.Root.GetMinMoneyToGoPass(0) / (int)((configs.lM3 + configs.lM4) * 0.5f);
@@ -150,7 +161,7 @@ public class RaceBarTests
     [Fact]
     public void An_opponents_purchase_moves_her_dot_and_every_player_of_the_level_has_one()
     {
-        using var m = new PlayedMatch();
+        using var m = Played();
         var bar = ZunoGamePlayController.instance!.levelBar!;
         var ai = m.Root.aiManager!.listAIAgent[1]!;
         var data = ai.GetComponent<PlayerData>()!;
@@ -170,6 +181,10 @@ public class RaceBarTests
         using var lift = new LiftMatch();
         var bar = lift.Match.Engine.Scenes.ActiveScene.FindComponents<ZunoBar>().Single();
         lift.Screens.levelBar = bar;
+        // On screen, as tap to play shows it, and handed the players again as a match start does.
+        lift.Screens.ShowBar(true);
+        lift.Root.AddPlayersDot();
+        Assert.True(bar.MaxWidth > 0);
         var poor = lift.Opponents[0];
         var dot = bar.listPlayerDot.Single(d => d.playerData == poor.GetComponent<PlayerData>());
         int minimum = lift.Minimum(0);

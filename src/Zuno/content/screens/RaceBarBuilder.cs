@@ -33,7 +33,7 @@ public static class RaceBarBuilder
     };
 
     /// <summary>The bar's holder: its backdrop, which also makes room for the portraits and the flag.</summary>
-    public static readonly Vector2 HolderSize = new(TrackSize.X + 120, 150);
+    public static readonly Vector2 HolderSize = new(TrackSize.X + 120, 120);
 
     /// <summary>
     /// Builds the bar into <paramref name="slot"/>, which becomes its holder (backdrop and size), or

@@ -1,3 +1,4 @@
+using Zuno.Content.Ads;
 using Zuno.Content.Finale;
 using Zuno.Content.Items;
 using Zuno.Content.Levels;
@@ -23,6 +24,7 @@ public static class GameContent
         LevelSceneBuilder.Register(scenes);
         StartupSceneBuilder.Register(scenes);
         EmotionGallery.Register(scenes);
+        AdsDemoScene.Register(scenes);
         FinaleRehearsal.Register(scenes);
     }
 }

@@ -32,7 +32,8 @@ public static class StartupSceneBuilder
         var managers = new GameObject("Managers");
         managers.AddComponent<UserManager>();
         managers.AddComponent<SystemObject>();
-        managers.AddComponent<AdsManager>();
+        // The ad manager outlives the start-up scene: it keeps an object of its own, not the managers'.
+        new GameObject("Ads Manager").AddComponent<AdsManager>();
         var levels = managers.AddComponent<LevelManager>();
         for (int n = 1; n <= 5; n++) levels.listLevelTemplate.Add(LevelTemplate(n));
 

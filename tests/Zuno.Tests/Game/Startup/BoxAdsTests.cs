@@ -1,6 +1,9 @@
 using Zuno.Finale;
 using Zuno.Floor;
+using Zuno.Monetisation;
+using Zuno.Platform.Ads;
 using Zuno.Profile;
+using Zuno.Tests.Game.Monetisation;
 using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Startup;
@@ -29,7 +32,8 @@ public class BoxAdsTests
     [InlineData(true)]
     public void A_box_pays_its_label_once_then_opens_again_ten_seconds_later(bool elevator)
     {
-        using var m = new PlayedMatch();
+        // No interstitial ever fills: each one fails at once, which pays out as a closed one does.
+        using var m = new PlayedMatch(ads: false);
         var box = Box(m, elevator);
         Assert.Equal(Config.moneyBoxAds, box.GetPrice());
         Assert.Equal("+2,000", box.priceLable!.Text);
@@ -52,6 +56,34 @@ public class BoxAdsTests
         Assert.True(box.rootNode.GameObject.ActiveSelf);
         m.Touch(box);
         Assert.Equal(4000, m.Info.PlayerInCome);
+    }
+
+    [Fact]
+    public void A_box_closes_when_its_ad_is_asked_for_so_touches_while_the_ad_is_up_pay_nothing()
+    {
+        var network = new FakeAdNetwork();
+        using var m = new PlayedMatch(configure: o => o.Ads = network);
+        network.Engine = m.Engine;
+        var box = Box(m, elevator: false);
+        m.SetIncome(0);
+        AdsManager.instance!.doneAdsInterval = true;
+        network.InterstitialReady = true;
+
+        m.Touch(box);
+        Assert.Equal((AdFormat.Interstitial, Constant.SHOW_FULL_AD_COLLIDE_BOX_AD), Assert.Single(network.Shows));
+        Assert.False(box.IsOpen);
+        // The player stays in the box's trigger or walks in again while the ad is on screen.
+        m.Touch(box);
+        m.Touch(box);
+        Assert.Equal(0, m.Info.PlayerInCome);
+
+        network.Interstitial.RaiseHidden(FakeAdNetwork.Info(AdFormat.Interstitial));
+        m.Host.Advance(0.5);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+        Assert.Single(network.Shows);
+        Assert.False(box.IsOpen);
+        m.Host.Advance(10);
+        Assert.True(box.IsOpen);
     }
 
     [Fact]

@@ -125,6 +125,10 @@ public class StartupSceneTests
         // The home screen: a configured match waiting for tap to play; the loading screen fades away.
         Assert.True(ZunoRoot.instance.IsAlive());
         Assert.True(ZunoRoot.instance.IsEnded);
+        // Of the start-up scene only the ad manager and the loading screen stay; the level's managers run.
+        Assert.False(LevelManager.instance.IsAlive(), "the start-up scene's managers outlived it");
+        Assert.Single(host.Engine.Scenes.PersistentScene.FindComponents<Zuno.Monetisation.AdsManager>());
+        Assert.Same(host.Engine.Scenes.ActiveScene, Zuno.World.ZunoItemConfigs.instance!.GameObject.Scene);
         Assert.Null(host.Engine.Scenes.ActiveScene.RootObjects.FirstOrDefault(o => o.GetComponent<Splash>() != null));
         host.Advance(LoadingScene.FadeSeconds + 0.1);
         Assert.False(loading!.GameObject.ActiveSelf);

@@ -10,7 +10,7 @@ namespace Zuno.Content.Finale;
 
 /// <summary>
 /// The final area on top of each floor: a red carpet up to a low stage where three rich men wait
-/// with their prices, a backdrop with a doorway behind them and a terrace beyond the front wall,
+/// with their prices, a backdrop parted behind them and a terrace beyond the front wall,
 /// where the ending walks lead. Coordinates are the area's own: the carpet runs along -z toward
 /// the players, the exit lies along +z.
 /// </summary>
@@ -26,8 +26,8 @@ public static class FinalAreaBuilder
     /// of the row and its riders step out in front of it, so the middle man waits clear of both.
     /// </summary>
     public static readonly float[] SpotForward = { 0f, 0.9f, 0f };
-    /// <summary>The half width of the cabin's way up through the area, and how high it reaches.</summary>
-    private const float CabinHalfWidth = 2f, CabinTop = 3.45f;
+    /// <summary>The half width of the elevator cabin's way up through the area.</summary>
+    private const float CabinHalfWidth = 2f;
 
     /// <summary>A man's home spot in the area's coordinates.</summary>
     public static Vector3 Spot(int i) => new(SpotX[i], StageTop, SpotZ - SpotForward[i]);
@@ -76,13 +76,13 @@ public static class FinalAreaBuilder
         Shapes.Box(t, "Red Carpet", new Vector3(0, 0.03f, -3f), new Vector3(3f, 0.04f, 10f), Velvet);
         Shapes.Box(t, "Stage", new Vector3(0, StageTop / 2, 3f), new Vector3(11f, StageTop, 4f), style.Elevator);
         Shapes.Box(t, "Stage Edge", new Vector3(0, StageTop + 0.01f, 1.05f), new Vector3(11f, 0.02f, 0.1f), Brass);
-        // The backdrop leaves a doorway in its middle for the walk out, wide and high enough for the
-        // elevator's cabin that comes up through it.
+        // The backdrop parts in its middle for the walk out, as wide as the elevator's cabin that
+        // comes up there, and open to the top, so the pair stays in view out on the terrace.
         float panel = 5.5f - CabinHalfWidth;
         Shapes.Box(t, "Backdrop Left", new Vector3(-CabinHalfWidth - panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
         Shapes.Box(t, "Backdrop Right", new Vector3(CabinHalfWidth + panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
-        Shapes.Box(t, "Backdrop Lintel", new Vector3(0, (CabinTop + 4.2f) / 2, 5.2f), new Vector3(2 * CabinHalfWidth, 4.2f - CabinTop, 0.2f), Color.FromHex("#311B92"));
-        Shapes.Box(t, "Door Frame", new Vector3(0, CabinTop, 5.08f), new Vector3(2 * CabinHalfWidth + 0.1f, 0.08f, 0.06f), Brass);
+        foreach (var side in new[] { -1f, 1f })
+            Shapes.Box(t, "Door Post", new Vector3(side * (CabinHalfWidth + 0.05f), 2.2f, 5.08f), new Vector3(0.1f, 4f, 0.06f), Brass);
         for (int i = 0; i < 5; i++)
             Shapes.Add(t, $"Star {i}", PrimitiveShape.Sphere, new Vector3(-4f + 2f * i, 3.5f, 5.05f), new Vector3(0.35f), Color.FromHex("#FFD54F"), unlit: true);
 

@@ -75,6 +75,8 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
             DataDirectory = options.DataDirectory,
+            Interactive = true,
+            Rumble = new GamepadRumble(),
         });
         SoundBank.Install(engine.Audio);
         GameContent.RegisterScenes(engine.Scenes);

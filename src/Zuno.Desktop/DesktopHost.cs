@@ -119,7 +119,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = input.Poll(engine, view, pause.IsActive);
-            if (keys.Pause) pause.Toggle(engine.Time);
+            if (keys.Pause || (keys.Back && pause.IsActive)) pause.Toggle(engine.Time);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());

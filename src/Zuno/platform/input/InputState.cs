@@ -8,13 +8,14 @@ public enum PointerPhase { Press, Drag, Release }
 public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position);
 
 /// <summary>
-/// Input queued by the host between frames (pointer events, keyboard steering, the confirm key)
+/// Input queued by the host between frames (pointer events, keyboard or pad steering, the confirm
+/// and back keys)
 /// and handed to the game in the order it came at the start of the next frame, so that everything
 /// the game sees of it happens inside a frame and nothing pressed between two frames is lost.
 /// </summary>
 public sealed class InputState
 {
-    private enum Kind { Pointer, Steer, Submit }
+    private enum Kind { Pointer, Steer, Submit, Back }
 
     private readonly record struct Queued(Kind Kind, PointerEvent Pointer, Vector2 Direction);
 
@@ -26,6 +27,9 @@ public sealed class InputState
 
     /// <summary>The confirm key (Enter on a desktop) went down since the frame before.</summary>
     public bool SubmitPressed { get; private set; }
+
+    /// <summary>The back key (a gamepad's B) went down since the frame before.</summary>
+    public bool BackPressed { get; private set; }
 
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
@@ -40,6 +44,9 @@ public sealed class InputState
     /// <summary>Reports the confirm key for the next frame.</summary>
     public void Submit() => queue.Add(new Queued(Kind.Submit, default, default));
 
+    /// <summary>Reports the back key for the next frame.</summary>
+    public void Back() => queue.Add(new Queued(Kind.Back, default, default));
+
     /// <summary>The pointer events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
 
@@ -47,6 +54,7 @@ public sealed class InputState
     {
         frame.Clear();
         SubmitPressed = false;
+        BackPressed = false;
         // A steering handler may queue more input; that waits for the next frame.
         int count = queue.Count;
         for (int i = 0; i < count; i++)
@@ -62,8 +70,11 @@ public sealed class InputState
                 case Kind.Steer:
                     Steering.Set(q.Direction);
                     break;
-                default:
+                case Kind.Submit:
                     SubmitPressed = true;
+                    break;
+                default:
+                    BackPressed = true;
                     break;
             }
         }

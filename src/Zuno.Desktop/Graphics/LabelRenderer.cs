@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Platform.Rendering;
 using Zuno.Platform.Ui;
 using RL = Raylib_cs;
 
@@ -83,7 +84,9 @@ public sealed unsafe class LabelRenderer
         // Pulled towards the eye along the line of sight and shrunk to match, it looks the same size and place.
         var toEye = view.Position - position;
         float distance = toEye.Length();
-        float pull = Math.Min(DepthBias, distance * 0.5f);
+        // A camera-facing label seen from above leans back through its sign's plane, its lower edge
+        // by about its height along the line of sight: taller labels (enlarged plates) are pulled further.
+        float pull = Math.Min(Math.Max(DepthBias, height * 1.2f), distance * 0.5f);
         var origin = distance > 1e-4f ? position + toEye / distance * pull : position;
         if (distance > 1e-4f) height *= (distance - pull) / distance;
         Vector3 right, up;
@@ -133,13 +136,83 @@ public sealed unsafe class LabelRenderer
             int i = 0;
             foreach (var line in label.Text.AsSpan().EnumerateLines())
             {
-                float width = MeasureWidth(font, line, scale, spacing);
+                // The icon opens the first line and is laid out as part of it.
+                float icon = i == 0 ? label.IconAdvance * height : 0f;
+                float width = MeasureWidth(font, line, scale, spacing) + icon;
                 float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
                 float y = top + i * lineHeight + (lineHeight - height) / 2;
-                DrawLine(font, line, origin, right, up, new Vector2(left, y) + shift, scale, spacing, color);
+                if (icon > 0)
+                {
+                    var iconColor = outline ? color : ColorConvert.ToRaylib(FadeBy(label.OutlineColor ?? Color.Black, plate.Alpha));
+                    DrawIcon(label.Icon, origin, right, up, new Vector2(left, y) + shift, height, color, outline ? null : iconColor);
+                }
+                DrawLine(font, line, origin, right, up, new Vector2(left + icon, y) + shift, scale, spacing, color);
                 i++;
             }
         }
+    }
+
+    private static Color FadeBy(Color c, float alpha) => alpha < 1f ? c.WithAlpha(c.A * alpha) : c;
+
+    /// <summary>
+    /// The label's icon in the box of one glyph height at <paramref name="at"/> (plane units, y down),
+    /// drawn with the default white texture; <paramref name="detail"/> colours the lock's keyhole.
+    /// </summary>
+    private static void DrawIcon(LabelIcon icon, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float height, RL.Color color, RL.Color? detail)
+    {
+        float h = height, w = height * TextLabel3D.IconWidth;
+        Vector2 P(float x, float y) => at + new Vector2(x * w, y * h);
+        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
+        switch (icon)
+        {
+            case LabelIcon.Tick:
+                Stroke(origin, right, up, P(0.05f, 0.55f), P(0.38f, 0.85f), h * 0.2f, color);
+                Stroke(origin, right, up, P(0.38f, 0.85f), P(0.98f, 0.15f), h * 0.2f, color);
+                break;
+            case LabelIcon.Lock:
+                // A shackle arching over a body, and a keyhole in the outline's colour.
+                const int segments = 8;
+                var centre = P(0.5f, 0.4f);
+                float radius = w * 0.3f, thick = h * 0.14f;
+                Stroke(origin, right, up, centre + new Vector2(-radius, 0), centre + new Vector2(-radius, h * 0.12f), thick, color);
+                Stroke(origin, right, up, centre + new Vector2(radius, 0), centre + new Vector2(radius, h * 0.12f), thick, color);
+                for (int k = 0; k < segments; k++)
+                {
+                    float a0 = MathF.PI * k / segments, a1 = MathF.PI * (k + 1) / segments;
+                    Stroke(origin, right, up, centre - new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius,
+                        centre - new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, thick, color);
+                }
+                Quad(origin, right, up, P(0f, 0.48f), P(1f, 0.48f), P(1f, 1f), P(0f, 1f), color);
+                if (detail is { } d)
+                    Quad(origin, right, up, P(0.42f, 0.62f), P(0.58f, 0.62f), P(0.58f, 0.86f), P(0.42f, 0.86f), d);
+                break;
+        }
+    }
+
+    /// <summary>A straight stroke of a thickness, lengthened by half of it at both ends so joined strokes meet without a notch.</summary>
+    private static void Stroke(Vector3 origin, Vector3 right, Vector3 up, Vector2 a, Vector2 b, float thickness, RL.Color color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length < 1e-6f) return;
+        d /= length;
+        var n = new Vector2(-d.Y, d.X) * (thickness / 2);
+        a -= d * (thickness / 2);
+        b += d * (thickness / 2);
+        Quad(origin, right, up, a + n, b + n, b - n, a - n, color);
+    }
+
+    private static void Quad(Vector3 origin, Vector3 right, Vector3 up, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RL.Color color)
+    {
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Wound as the glyph quads are; the transparent pass draws both faces anyway.
+        Vertex(origin, right, up, p0.X, p0.Y, 0, 0);
+        Vertex(origin, right, up, p3.X, p3.Y, 0, 1);
+        Vertex(origin, right, up, p2.X, p2.Y, 1, 1);
+        Vertex(origin, right, up, p1.X, p1.Y, 1, 0);
+        RL.Rlgl.End();
     }
 
     private static float MeasureWidth(RL.Font font, ReadOnlySpan<char> text, float scale, float spacing)

@@ -65,6 +65,8 @@ public sealed class DesktopHost : IDisposable
         var input = new DesktopInput();
         var pause = new HostPause();
 
+        var heap = new StartupHeap();
+        heap.Hold();
         var view = window.Viewport;
         using var engine = new Engine(new EngineOptions
         {
@@ -127,6 +129,7 @@ public sealed class DesktopHost : IDisposable
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
+            if (frame == 0) heap.Release();
             frame++;
             timer?.EndFrame();
         }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Zuno.Platform.Scene;
 
 [Flags]
@@ -9,7 +11,8 @@ internal enum UpdateFlags { None = 0, Fixed = 1, Frame = 2, Late = 4 }
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly Dictionary<Type, UpdateFlags> flagCache = new();
+    // Engines run side by side in tests; the cache is read on every component's wake, so reads take no lock.
+    private static readonly ConcurrentDictionary<Type, UpdateFlags> flagCache = new();
 
     private readonly ComponentList fixedList = new();
     private readonly ComponentList frameList = new();
@@ -118,9 +121,10 @@ internal sealed class Lifecycle
 
     private void RemoveFromUpdates(Component c)
     {
-        fixedList.Remove(c);
-        frameList.Remove(c);
-        lateList.Remove(c);
+        // Most components (meshes, colliders) are on no list: a pool's thousands of copies switch on and off for free.
+        if ((c.updateFlags & UpdateFlags.Fixed) != 0) fixedList.Remove(c);
+        if ((c.updateFlags & UpdateFlags.Frame) != 0) frameList.Remove(c);
+        if ((c.updateFlags & UpdateFlags.Late) != 0) lateList.Remove(c);
     }
 
     public void RunStarts()
@@ -258,16 +262,12 @@ internal sealed class Lifecycle
 
     private static UpdateFlags FlagsOf(Type type)
     {
-        lock (flagCache)
-        {
-            if (flagCache.TryGetValue(type, out var f)) return f;
-            f = UpdateFlags.None;
-            if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateFlags.Fixed;
-            if (Overrides(type, nameof(Component.Update))) f |= UpdateFlags.Frame;
-            if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateFlags.Late;
-            flagCache[type] = f;
-            return f;
-        }
+        if (flagCache.TryGetValue(type, out var f)) return f;
+        f = UpdateFlags.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateFlags.Fixed;
+        if (Overrides(type, nameof(Component.Update))) f |= UpdateFlags.Frame;
+        if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateFlags.Late;
+        return flagCache.GetOrAdd(type, f);
     }
 
     private static bool Overrides(Type type, string method)

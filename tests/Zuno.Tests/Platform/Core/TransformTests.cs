@@ -163,4 +163,60 @@ public class TransformTests : IDisposable
         var q = MathUtil.Euler(x, y, z);
         Near(q, MathUtil.Euler(MathUtil.ToEuler(q)), 0.05f);
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Children_keep_their_order_through_reparenting_reordering_and_destroys_at_either_end_and_between(int seed)
+    {
+        // A random run of the operations a pool and a cash column make, checked against a plain list.
+        var random = new Random(seed);
+        var root = new GameObject("root").Transform;
+        var elsewhere = new GameObject("elsewhere").Transform;
+        var model = new List<Transform>();
+        for (int step = 0; step < 3000; step++)
+        {
+            int op = random.Next(10);
+            if (op < 4 || model.Count == 0)
+            {
+                var t = new GameObject($"c{step}").Transform;
+                t.SetParent(root, false);
+                model.Add(t);
+            }
+            else if (op < 8)
+            {
+                // Off the front (the oldest), off the back (the newest) or from between.
+                int at = op == 4 ? 0 : op == 5 ? model.Count - 1 : random.Next(model.Count);
+                model[at].SetParent(elsewhere, false);
+                model.RemoveAt(at);
+            }
+            else if (op == 8)
+            {
+                var t = model[random.Next(model.Count)];
+                int to = random.Next(model.Count + 1);
+                t.SetSiblingIndex(to);
+                model.Remove(t);
+                model.Insert(Math.Min(to, model.Count), t);
+            }
+            else
+            {
+                var t = model[random.Next(model.Count)];
+                GameObject.Destroy(t.GameObject);
+                host.RunFrames(1);
+                model.Remove(t);
+            }
+            if (step % 97 == 0 || step == 2999)
+            {
+                Assert.Equal(model.Count, root.ChildCount);
+                Assert.Equal(model, root.Children.ToArray());
+                Assert.Equal(model, root.Children);
+                for (int k = 0; k < model.Count; k++)
+                {
+                    Assert.Same(model[k], root.GetChild(k));
+                    Assert.Equal(k, model[k].GetSiblingIndex());
+                }
+            }
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(root.ChildCount));
+    }
 }

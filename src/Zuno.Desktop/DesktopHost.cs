@@ -142,6 +142,7 @@ public sealed class DesktopHost : IDisposable
             if (Draw(window, engine, scene, ui, window.Viewport) == null) return ExitError;
         }
         timer?.Report("engine", scene.Stats);
+        if (bench && options.Replay) ReplayLastFrame(window, engine, scene, ui);
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
@@ -158,6 +159,35 @@ public sealed class DesktopHost : IDisposable
         }
         timer?.Submitted();
         return window.EndFrame();
+    }
+
+    /// <summary>
+    /// The bench's baseline for the renderer: the next frame's draw calls are recorded as the
+    /// engine makes them, then made again from the recording, frame after frame, with nothing else
+    /// in the loop; its times are reported beside the engine's.
+    /// </summary>
+    private void ReplayLastFrame(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui)
+    {
+        engine.Tick();
+        var view = window.Viewport;
+        // With --screenshot the recorded frame and the last replayed one are kept beside it, to compare.
+        string? shots = options.ScreenshotPath;
+        if (shots != null) window.RequestScreenshot(Path.ChangeExtension(shots, ".recorded.png"));
+        var recording = DrawRecording.Record(() => Draw(window, engine, scene, ui, view));
+        Log.Info($"Recorded {recording.Count} draw calls of one frame for the replay.");
+        var timer = new BenchTimer();
+        for (int frame = 0; frame < BenchTimer.WarmupFrames + options.BenchFrames && !window.ShouldClose; frame++)
+        {
+            timer.BeginFrame();
+            window.BeginFrame();
+            recording.Replay();
+            if (shots != null && frame == BenchTimer.WarmupFrames + options.BenchFrames - 1)
+                window.RequestScreenshot(Path.ChangeExtension(shots, ".replay.png"));
+            timer.Submitted();
+            window.EndFrame();
+            timer.EndFrame();
+        }
+        timer.Report("replay", scene.Stats);
     }
 
     /// <summary>Without --screenshot, F12 pictures go to the data folder, one file each.</summary>

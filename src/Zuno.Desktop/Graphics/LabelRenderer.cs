@@ -55,15 +55,15 @@ public sealed unsafe class LabelRenderer
         if (anyOver)
         {
             // Plates that float over the scene are drawn last and nothing in the scene hides them.
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.DisableDepthTest();
+            RaylibDraw.State(RL.Rlgl.DrawRenderBatchActive);
+            RaylibDraw.State(RL.Rlgl.DisableDepthTest);
             foreach (var (depth, label, plate) in visible)
                 if (plate is { OverScene: true }) DrawLabel(label, view, viewport, depth, plates.For(plate));
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.EnableDepthTest();
+            RaylibDraw.State(RL.Rlgl.DrawRenderBatchActive);
+            RaylibDraw.State(RL.Rlgl.EnableDepthTest);
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.SetTexture(0);
+        RaylibDraw.State(RL.Rlgl.DrawRenderBatchActive);
+        RaylibDraw.State(UnbindTexture);
         Pass3D.EndTransparent();
         return visible.Count;
     }
@@ -162,7 +162,6 @@ public sealed unsafe class LabelRenderer
     {
         float h = height, w = height * TextLabel3D.IconWidth;
         Vector2 P(float x, float y) => at + new Vector2(x * w, y * h);
-        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
         switch (icon)
         {
             case LabelIcon.Tick:
@@ -204,15 +203,10 @@ public sealed unsafe class LabelRenderer
 
     private static void Quad(Vector3 origin, Vector3 right, Vector3 up, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RL.Color color)
     {
-        RL.Rlgl.CheckRenderBatchLimit(4);
-        RL.Rlgl.Begin(RL.DrawMode.Quads);
-        RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // Wound as the glyph quads are; the transparent pass draws both faces anyway.
-        Vertex(origin, right, up, p0.X, p0.Y, 0, 0);
-        Vertex(origin, right, up, p3.X, p3.Y, 0, 1);
-        Vertex(origin, right, up, p2.X, p2.Y, 1, 1);
-        Vertex(origin, right, up, p1.X, p1.Y, 1, 0);
-        RL.Rlgl.End();
+        // Wound as the glyph quads are, in the default white texture; the transparent pass draws both faces anyway.
+        RaylibDraw.Quad(RL.Rlgl.GetTextureIdDefault(), color,
+            At(origin, right, up, p0), Vector2.Zero, At(origin, right, up, p3), Vector2.UnitY,
+            At(origin, right, up, p2), Vector2.One, At(origin, right, up, p1), Vector2.UnitX);
     }
 
     private static float MeasureWidth(RL.Font font, ReadOnlySpan<char> text, float scale, float spacing)
@@ -249,26 +243,17 @@ public sealed unsafe class LabelRenderer
                 float y1 = y0 + (rec.Height + 2 * padding) * scale;
                 float u0 = (rec.X - padding) / tw, v0 = (rec.Y - padding) / th;
                 float u1 = (rec.X + rec.Width + padding) / tw, v1 = (rec.Y + rec.Height + padding) / th;
-                // One quad per glyph, as Raylib's own text drawing does, so a full batch is flushed between glyphs.
-                RL.Rlgl.CheckRenderBatchLimit(4);
-                RL.Rlgl.SetTexture(texture.Id);
-                RL.Rlgl.Begin(RL.DrawMode.Quads);
-                RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
                 // Plane y runs down; the world's up runs up.
-                Vertex(origin, right, up, x0, y0, u0, v0);
-                Vertex(origin, right, up, x0, y1, u0, v1);
-                Vertex(origin, right, up, x1, y1, u1, v1);
-                Vertex(origin, right, up, x1, y0, u1, v0);
-                RL.Rlgl.End();
+                RaylibDraw.Quad(texture.Id, color,
+                    At(origin, right, up, new Vector2(x0, y0)), new Vector2(u0, v0), At(origin, right, up, new Vector2(x0, y1)), new Vector2(u0, v1),
+                    At(origin, right, up, new Vector2(x1, y1)), new Vector2(u1, v1), At(origin, right, up, new Vector2(x1, y0)), new Vector2(u1, v0));
             }
             pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale + spacing;
         }
     }
 
-    private static void Vertex(Vector3 origin, Vector3 right, Vector3 up, float x, float y, float u, float v)
-    {
-        var p = RenderMath.ToRender(origin + right * x - up * y);
-        RL.Rlgl.TexCoord2f(u, v);
-        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    /// <summary>A point of the label's plane (x along right, y down) in render space.</summary>
+    private static Vector3 At(Vector3 origin, Vector3 right, Vector3 up, Vector2 p) => RenderMath.ToRender(origin + right * p.X - up * p.Y);
+
+    private static void UnbindTexture() => RL.Rlgl.SetTexture(0);
 }

@@ -10,6 +10,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    /// <summary>Queued for the lifecycle while its calls are held back.</summary>
+    internal bool heldForSync;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(parent?.GameObject.Engine ?? Engine.Current ?? throw new InvalidOperationException("No engine is running."), name, parent)

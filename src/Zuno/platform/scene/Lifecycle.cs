@@ -36,6 +36,7 @@ internal sealed class Lifecycle
         // Awake may make copies of its own, which hold and release again: work on a snapshot.
         var held = heldObjects.ToArray();
         heldObjects.Clear();
+        for (int i = 0; i < held.Length; i++) held[i].heldForSync = false;
         for (int i = 0; i < held.Length; i++)
         {
             var obj = held[i];
@@ -43,6 +44,17 @@ internal sealed class Lifecycle
             // would walk the whole scene for every copy made under it.
             if (!obj.IsDestroyed) SyncTree(obj);
         }
+    }
+
+    /// <summary>
+    /// Each object waits once, however many of its components were added or switched: a pool's
+    /// batch of copies made inside a scene's wake would otherwise queue every bill several times.
+    /// </summary>
+    private void Hold(GameObject obj)
+    {
+        if (obj.heldForSync) return;
+        obj.heldForSync = true;
+        heldObjects.Add(obj);
     }
 
     public readonly struct HoldScope : IDisposable
@@ -55,7 +67,7 @@ internal sealed class Lifecycle
     /// <summary>Brings every component of <paramref name="obj"/> and its descendants up to date.</summary>
     public void Sync(GameObject obj)
     {
-        if (holdDepth > 0) { heldObjects.Add(obj); return; }
+        if (holdDepth > 0) { Hold(obj); return; }
         SyncTree(obj);
     }
 
@@ -69,7 +81,7 @@ internal sealed class Lifecycle
 
     public void SyncComponent(Component c)
     {
-        if (holdDepth > 0) { heldObjects.Add(c.GameObject); return; }
+        if (holdDepth > 0) { Hold(c.GameObject); return; }
         SyncOne(c);
     }
 

@@ -53,10 +53,21 @@ public sealed class DesktopHost : IDisposable
     {
         bool bench = options.BenchFrames > 0;
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
-        if (window == null) return ExitError;
-
+        // Raylib's messages go to the game's log from the first one on, the audio device's included.
+        RaylibLog.Attach();
         using var audio = RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute);
+        var heap = new StartupHeap();
+        heap.Hold();
+        // The engine and its first scene need no window: they are made on a worker while the
+        // window opens and the fonts and shaders load, the longest waits of a start.
+        var starting = Task.Run(() => StartEngine(audio));
+        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
+        if (window == null)
+        {
+            starting.GetAwaiter().GetResult().Engine?.Dispose();
+            return ExitError;
+        }
+
         using var regular = FontSet.Load(RegularFontPath);
         using var bold = FontSet.Load(BoldFontPath);
         using var flat = new Draw2D(regular, bold);
@@ -65,35 +76,10 @@ public sealed class DesktopHost : IDisposable
         var input = new DesktopInput();
         var pause = new HostPause();
 
-        var heap = new StartupHeap();
-        heap.Hold();
+        var (made, exit) = starting.GetAwaiter().GetResult();
+        if (made == null) return exit;
+        using var engine = made;
         var view = window.Viewport;
-        using var engine = new Engine(new EngineOptions
-        {
-            Clock = new SystemClock(),
-            Seed = options.Seed,
-            Preferences = new SqlitePreferenceStore(options.DataDirectory),
-            AudioOutput = audio,
-            ScreenWidth = view.Width,
-            ScreenHeight = view.Height,
-            DataDirectory = options.DataDirectory,
-        });
-        SoundBank.Install(engine.Audio);
-        GameContent.RegisterScenes(engine.Scenes);
-        string first = options.Scene ?? GameContent.FirstScene;
-        if (!engine.Scenes.IsRegistered(first))
-        {
-            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
-            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
-            return DesktopCommandLine.UsageError;
-        }
-        engine.Scenes.LoadScene(first);
-        Log.Info($"Scene '{first}' loaded.");
-        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
-        {
-            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
-            return DesktopCommandLine.UsageError;
-        }
 
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
@@ -147,6 +133,44 @@ public sealed class DesktopHost : IDisposable
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Makes the engine with the game's scenes, loads the first and starts a demo if one was asked
+    /// for; on a worker thread, before the window is there. The screen size is the asked one until
+    /// the first frame gives the window's own.
+    /// </summary>
+    private (Engine? Engine, int Exit) StartEngine(RaylibAudioOutput audio)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Clock = new SystemClock(),
+            Seed = options.Seed,
+            Preferences = new SqlitePreferenceStore(options.DataDirectory),
+            AudioOutput = audio,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DataDirectory = options.DataDirectory,
+        });
+        SoundBank.Install(engine.Audio);
+        GameContent.RegisterScenes(engine.Scenes);
+        string first = options.Scene ?? GameContent.FirstScene;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
+            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
+            engine.Dispose();
+            return (null, DesktopCommandLine.UsageError);
+        }
+        engine.Scenes.LoadScene(first);
+        Log.Info($"Scene '{first}' loaded.");
+        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
+        {
+            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
+            engine.Dispose();
+            return (null, DesktopCommandLine.UsageError);
+        }
+        return (engine, ExitOk);
     }
 
     private static string? Draw(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui, Viewport view, BenchTimer? timer = null)

@@ -170,28 +170,40 @@ public sealed class PhysicsWorld
 
     private int BodySlotOf(Collider c)
     {
+        // The walk up the hierarchy is kept until an object changes parent or components.
+        var rb = c.bodyOfVersion == engine.StructureVersion ? c.bodyOf : null;
+        if (c.bodyOfVersion != engine.StructureVersion || (rb != null && rb.IsDestroyed))
+        {
+            rb = FindBody(c);
+            c.bodyOf = rb;
+            c.bodyOfVersion = engine.StructureVersion;
+        }
+        if (rb == null) return -1;
+        if (rb.worldSlot < 0) return -1; // a disabled body makes the collider static
+        if (rb.stepStamp != stepIndex)
+        {
+            if (bodyRecordCount == bodyRecords.Length) Array.Resize(ref bodyRecords, bodyRecordCount * 2);
+            rb.stepStamp = stepIndex;
+            rb.stepSlot = bodyRecordCount;
+            bodyRecords[bodyRecordCount++] = new BodyRecord
+            {
+                Body = rb,
+                InverseMass = 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
+            };
+        }
+        return rb.stepSlot;
+    }
+
+    /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
+    private static Rigidbody? FindBody(Collider c)
+    {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
             for (int k = 0; k < comps.Count; k++)
-            {
-                if (comps[k] is not Rigidbody rb || rb.IsDestroyed) continue;
-                if (rb.worldSlot < 0) return -1; // a disabled body makes the collider static
-                if (rb.stepStamp != stepIndex)
-                {
-                    if (bodyRecordCount == bodyRecords.Length) Array.Resize(ref bodyRecords, bodyRecordCount * 2);
-                    rb.stepStamp = stepIndex;
-                    rb.stepSlot = bodyRecordCount;
-                    bodyRecords[bodyRecordCount++] = new BodyRecord
-                    {
-                        Body = rb,
-                        InverseMass = 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
-                    };
-                }
-                return rb.stepSlot;
-            }
+                if (comps[k] is Rigidbody rb && !rb.IsDestroyed) return rb;
         }
-        return -1;
+        return null;
     }
 
     private void FindContacts()

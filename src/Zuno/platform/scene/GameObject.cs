@@ -87,10 +87,37 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
         c.GameObject = this;
         components.Add(c);
+        Engine.StructureVersion++;
+        if (c is Ui.RectTransform r) uiRect ??= r;
+        else if (c is Ui.Canvas canvas) uiCanvas ??= canvas;
         Engine.Lifecycle.SyncComponent(c);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Engine.StructureVersion++;
+        if (c == uiRect) uiRect = GetComponent<Ui.RectTransform>();
+        if (c == uiCanvas) uiCanvas = GetComponent<Ui.Canvas>();
+    }
+
+    // The UI layout asks every node for these every frame: kept at hand rather than searched for.
+    private Ui.RectTransform? uiRect;
+    private Ui.Canvas? uiCanvas;
+
+    /// <summary>The object's rectangle, as <c>GetComponent&lt;RectTransform&gt;()</c> finds it.</summary>
+    internal Ui.RectTransform? Rect => uiRect is { IsDestroyed: false } r ? r : null;
+
+    /// <summary>The object's canvas, as <c>GetComponent&lt;Canvas&gt;()</c> finds it.</summary>
+    internal Ui.Canvas? OwnCanvas => uiCanvas is { IsDestroyed: false } c ? c : null;
+
+    /// <summary>The nearest canvas on this object or above it.</summary>
+    internal Ui.Canvas? CanvasInParent()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.OwnCanvas is { } c) return c;
+        return null;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -147,6 +147,7 @@ public sealed class Transform
         }
 
         bool wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Engine.StructureVersion++;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);

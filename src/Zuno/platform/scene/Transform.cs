@@ -149,6 +149,7 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
         GameObject.Engine.StructureVersion++;
         parent?.children.Remove(this);
+        inParentCleanList = false;
         parent = newParent;
         newParent?.children.Add(this);
         GameObject.OnParentChanged(newParent);
@@ -218,11 +219,25 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    // Children whose world pose is current: a change here makes only them stale, so moving a
+    // player does not visit the thousand hidden piles of her cash column every time.
+    private List<Transform>? cleanChildren;
+    private bool inParentCleanList;
+
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        var list = cleanChildren;
+        if (list == null || list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.inParentCleanList = false;
+            // An entry left behind by a child that has moved to another parent is skipped.
+            if (c.parent == this) c.MarkDirty();
+        }
+        list.Clear();
     }
 
     private void Refresh()
@@ -240,5 +255,10 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         dirty = false;
+        if (parent != null && !inParentCleanList)
+        {
+            inParentCleanList = true;
+            (parent.cleanChildren ??= new List<Transform>()).Add(this);
+        }
     }
 }

@@ -219,4 +219,41 @@ public class TransformTests : IDisposable
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(root.ChildCount));
     }
+    [Fact]
+    public void World_poses_follow_every_ancestor_whether_or_not_they_were_read_in_between()
+    {
+        // Only children whose pose was read since are told of a change: the rest must still be right.
+        var root = new GameObject("root").Transform;
+        var kids = Enumerable.Range(0, 6).Select(i =>
+        {
+            var k = new GameObject($"k{i}").Transform;
+            k.SetParent(root, false);
+            k.LocalPosition = new Vector3(i, 0, 0);
+            var g = new GameObject($"g{i}").Transform;
+            g.SetParent(k, false);
+            g.LocalPosition = new Vector3(0, 1, 0);
+            return (k, g);
+        }).ToArray();
+        var other = new GameObject("other").Transform;
+        other.LocalPosition = new Vector3(0, 0, 100);
+        var random = new Random(5);
+        for (int step = 0; step < 200; step++)
+        {
+            root.LocalPosition = new Vector3(step, 0, 0);
+            root.LocalEulerAngles = new Vector3(0, step * 7 % 360, 0);
+            var (k, g) = kids[random.Next(kids.Length)];
+            if (step % 3 == 0) _ = g.Position;                        // some grandchildren read, some not
+            if (step % 17 == 0) g.SetParent(g.Parent == k ? other : k, false);
+            if (step % 5 == 0) k.LocalPosition += new Vector3(0, 0, 0.5f);
+            foreach (var (kk, gg) in kids)
+            {
+                if (random.Next(2) == 0) continue;
+                var parent = gg.Parent!;
+                Near(Vector3.Transform(Vector3.Zero, kk.LocalToWorldMatrix), kk.Position);
+                Near(Vector3.Transform(new Vector3(0, 1, 0), parent.LocalToWorldMatrix), gg.Position);
+                Near(parent == other ? new Vector3(0, 1, 100) : Vector3.Transform(Vector3.Transform(new Vector3(0, 1, 0),
+                    Matrix4x4.CreateTranslation(kk.LocalPosition)), root.LocalToWorldMatrix), gg.Position);
+            }
+        }
+    }
 }

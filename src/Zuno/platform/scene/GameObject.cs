@@ -65,6 +65,7 @@ public sealed class GameObject
     {
         if (activeSelf == value || IsDestroyed) return;
         activeSelf = value;
+        Transform.ActiveSelf = value;
         Engine.Lifecycle.Sync(this);
     }
 

@@ -20,6 +20,9 @@ public sealed class Transform
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
+
+    /// <summary>The object's own active flag, kept here too: a walk over the scene skips inactive children without touching their objects.</summary>
+    internal bool ActiveSelf { get; set; } = true;
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public Transform? Parent => parent;
     public int ChildCount => children.Count;

@@ -81,6 +81,7 @@ public sealed class DesktopHost : IDisposable
         using var engine = made;
         var view = window.Viewport;
 
+        Func<bool> closeTopScreen = engine.Ui.Cancel;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
@@ -107,7 +108,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = input.Poll(engine, view, pause.IsActive);
-            if (keys.Pause || (keys.Back && pause.IsActive)) pause.Toggle(engine.Time);
+            pause.Handle(keys, engine.Time, closeTopScreen);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());

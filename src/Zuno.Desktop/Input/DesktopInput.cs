@@ -6,14 +6,18 @@ using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Input;
 
-/// <summary>The host's own keys, read once per frame. Back is a pad's B: it closes the pause overlay.</summary>
-public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool Back = false);
+/// <summary>
+/// The host's own keys, read once per frame: Pause is Esc, Back a pad's B and Start a pad's Start
+/// (see <see cref="HostPause.Handle"/> for what each does).
+/// </summary>
+public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool Back = false, bool Start = false);
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD steer; Enter is the confirm key.
-/// Gamepads, plugged in before or during the game, steer with the left stick or the D-pad; A
-/// confirms, B goes back and Start pauses.
+/// go to the engine in game-view pixels. Arrow keys and WASD steer and, when pressed, move the
+/// UI's focus; Enter is the confirm key. Gamepads, plugged in before or during the game, steer with
+/// the left stick or the D-pad (whose presses move the focus too); A confirms, B goes back and
+/// Start pauses.
 /// </summary>
 public sealed class DesktopInput
 {

@@ -14,8 +14,11 @@ public readonly record struct GamepadState(
     public static GamepadState Unplugged => default;
 }
 
-/// <summary>What the pads did this frame: the steering direction they hold and the buttons that went down.</summary>
-public readonly record struct GamepadFrame(Vector2 Steer, bool Confirm, bool Back, bool Pause);
+/// <summary>
+/// What the pads did this frame: the steering direction they hold, the buttons that went down, and
+/// the direction of a D-pad button that went down (for the UI's focus), or zero.
+/// </summary>
+public readonly record struct GamepadFrame(Vector2 Steer, bool Confirm, bool Back, bool Pause, Vector2 Navigate = default);
 
 /// <summary>
 /// Turns the pads' state of each frame into steering and button presses. Every connected pad
@@ -42,6 +45,7 @@ public sealed class GamepadTracker
     public GamepadFrame Update(ReadOnlySpan<GamepadState> pads)
     {
         bool confirm = false, back = false, pause = false;
+        Vector2 navigate = Vector2.Zero;
         Vector2 held = Vector2.Zero;
         for (int i = 0; i < Slots; i++)
         {
@@ -54,12 +58,23 @@ public sealed class GamepadTracker
                 confirm |= now.A && !before.A;
                 back |= now.B && !before.B;
                 pause |= now.Start && !before.Start;
+                if (navigate == Vector2.Zero) navigate = DpadPressed(now, before);
             }
             if (held == Vector2.Zero) held = Direction(now);
         }
         // Small turns keep the direction already sent; letting go and pushing again always count.
         if (held == Vector2.Zero || steer == Vector2.Zero || Vector2.Dot(held, steer) < TurnCos) steer = held;
-        return new GamepadFrame(steer, confirm, back, pause);
+        return new GamepadFrame(steer, confirm, back, pause, navigate);
+    }
+
+    /// <summary>One step of the UI's focus for a D-pad button that went down: x right, y up.</summary>
+    private static Vector2 DpadPressed(in GamepadState now, in GamepadState before)
+    {
+        if (now.DpadRight && !before.DpadRight) return Vector2.UnitX;
+        if (now.DpadLeft && !before.DpadLeft) return -Vector2.UnitX;
+        if (now.DpadUp && !before.DpadUp) return Vector2.UnitY;
+        if (now.DpadDown && !before.DpadDown) return -Vector2.UnitY;
+        return Vector2.Zero;
     }
 
     /// <summary>The pad's steering: the stick past its dead zone, else the D-pad, else none.</summary>

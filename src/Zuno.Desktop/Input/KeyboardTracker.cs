@@ -9,7 +9,8 @@ namespace Zuno.Desktop.Input;
 /// engine's queued input. Presses are read from the window's key queue, so a key pressed and let go
 /// between two frames still counts: Enter (or a pad's A) confirms, and a quick tap of a direction
 /// key steers for that moment. Held direction keys win over a pad's stick. Steering goes to the
-/// engine's input queue only when the held direction changes.
+/// engine's input queue only when the held direction changes; each direction key (or D-pad
+/// button) that went down also moves the UI's focus.
 /// </summary>
 public sealed class KeyboardTracker
 {
@@ -23,17 +24,23 @@ public sealed class KeyboardTracker
         GamepadFrame pad = default)
     {
         var keys = new HostKeys(
-            Pause: pressed.Contains(RL.KeyboardKey.Escape) || pad.Pause,
+            Pause: pressed.Contains(RL.KeyboardKey.Escape),
             Fullscreen: pressed.Contains(RL.KeyboardKey.F11),
             Screenshot: pressed.Contains(RL.KeyboardKey.F12),
-            Back: pad.Back);
+            Back: pad.Back,
+            Start: pad.Pause);
         if (overlayUp)
         {
             SteerTo(Vector2.Zero, input);
             return keys;
         }
         if (pressed.Contains(RL.KeyboardKey.Enter) || pressed.Contains(RL.KeyboardKey.KpEnter) || pad.Confirm) input.Submit();
-        if (pad.Back) input.Back();
+        foreach (var key in pressed)
+        {
+            var step = NavigationStep(key);
+            if (step != Vector2.Zero) input.Navigate(step);
+        }
+        if (pad.Navigate != Vector2.Zero) input.Navigate(pad.Navigate);
 
         var held = OrPad(Direction(isDown, null), pad);
         // A direction key that went down and up within the frame is held for that moment only.
@@ -51,6 +58,16 @@ public sealed class KeyboardTracker
         sent = direction;
         input.Steer(direction);
     }
+
+    /// <summary>One step of the UI's focus for a direction key, x to the right, y up the screen.</summary>
+    private static Vector2 NavigationStep(RL.KeyboardKey key) => key switch
+    {
+        RL.KeyboardKey.Right or RL.KeyboardKey.D => new Vector2(1, 0),
+        RL.KeyboardKey.Left or RL.KeyboardKey.A => new Vector2(-1, 0),
+        RL.KeyboardKey.Up or RL.KeyboardKey.W => new Vector2(0, 1),
+        RL.KeyboardKey.Down or RL.KeyboardKey.S => new Vector2(0, -1),
+        _ => Vector2.Zero,
+    };
 
     /// <summary>x to the right, y up the screen, as the joystick reports a drag; keys held, or also pressed this frame.</summary>
     private static Vector2 Direction(Func<RL.KeyboardKey, bool> isDown, IReadOnlyList<RL.KeyboardKey>? pressed)

@@ -10,13 +10,13 @@ namespace Zuno.Tests.Desktop;
 /// <summary>Gamepads as the host reads them, through the key tracker and the engine's input queue.</summary>
 public class GamepadTests
 {
-    private static GamepadState Pad(float x = 0, float y = 0, bool a = false, bool b = false, bool start = false, bool up = false, bool right = false) =>
-        new(true, new Vector2(x, y), A: a, B: b, Start: start, DpadUp: up, DpadRight: right);
+    private static GamepadState Pad(float x = 0, float y = 0, bool a = false, bool b = false, bool start = false, bool up = false, bool right = false, bool down = false) =>
+        new(true, new Vector2(x, y), A: a, B: b, Start: start, DpadUp: up, DpadRight: right, DpadDown: down);
 
     private static readonly GamepadState Off = GamepadState.Unplugged;
 
     /// <summary>What the game saw in one frame.</summary>
-    private sealed record Seen(List<Vector2> Steering, bool Submit, bool Back, HostKeys Keys);
+    private sealed record Seen(List<Vector2> Steering, bool Submit, Vector2 Navigate, HostKeys Keys);
 
     /// <summary>Runs host frames of pad slots (and, optionally, held keys) through the input layer into a headless engine.</summary>
     private static List<Seen> Run(IEnumerable<GamepadState[]> frames, K[]? held = null, bool overlayUp = false)
@@ -32,7 +32,7 @@ public class GamepadTests
         {
             var hostKeys = keys.Update(Array.Empty<K>(), k => held?.Contains(k) == true, input, overlayUp, pads.Update(slots));
             host.Frame(1 / 60.0);
-            seen.Add(new Seen(changes.ToList(), input.SubmitPressed, input.BackPressed, hostKeys));
+            seen.Add(new Seen(changes.ToList(), input.SubmitPressed, input.NavigatePressed, hostKeys));
             changes.Clear();
         }
         return seen;
@@ -87,23 +87,42 @@ public class GamepadTests
     }
 
     [Fact]
-    public void A_confirms_B_goes_back_and_Start_pauses_once_per_press()
+    public void A_confirms_B_goes_back_Start_pauses_and_the_D_pad_moves_the_focus_once_per_press()
     {
-        var seen = Run(Pad(), Pad(a: true), Pad(a: true), Pad(b: true), Pad(start: true), Pad(start: true), Pad(), Pad(a: true));
-        Assert.Equal(new[] { false, true, false, false, false, false, false, true }, seen.Select(f => f.Submit));
-        Assert.Equal(new[] { false, false, false, true, false, false, false, false }, seen.Select(f => f.Back));
-        Assert.Equal(new[] { false, false, false, false, true, false, false, false }, seen.Select(f => f.Keys.Pause));
-        Assert.True(seen[3].Keys.Back);
+        var seen = Run(Pad(), Pad(a: true), Pad(a: true), Pad(b: true), Pad(start: true), Pad(start: true), Pad(), Pad(a: true),
+            Pad(right: true), Pad(right: true), Pad(down: true));
+        Assert.Equal(new[] { false, true, false, false, false, false, false, true, false, false, false }, seen.Select(f => f.Submit));
+        Assert.Equal(new[] { false, false, false, true, false, false, false, false, false, false, false }, seen.Select(f => f.Keys.Back));
+        Assert.Equal(new[] { false, false, false, false, true, false, false, false, false, false, false }, seen.Select(f => f.Keys.Start));
+        Assert.All(seen, f => Assert.False(f.Keys.Pause));
+        Assert.Equal(new[] { Vector2.Zero, Vector2.UnitX, Vector2.Zero, -Vector2.UnitY }, seen.Skip(7).Select(f => f.Navigate));
     }
 
-    [Fact]
-    public void Under_the_pause_overlay_the_pad_reaches_only_the_host()
+    public static TheoryData<string, HostKeys, bool, bool, bool, int> PauseAndBackCases => new()
     {
-        var seen = Run(new[] { new[] { Pad() }, new[] { Pad(x: 1, a: true, b: true, start: true) } }, overlayUp: true);
-        Assert.Equal(new HostKeys(Pause: true, Fullscreen: false, Screenshot: false, Back: true), seen[1].Keys);
-        Assert.False(seen[1].Submit);
-        Assert.False(seen[1].Back);
-        Assert.All(seen, f => Assert.Empty(f.Steering));
+        // key, paused before, a screen takes the back key | paused after, times the top screen was asked
+        { "Esc closes the screen on top", new HostKeys(true, false, false), false, true, false, 1 },
+        { "Esc with nothing to close pauses", new HostKeys(true, false, false), false, false, true, 1 },
+        { "Esc plays on", new HostKeys(true, false, false), true, true, false, 0 },
+        { "B closes the screen on top", new HostKeys(false, false, false, Back: true), false, true, false, 1 },
+        { "B with nothing to close does not pause", new HostKeys(false, false, false, Back: true), false, false, false, 1 },
+        { "B closes the pause overlay", new HostKeys(false, false, false, Back: true), true, true, false, 0 },
+        { "Start pauses at once", new HostKeys(false, false, false, Start: true), false, true, true, 0 },
+        { "Start plays on", new HostKeys(false, false, false, Start: true), true, true, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PauseAndBackCases))]
+    public void Esc_B_and_Start_pause_play_on_and_close_screens(string what, HostKeys keys, bool pausedBefore, bool screenTakesIt, bool pausedAfter, int asked)
+    {
+        var clock = new Zuno.Platform.Time.GameClock();
+        var pause = new HostPause();
+        if (pausedBefore) pause.Toggle(clock);
+        int calls = 0;
+        pause.Handle(keys, clock, () => { calls++; return screenTakesIt; });
+        Assert.True(pausedAfter == pause.IsActive, what);
+        Assert.Equal(pausedAfter, clock.IsPaused);
+        Assert.Equal(asked, calls);
     }
 
     [Fact]

@@ -8,14 +8,14 @@ public enum PointerPhase { Press, Drag, Release }
 public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position);
 
 /// <summary>
-/// Input queued by the host between frames (pointer events, keyboard or pad steering, the confirm
-/// and back keys)
+/// Input queued by the host between frames (pointer events, keyboard steering, the confirm key,
+/// the UI's direction keys)
 /// and handed to the game in the order it came at the start of the next frame, so that everything
 /// the game sees of it happens inside a frame and nothing pressed between two frames is lost.
 /// </summary>
 public sealed class InputState
 {
-    private enum Kind { Pointer, Steer, Submit, Back }
+    private enum Kind { Pointer, Steer, Submit, Navigate }
 
     private readonly record struct Queued(Kind Kind, PointerEvent Pointer, Vector2 Direction);
 
@@ -28,11 +28,17 @@ public sealed class InputState
     /// <summary>The confirm key (Enter on a desktop) went down since the frame before.</summary>
     public bool SubmitPressed { get; private set; }
 
-    /// <summary>The back key (a gamepad's B) went down since the frame before.</summary>
-    public bool BackPressed { get; private set; }
+    /// <summary>
+    /// A direction key went down since the frame before: x to the right, y up the screen, or
+    /// zero. The UI moves its keyboard focus with it; steering reads the held keys separately.
+    /// </summary>
+    public Vector2 NavigatePressed { get; private set; }
 
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Hands a submit over to the UI's focused control, so the game does not act on it a second time.</summary>
+    internal void ConsumeSubmit() => SubmitPressed = false;
 
     public void PointerDown(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Press, screen), default));
     public void PointerMove(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Drag, screen), default));
@@ -44,8 +50,8 @@ public sealed class InputState
     /// <summary>Reports the confirm key for the next frame.</summary>
     public void Submit() => queue.Add(new Queued(Kind.Submit, default, default));
 
-    /// <summary>Reports the back key for the next frame.</summary>
-    public void Back() => queue.Add(new Queued(Kind.Back, default, default));
+    /// <summary>Reports a direction key for the next frame (the last one before the frame counts).</summary>
+    public void Navigate(Vector2 direction) => queue.Add(new Queued(Kind.Navigate, default, direction));
 
     /// <summary>The pointer events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
@@ -54,7 +60,7 @@ public sealed class InputState
     {
         frame.Clear();
         SubmitPressed = false;
-        BackPressed = false;
+        NavigatePressed = Vector2.Zero;
         // A steering handler may queue more input; that waits for the next frame.
         int count = queue.Count;
         for (int i = 0; i < count; i++)
@@ -70,11 +76,11 @@ public sealed class InputState
                 case Kind.Steer:
                     Steering.Set(q.Direction);
                     break;
-                case Kind.Submit:
-                    SubmitPressed = true;
+                case Kind.Navigate:
+                    NavigatePressed = q.Direction;
                     break;
                 default:
-                    BackPressed = true;
+                    SubmitPressed = true;
                     break;
             }
         }

@@ -54,8 +54,10 @@ public sealed class GameObject
         get
         {
             if (IsDestroyed || !activeSelf || !Scene.IsLive) return false;
-            var p = Transform.Parent;
-            return p == null || p.GameObject.ActiveInHierarchy;
+            // Ancestors share the scene and die with their children: their own flags are enough.
+            for (var p = Transform.Parent; p != null; p = p.Parent)
+                if (!p.ActiveSelf) return false;
+            return true;
         }
     }
 

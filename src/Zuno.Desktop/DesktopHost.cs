@@ -152,6 +152,8 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataDirectory = options.DataDirectory,
+            Interactive = true,
+            Rumble = new GamepadRumble(),
         });
         SoundBank.Install(engine.Audio);
         GameContent.RegisterScenes(engine.Scenes);

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
     public bool Bare { get; init; }
 
+    /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
+    public bool Replay { get; init; }
+
     /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
@@ -100,10 +103,11 @@ public static class DesktopCommandLine
             if (!DemoWalk.IsKnown(value)) r.AddError($"There is no demo named '{value}'. Demos: {string.Join(", ", DemoWalk.Names)}.");
         });
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+        var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo,
         };
 
         var result = root.Parse(args);
@@ -133,6 +137,7 @@ public static class DesktopCommandLine
             Scene = result.GetValue(sceneName),
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
+            Replay = result.GetValue(replay),
             Demo = result.GetValue(demo),
         };
         return new ParsedCommandLine(options, 0, null);

@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
+    public bool Replay { get; init; }
+
     /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
@@ -103,10 +106,11 @@ public static class DesktopCommandLine
         });
         var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+        var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo, dev,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev,
         };
 
         var result = root.Parse(args);
@@ -136,6 +140,7 @@ public static class DesktopCommandLine
             Scene = result.GetValue(sceneName),
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
+            Replay = result.GetValue(replay),
             Demo = result.GetValue(demo),
             Dev = result.GetValue(dev),
         };

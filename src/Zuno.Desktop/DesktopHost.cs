@@ -70,7 +70,7 @@ public sealed class DesktopHost : IDisposable
             return ExitError;
         }
         Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
-        // The splash's backdrop shows while fonts, sounds and the first scene are made.
+        // The splash's backdrop shows while the fonts load and the worker makes the first scene.
         if (options.Scene == null && !bench)
         {
             window.PresentColor(GameContent.FirstSceneBackdrop);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Zuno.Content;
 using Zuno.Content.Audio;
@@ -5,6 +6,7 @@ using Zuno.Content.Characters;
 using Zuno.Desktop.Audio;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
+using Zuno.Devtools;
 using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
@@ -39,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     {
         try
         {
-            Log.Info($"Zuno desktop starting: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
+            Log.Info($"Zuno desktop starting {SinceLaunchMs()} ms after launch: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
             return options.Bare ? BareScene.Run(options) : RunGame();
         }
         catch (Exception e)
@@ -53,10 +55,28 @@ public sealed class DesktopHost : IDisposable
     {
         bool bench = options.BenchFrames > 0;
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
-        if (window == null) return ExitError;
-
+        // Raylib's messages go to the game's log from the first one on, the audio device's included.
+        RaylibLog.Attach();
         using var audio = RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute);
+        var heap = new StartupHeap();
+        heap.Hold();
+        // The engine and its first scene need no window: they are made on a worker while the
+        // window opens and the fonts and shaders load, the longest waits of a start.
+        var starting = Task.Run(() => StartEngine(audio));
+        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
+        if (window == null)
+        {
+            starting.GetAwaiter().GetResult().Engine?.Dispose();
+            return ExitError;
+        }
+        Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
+        // The splash's backdrop shows while the fonts load and the worker makes the first scene.
+        if (options.Scene == null && !bench)
+        {
+            window.PresentColor(GameContent.FirstSceneBackdrop);
+            Log.Info($"First frame drawn {SinceLaunchMs()} ms after launch (the splash backdrop).");
+        }
+
         using var regular = FontSet.Load(RegularFontPath);
         using var bold = FontSet.Load(BoldFontPath);
         using var flat = new Draw2D(regular, bold);
@@ -65,36 +85,12 @@ public sealed class DesktopHost : IDisposable
         var input = new DesktopInput();
         var pause = new HostPause();
 
+        var (made, exit) = starting.GetAwaiter().GetResult();
+        if (made == null) return exit;
+        using var engine = made;
         var view = window.Viewport;
-        using var engine = new Engine(new EngineOptions
-        {
-            Clock = new SystemClock(),
-            Seed = options.Seed,
-            Preferences = new SqlitePreferenceStore(options.DataDirectory),
-            AudioOutput = audio,
-            ScreenWidth = view.Width,
-            ScreenHeight = view.Height,
-            DataDirectory = options.DataDirectory,
-            Interactive = true,
-            Rumble = new GamepadRumble(),
-        });
-        SoundBank.Install(engine.Audio);
-        GameContent.RegisterScenes(engine.Scenes);
-        string first = options.Scene ?? GameContent.FirstScene;
-        if (!engine.Scenes.IsRegistered(first))
-        {
-            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
-            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
-            return DesktopCommandLine.UsageError;
-        }
-        engine.Scenes.LoadScene(first);
-        Log.Info($"Scene '{first}' loaded.");
-        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
-        {
-            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
-            return DesktopCommandLine.UsageError;
-        }
 
+        Func<bool> closeTopScreen = engine.Ui.Cancel;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
@@ -121,15 +117,20 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = input.Poll(engine, view, pause.IsActive);
-            // Esc first closes the screen on top (settings); with nothing to close it pauses.
-            if (keys.Pause && (pause.IsActive || !engine.Ui.Cancel())) pause.Toggle(engine.Time);
+            pause.Handle(keys, engine.Time, closeTopScreen);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
+            if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
+            if (frame == 0)
+            {
+                heap.Release();
+                Log.Info($"First frame of scene '{engine.Scenes.ActiveScene.Name}' drawn {SinceLaunchMs()} ms after launch.");
+            }
             frame++;
             timer?.EndFrame();
         }
@@ -142,10 +143,53 @@ public sealed class DesktopHost : IDisposable
             if (Draw(window, engine, scene, ui, window.Viewport) == null) return ExitError;
         }
         timer?.Report("engine", scene.Stats);
+        if (bench && options.Replay) ReplayLastFrame(window, engine, scene, ui);
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Makes the engine with the game's scenes, loads the first and starts a demo if one was asked
+    /// for; on a worker thread, before the window is there. The screen size is the asked one until
+    /// the first frame gives the window's own.
+    /// </summary>
+    private (Engine? Engine, int Exit) StartEngine(RaylibAudioOutput audio)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Clock = new SystemClock(),
+            Seed = options.Seed,
+            Preferences = new SqlitePreferenceStore(options.DataDirectory),
+            AudioOutput = audio,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DataDirectory = options.DataDirectory,
+            Interactive = true,
+            Rumble = new GamepadRumble(),
+        });
+        SoundBank.Install(engine.Audio);
+        GameContent.RegisterScenes(engine.Scenes);
+        string first = options.Scene ?? GameContent.FirstScene;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
+            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
+            engine.Dispose();
+            return (null, DesktopCommandLine.UsageError);
+        }
+        if (options.Dev) DevPanel.Install(engine);
+        engine.Scenes.SceneLoaded += sc => Log.Info($"Scene '{sc.Name}' active {SinceLaunchMs()} ms after launch.");
+        engine.Scenes.LoadScene(first);
+        Log.Info($"Scene '{first}' loaded.");
+        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
+        {
+            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
+            engine.Dispose();
+            return (null, DesktopCommandLine.UsageError);
+        }
+        return (engine, ExitOk);
     }
 
     private static string? Draw(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui, Viewport view, BenchTimer? timer = null)
@@ -158,6 +202,42 @@ public sealed class DesktopHost : IDisposable
         }
         timer?.Submitted();
         return window.EndFrame();
+    }
+
+    /// <summary>Milliseconds since the process started, for the start-up times in the log.</summary>
+    private static long SinceLaunchMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// The bench's baseline for the renderer: the next frame's draw calls are recorded as the
+    /// engine makes them, then made again from the recording, frame after frame, with nothing else
+    /// in the loop; its times are reported beside the engine's.
+    /// </summary>
+    private void ReplayLastFrame(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui)
+    {
+        engine.Tick();
+        var view = window.Viewport;
+        // With --screenshot the recorded frame and the last replayed one are kept beside it, to compare.
+        string? shots = options.ScreenshotPath;
+        if (shots != null) window.RequestScreenshot(Path.ChangeExtension(shots, ".recorded.png"));
+        var recording = DrawRecording.Record(() => Draw(window, engine, scene, ui, view));
+        Log.Info($"Recorded {recording.Count} draw calls of one frame for the replay.");
+        var timer = new BenchTimer();
+        for (int frame = 0; frame < BenchTimer.WarmupFrames + options.BenchFrames && !window.ShouldClose; frame++)
+        {
+            timer.BeginFrame();
+            window.BeginFrame();
+            recording.Replay();
+            if (shots != null && frame == BenchTimer.WarmupFrames + options.BenchFrames - 1)
+                window.RequestScreenshot(Path.ChangeExtension(shots, ".replay.png"));
+            timer.Submitted();
+            window.EndFrame();
+            timer.EndFrame();
+        }
+        timer.Report("replay", scene.Stats);
     }
 
     /// <summary>Without --screenshot, F12 pictures go to the data folder, one file each.</summary>

@@ -31,6 +31,11 @@ public sealed record DesktopOptions
     public int BenchFrames { get; init; }
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
     public bool Bare { get; init; }
+    /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
+    public bool Replay { get; init; }
 
     /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
@@ -99,11 +104,13 @@ public static class DesktopCommandLine
             var value = r.GetValueOrDefault<string?>();
             if (!DemoWalk.IsKnown(value)) r.AddError($"There is no demo named '{value}'. Demos: {string.Join(", ", DemoWalk.Names)}.");
         });
+        var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+        var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev,
         };
 
         var result = root.Parse(args);
@@ -133,7 +140,9 @@ public static class DesktopCommandLine
             Scene = result.GetValue(sceneName),
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
+            Replay = result.GetValue(replay),
             Demo = result.GetValue(demo),
+            Dev = result.GetValue(dev),
         };
         return new ParsedCommandLine(options, 0, null);
     }

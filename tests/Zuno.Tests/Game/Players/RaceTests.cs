@@ -205,12 +205,13 @@ public class RaceTests
         public void Check()
         {
             var hidden = BillsTakenThisFrame();
-            int boxes = BoxesPaidThisFrame();
+            // A box closes when it is touched and pays when its ad is over: it is owed until then.
+            boxesOwed += BoxesClosedThisFrame();
             // Two players may stand within reach of one bill: each is paid at most the bills near her,
             // and together they are paid every bill that someone could have taken.
             int paid = 0;
             fallenWithBills = 0;
-            foreach (var p in players) paid += CheckMoney(p, InReach(p, hidden), InReach(p, putAway), p.Rival == null ? boxes : 0);
+            foreach (var p in players) paid += CheckMoney(p, InReach(p, hidden), InReach(p, putAway), p.Rival == null ? boxesOwed : 0);
             int reachable = hidden.Count(b => players.Any(p => InReach(p, [b]) > 0));
             if (paid + fallenWithBills < reachable) Fault($"{reachable} bills were taken and {paid} paid");
             if (paid > hidden.Count + putAway.Count) Fault($"{paid} bills were paid and {hidden.Count + putAway.Count} taken");
@@ -244,19 +245,20 @@ public class RaceTests
             return taken;
         }
 
-        private int BoxesPaidThisFrame()
+        private int BoxesClosedThisFrame()
         {
             int paid = 0;
             foreach (var box in boxes)
             {
                 bool open = box.IsOpen && box.GameObject.ActiveInHierarchy;
-                if (boxesOpen.TryGetValue(box, out bool was) && was && !open) paid++;
+                if (boxesOpen.TryGetValue(box, out bool was) && was && !box.IsOpen && box.GameObject.ActiveInHierarchy) paid++;
                 boxesOpen[box] = open;
             }
             return paid;
         }
 
         private int fallenWithBills;
+        private int boxesOwed;
         private const double AffordingLongest = 20;
 
         /// <summary>The bills taken this frame within reach of her: at most these can have paid her.</summary>
@@ -307,14 +309,18 @@ public class RaceTests
             var info = p.Info;
             long dI = info.PlayerInCome - p.Income, dO = info.PlayerOutCome - p.Outcome;
             int stageBefore = p.Stage;
-            long boxMoney = 2000L * boxes;
-            // Gained from bills: a whole number of them, no more than lay within her reach.
+            // Gained from bills and owed boxes: a whole number of bills, no more than lay within her reach.
             bool FromBills(long amount, int reach)
             {
-                long rest = amount - boxMoney;
-                if (rest < 0 || rest % 20 != 0 || rest / 20 > reach) return false;
-                paid = (int)(rest / 20);
-                return true;
+                for (int used = 0; used <= boxes; used++)
+                {
+                    long rest = amount - 2000L * used;
+                    if (rest < 0 || rest % 20 != 0 || rest / 20 > reach) continue;
+                    paid = (int)(rest / 20);
+                    boxesOwed -= used;
+                    return true;
+                }
+                return false;
             }
             // A knock-down, also a second one while she is still down from the first.
             bool falls = p.Portal.IsFalling() && (!p.WasFalling || (dI < 0 && dO == 0 && info.PlayerInCome == 0));

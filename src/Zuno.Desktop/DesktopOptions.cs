@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Zuno.Platform.Device;
+using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -34,10 +35,12 @@ public sealed record DesktopOptions
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
-/// <summary>Either the options to run with, or what to tell the user and the exit code.</summary>
+/// <summary>Either the options to run with (the window's, or the headless simulator's), or what to tell the user and the exit code.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
 {
-    public bool ShouldRun => Options != null;
+    public bool ShouldRun => Options != null || Sim != null;
+    /// <summary>Set when the <c>sim</c> subcommand was chosen: run the simulator, open no window.</summary>
+    public SimOptions? Sim { get; init; }
 }
 
 /// <summary>The program's command line, with clear messages for values it cannot use.</summary>
@@ -89,9 +92,11 @@ public static class DesktopCommandLine
         var demo = new Option<string?>("--demo") { Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.", HelpName = "name" };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
 
+        SimOptions? sim = null;
         var root = new RootCommand("Zuno: a 3D race game.")
         {
             width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo,
+            SimCommandLine.Create(o => sim = o),
         };
 
         var result = root.Parse(args);
@@ -99,6 +104,11 @@ public static class DesktopCommandLine
         {
             var lines = result.Errors.Select(e => e.Message).Distinct();
             return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
+        }
+        if (result.CommandResult.Command.Name == SimCommandLine.Name)
+        {
+            result.Invoke();
+            return new ParsedCommandLine(null, 0, null) { Sim = sim };
         }
         // Help and version are answered by the parser itself; run its action and stop.
         if (result.Action != null)

@@ -1,0 +1,15 @@
+using Zuno.Finale;
+using Zuno.Platform.Scene;
+
+namespace Zuno.Sim;
+
+/// <summary>The rich men of a final area that a player with a given outcome could win.</summary>
+public static class RichMen
+{
+    public static IEnumerable<Transform> Affordable(ZunoRichHumanManager men, long outcome)
+    {
+        _ = men;
+        _ = outcome;
+        yield break;
+    }
+}

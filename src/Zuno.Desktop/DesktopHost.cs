@@ -9,6 +9,7 @@ using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Time;
+using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -76,6 +77,7 @@ public sealed class DesktopHost : IDisposable
             ScreenHeight = view.Height,
             DataDirectory = options.DataDirectory,
         });
+        using var monkey = options.MonkeySeconds > 0 ? new Monkey(engine, options.Seed, options.MonkeySeconds) : null;
         SoundBank.Install(engine.Audio);
         GameContent.RegisterScenes(engine.Scenes);
         string first = options.Scene ?? GameContent.FirstScene;
@@ -94,7 +96,7 @@ public sealed class DesktopHost : IDisposable
         int targetFps = 60;
         long frame = 0;
 
-        while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit))
+        while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
             timer?.BeginFrame();
             // The game may ask for a frame rate; -1 leaves it to the host (60).
@@ -115,6 +117,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = input.Poll(engine, view, pause.IsActive);
+            if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
             if (keys.Pause) pause.Toggle(engine.Time);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
@@ -138,6 +141,7 @@ public sealed class DesktopHost : IDisposable
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
+        if (monkey != null && !monkey.Report(Console.Out)) return ExitError;
         return ExitOk;
     }
 

@@ -30,6 +30,8 @@ public sealed record DesktopOptions
     public int BenchFrames { get; init; }
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
     public bool Bare { get; init; }
+    /// <summary>Play at random for this many real seconds, then quit; a logged error fails the run.</summary>
+    public int MonkeySeconds { get; init; }
 
     /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
@@ -90,14 +92,18 @@ public static class DesktopCommandLine
         });
         var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
         var demo = new Option<string?>("--demo") { Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.", HelpName = "name" };
+        var monkey = IntOption("--monkey", "Play at random (taps, drags, Esc, F11, Enter, arrows) for this many seconds; exits non-zero if an error was logged.",
+            "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
 
         SimOptions? sim = null;
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, demo, monkey,
             SimCommandLine.Create(o => sim = o),
         };
+        // With a subcommand beside it, the plain game must still be a valid command line of its own.
+        root.SetAction(_ => 0);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -111,7 +117,7 @@ public static class DesktopCommandLine
             return new ParsedCommandLine(null, 0, null) { Sim = sim };
         }
         // Help and version are answered by the parser itself; run its action and stop.
-        if (result.Action != null)
+        if (result.Action != null && !ReferenceEquals(result.Action, root.Action))
         {
             var output = new StringWriter();
             int code = result.Invoke(new InvocationConfiguration { Output = output, Error = output });
@@ -132,6 +138,7 @@ public static class DesktopCommandLine
             BenchFrames = result.GetValue(bench),
             Bare = result.GetValue(bare),
             Demo = result.GetValue(demo),
+            MonkeySeconds = result.GetValue(monkey),
         };
         return new ParsedCommandLine(options, 0, null);
     }

@@ -89,7 +89,11 @@ public sealed class DesktopHost : IDisposable
         }
         engine.Scenes.LoadScene(first);
         Log.Info($"Scene '{first}' loaded.");
-        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo)) Log.Warn($"No demo named '{options.Demo}'.");
+        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
+        {
+            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
+            return DesktopCommandLine.UsageError;
+        }
 
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
@@ -151,7 +155,7 @@ public sealed class DesktopHost : IDisposable
         if (!view.IsEmpty)
         {
             scene.Draw(engine, ui.Flat, view);
-            ui.Draw(engine, scene.Gathered, view);
+            ui.Draw(engine, scene.Gathered, scene.Plates, view);
         }
         timer?.Submitted();
         return window.EndFrame();

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Zuno.Content.Characters;
 using Zuno.Platform.Device;
 using Zuno.Sim;
 
@@ -70,7 +72,12 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--data-dir needs a folder path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--data-dir '{value}' is not a valid path.");
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default: from the clock)." };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random source (default: from the clock).",
+            HelpName = "N",
+            CustomParser = r => WholeNumber(r, "--seed"),
+        };
         var frames = CountOption("--frames", "Quit after this many frames.");
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -84,7 +91,7 @@ public static class DesktopCommandLine
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
             else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
         });
-        var mute = new Option<bool>("--mute") { Description = "Start with the master volume at 0." };
+        var mute = new Option<bool>("--mute") { Description = "Play without sound: no audio device is opened." };
         var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };
         sceneName.Validators.Add(r =>
         {
@@ -92,6 +99,11 @@ public static class DesktopCommandLine
         });
         var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
         var demo = new Option<string?>("--demo") { Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.", HelpName = "name" };
+        demo.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<string?>();
+            if (!DemoWalk.IsKnown(value)) r.AddError($"There is no demo named '{value}'. Demos: {string.Join(", ", DemoWalk.Names)}.");
+        });
         var monkey = IntOption("--monkey", "Play at random (taps, drags, Esc, F11, Enter, arrows) for this many seconds; exits non-zero if an error was logged.",
             "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
@@ -158,17 +170,21 @@ public static class DesktopCommandLine
             HelpName = helpName,
             CustomParser = r =>
             {
-                string token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-                {
-                    r.AddError($"{name} needs a whole number, not '{token}'.");
-                    return 0;
-                }
+                if (WholeNumber(r, name) is not { } value) return 0;
                 if (value < min || value > max) r.AddError(outOfRange(value));
                 return value;
             },
         };
         if (defaultValue is { } d) option.DefaultValueFactory = _ => d;
         return option;
+    }
+
+    /// <summary>The option's value as a whole number, or null after a message naming the option and the text.</summary>
+    private static int? WholeNumber(ArgumentResult r, string name)
+    {
+        string token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
+        r.AddError($"{name} needs a whole number, not '{token}'.");
+        return null;
     }
 }

@@ -67,11 +67,10 @@ public sealed class Monkey : IDisposable
         double now = engine.Time.RealTime;
         var input = engine.Input;
         ContinueDrag(now);
-        if (now < steerUntil) input.Steering.Set(steering);
-        else if (steering != Vector2.Zero)
+        if (now >= steerUntil && steering != Vector2.Zero)
         {
             steering = Vector2.Zero;
-            input.Steering.Set(Vector2.Zero);
+            input.Steer(Vector2.Zero);
         }
         if (now < nextAction || drag != null) return default;
         nextAction = now + 0.12 + random.NextDouble() * 0.4;
@@ -165,6 +164,7 @@ public sealed class Monkey : IDisposable
     {
         steering = new Vector2(random.Next(-1, 2), random.Next(-1, 2));
         steerUntil = now + 0.3 + random.NextDouble() * 0.8;
+        engine.Input.Steer(steering);
         Count("arrows");
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Zuno.Content.Audio;
+using Zuno.Desktop.Graphics;
 using Zuno.Platform;
 using Zuno.Platform.Audio;
 using RL = Raylib_cs;
@@ -48,14 +49,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public float MasterVolume { get; private set; } = 1f;
     public int PlayingVoices => voices.Count;
 
+    /// <summary>
+    /// Opens the default audio device; muted, none is opened at all and the game runs silent.
+    /// A failure is one warning for the player; the device search's own chatter goes to the log.
+    /// </summary>
     public static RaylibAudioOutput Open(IClipSource source, bool mute)
     {
-        RL.Raylib.InitAudioDevice();
+        if (mute)
+        {
+            Log.Info("Muted: no audio device is opened.");
+            return new RaylibAudioOutput(source, false) { MasterVolume = 0f };
+        }
+        AlsaErrors.Silence();
+        RaylibLog.Quietly(RL.Raylib.InitAudioDevice);
         bool ready = RL.Raylib.IsAudioDeviceReady();
-        if (!ready) Log.Warn("No audio device could be opened: the game runs without sound.");
-        var output = new RaylibAudioOutput(source, ready);
-        output.SetMasterVolume(mute ? 0f : 1f);
-        return output;
+        if (ready) Log.Info("Sound plays on the default audio device.");
+        else Log.Warn("No audio device could be opened: the game runs without sound.");
+        return new RaylibAudioOutput(source, ready);
     }
 
     public void SetMasterVolume(float volume)

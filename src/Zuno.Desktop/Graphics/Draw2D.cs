@@ -25,6 +25,10 @@ public sealed class Draw2D : IDisposable
 
     /// <summary>Text drawn and measured from here on uses the bold face.</summary>
     public bool Bold { get; set; }
+    /// <summary>Multiplies the alpha of everything drawn until set back to 1 (a faded plate).</summary>
+    public float Opacity { get; set; } = 1f;
+
+    private RL.Color Tinted(Color color) => ColorConvert.ToRaylib(Opacity >= 1f ? color : color.WithAlpha(color.A * Opacity));
 
     private FontSet fonts => Bold ? bold : regular;
 
@@ -69,7 +73,7 @@ public sealed class Draw2D : IDisposable
     public void Rect(float x, float y, float w, float h, Color color)
     {
         if (w <= 0 || h <= 0 || color.A <= 0) return;
-        RL.Raylib.DrawRectangleRec(new RL.Rectangle(x, y, w, h), ColorConvert.ToRaylib(color));
+        RL.Raylib.DrawRectangleRec(new RL.Rectangle(x, y, w, h), Tinted(color));
     }
 
     /// <summary>A rectangle turned by <paramref name="degrees"/> (clockwise on screen) about its centre.</summary>
@@ -77,21 +81,21 @@ public sealed class Draw2D : IDisposable
     {
         if (w <= 0 || h <= 0 || color.A <= 0) return;
         if (Math.Abs(degrees) < 0.01f) { Rect(x, y, w, h, color); return; }
-        RL.Raylib.DrawRectanglePro(new RL.Rectangle(x + w / 2, y + h / 2, w, h), new Vector2(w / 2, h / 2), degrees, ColorConvert.ToRaylib(color));
+        RL.Raylib.DrawRectanglePro(new RL.Rectangle(x + w / 2, y + h / 2, w, h), new Vector2(w / 2, h / 2), degrees, Tinted(color));
     }
 
     public void Ellipse(Vector2 centre, float rx, float ry, Color color)
     {
         if (rx <= 0 || ry <= 0 || color.A <= 0) return;
         if (Math.Abs(rx - ry) < 0.5f) { Circle(centre, rx, color); return; }
-        RL.Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rx, ry, ColorConvert.ToRaylib(color));
+        RL.Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rx, ry, Tinted(color));
     }
 
     /// <summary>A convex polygon given in order around its edge (either direction).</summary>
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3 || color.A <= 0) return;
-        var c = ColorConvert.ToRaylib(color);
+        var c = Tinted(color);
         for (int i = 1; i < points.Length - 1; i++) Triangle(points[0], points[i], points[i + 1], c);
     }
 
@@ -106,7 +110,7 @@ public sealed class Draw2D : IDisposable
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         if (color.A <= 0) return;
-        Triangle(a, b, c, ColorConvert.ToRaylib(color));
+        Triangle(a, b, c, Tinted(color));
     }
 
     /// <summary>Draws a PNG stretched over the rectangle; false when the file cannot be loaded.</summary>
@@ -122,7 +126,7 @@ public sealed class Draw2D : IDisposable
             dh = texture.Height * k;
         }
         var dest = new RL.Rectangle(x + (w - dw) / 2, y + (h - dh) / 2, dw, dh);
-        RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, ColorConvert.ToRaylib(tint));
+        RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Tinted(tint));
         return true;
     }
 
@@ -132,13 +136,13 @@ public sealed class Draw2D : IDisposable
         if (w <= 0 || h <= 0 || color.A <= 0) return;
         float r = Math.Clamp(radius, 0, Math.Min(w, h) / 2);
         if (r < 0.5f) { Rect(x, y, w, h, color); return; }
-        RL.Raylib.DrawRectangleRounded(new RL.Rectangle(x, y, w, h), 2 * r / Math.Min(w, h), Segments(r), ColorConvert.ToRaylib(color));
+        RL.Raylib.DrawRectangleRounded(new RL.Rectangle(x, y, w, h), 2 * r / Math.Min(w, h), Segments(r), Tinted(color));
     }
 
     public void Circle(Vector2 centre, float radius, Color color)
     {
         if (radius <= 0 || color.A <= 0) return;
-        RL.Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius) * 4, ColorConvert.ToRaylib(color));
+        RL.Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius) * 4, Tinted(color));
     }
 
     /// <summary>
@@ -155,13 +159,13 @@ public sealed class Draw2D : IDisposable
         // Raylib measures from +x, clockwise on screen (y down): the same angles negated.
         float a0 = -startDegrees, a1 = -(startDegrees + Math.Clamp(sweepDegrees, -360, 360));
         int segments = Math.Max(4, (int)(Math.Abs(sweepDegrees) / 5));
-        var c = ColorConvert.ToRaylib(color);
+        var c = Tinted(color);
         if (inner <= 0) RL.Raylib.DrawCircleSector(centre, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
         else RL.Raylib.DrawRing(centre, inner, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
-        RL.Raylib.DrawLineEx(a, b, thickness, ColorConvert.ToRaylib(color));
+        RL.Raylib.DrawLineEx(a, b, thickness, Tinted(color));
 
     /// <summary>Size of a single line of text at a pixel height.</summary>
     public Vector2 MeasureText(string text, float size) => fonts.Measure(text, size);
@@ -170,7 +174,7 @@ public sealed class Draw2D : IDisposable
     public void Text(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
-        fonts.Draw(text, position, size, ColorConvert.ToRaylib(color));
+        fonts.Draw(text, position, size, Tinted(color));
     }
 
     /// <summary>
@@ -189,14 +193,14 @@ public sealed class Draw2D : IDisposable
         if (outline is { } oc && oc.A > 0)
         {
             float d = Math.Max(1f, size / 12f);
-            var rc = ColorConvert.ToRaylib(oc);
+            var rc = Tinted(oc);
             for (int i = 0; i < 8; i++)
             {
                 float a = i * MathF.PI / 4;
                 fonts.DrawRotated(text, pivot + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, offset, degrees, size, rc);
             }
         }
-        if (color.A > 0) fonts.DrawRotated(text, pivot, offset, degrees, size, ColorConvert.ToRaylib(color));
+        if (color.A > 0) fonts.DrawRotated(text, pivot, offset, degrees, size, Tinted(color));
     }
 
     /// <summary>Text with an outline of about a twelfth of its size around every glyph.</summary>
@@ -206,7 +210,7 @@ public sealed class Draw2D : IDisposable
         float d = Math.Max(1f, size / 12f);
         if (outline.A > 0)
         {
-            var oc = ColorConvert.ToRaylib(outline);
+            var oc = Tinted(outline);
             for (int i = 0; i < 8; i++)
             {
                 float a = i * MathF.PI / 4;

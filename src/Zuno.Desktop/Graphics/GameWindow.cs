@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zuno.Platform;
 using RL = Raylib_cs;
 
@@ -32,6 +34,9 @@ public sealed unsafe class GameWindow : IDisposable
     public static GameWindow? Open(string title, int width, int height, bool fullscreen, int targetFps, bool vsync = true)
     {
         RaylibLog.Attach();
+        // Raylib's built-in F12 writes screenshotNNN.png into the working folder; F12 is the host's
+        // key and the host writes its own files, so every file write of Raylib's own is refused.
+        RL.Raylib.SetSaveFileDataCallback(&RefuseFileWrite);
         var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
         if (vsync) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
@@ -92,8 +97,19 @@ public sealed unsafe class GameWindow : IDisposable
             written = Capture(pendingScreenshot) ? pendingScreenshot : null;
             pendingScreenshot = null;
         }
-        RL.Raylib.EndDrawing();
+        // The refused built-in screenshot is reported by Raylib as a failure; it is no news to the player.
+        RaylibLog.Quietly(EndDrawing);
         return written;
+    }
+
+    private static readonly Action EndDrawing = RL.Raylib.EndDrawing;
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static RL.CBool RefuseFileWrite(sbyte* fileName, void* data, int dataSize)
+    {
+        try { Log.Trace($"raylib's own write of '{Marshal.PtrToStringUTF8((IntPtr)fileName)}' ({dataSize} bytes) was refused."); }
+        catch { /* never unwind into native code */ }
+        return false;
     }
 
     private bool Capture(string path)
@@ -117,15 +133,35 @@ public sealed unsafe class GameWindow : IDisposable
             float sx = image.Width / (float)Math.Max(1, RL.Raylib.GetScreenWidth());
             float sy = image.Height / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
             RL.Raylib.ImageCrop(ref image, new RL.Rectangle(v.X * sx, v.Y * sy, v.Width * sx, v.Height * sy));
-            bool ok = RL.Raylib.ExportImage(image, path);
-            if (ok) Log.Info($"Screenshot written: {path} ({image.Width} x {image.Height})");
-            else Log.Error($"Screenshot could not be written to '{path}'.");
-            return ok;
+            var png = EncodePng(image);
+            if (png == null)
+            {
+                Log.Error($"Screenshot for '{path}' could not be encoded.");
+                return false;
+            }
+            File.WriteAllBytes(path, png);
+            Log.Info($"Screenshot written: {path} ({image.Width} x {image.Height})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to '{path}': {e.Message}");
+            return false;
         }
         finally
         {
             RL.Raylib.UnloadImage(image);
         }
+    }
+
+    private static byte[]? EncodePng(RL.Image image)
+    {
+        int size = 0;
+        byte* bytes;
+        fixed (byte* ext = ".png\0"u8) bytes = RL.Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+        if (bytes == null) return null;
+        try { return size > 0 ? new ReadOnlySpan<byte>(bytes, size).ToArray() : null; }
+        finally { RL.Raylib.MemFree(bytes); }
     }
 
     /// <summary>Follows the window size: the letterbox is worked out again.</summary>

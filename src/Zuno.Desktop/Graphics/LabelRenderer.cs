@@ -8,7 +8,8 @@ namespace Zuno.Desktop.Graphics;
 /// World texts drawn inside the 3D pass as glyph quads, so the scene hides them where it stands in
 /// front (a player walking past a price tag covers its number). A camera-facing label is upright
 /// on screen; another lies in its object's x-y plane, read from its front. Farther labels are drawn
-/// first; they write no depth, so they never cut holes in each other.
+/// first; they write no depth, so they never cut holes in each other. Labels of a screen plate are
+/// moved, enlarged and faded with it, and a plate that floats over the scene is never hidden by it.
 /// </summary>
 public sealed unsafe class LabelRenderer
 {
@@ -20,7 +21,7 @@ public sealed unsafe class LabelRenderer
 
     private readonly FontSet regular;
     private readonly FontSet bold;
-    private readonly List<(float Depth, TextLabel3D Label)> visible = new();
+    private readonly List<(float Depth, TextLabel3D Label, ScreenPlate? Plate)> visible = new();
 
     public LabelRenderer(FontSet regular, FontSet bold)
     {
@@ -29,7 +30,8 @@ public sealed unsafe class LabelRenderer
     }
 
     /// <returns>The number of labels drawn.</returns>
-    public int Draw(IReadOnlyList<TextLabel3D> labels, in CameraView view, Viewport viewport)
+    /// <param name="plates">Where the frame's screen plates go: their labels move, grow and fade with them.</param>
+    public int Draw(IReadOnlyList<TextLabel3D> labels, in CameraView view, Viewport viewport, PlateLayout plates)
     {
         visible.Clear();
         foreach (var label in labels)
@@ -37,29 +39,52 @@ public sealed unsafe class LabelRenderer
             if (!label.IsVisible) continue;
             float depth = Vector3.Dot(label.Transform.Position - view.Position, view.Forward);
             if (depth <= view.Near) continue;
-            visible.Add((depth, label));
+            visible.Add((depth, label, ScreenPlate.Of(label)));
         }
         if (visible.Count == 0) return 0;
         visible.Sort((a, b) => b.Depth.CompareTo(a.Depth));
 
         Pass3D.BeginTransparent();
-        foreach (var (depth, label) in visible) DrawLabel(label, view, viewport, depth);
+        bool anyOver = false;
+        foreach (var (depth, label, plate) in visible)
+        {
+            if (plate is { OverScene: true }) anyOver = true;
+            else DrawLabel(label, view, viewport, depth, plates.For(plate));
+        }
+        if (anyOver)
+        {
+            // Plates that float over the scene are drawn last and nothing in the scene hides them.
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableDepthTest();
+            foreach (var (depth, label, plate) in visible)
+                if (plate is { OverScene: true }) DrawLabel(label, view, viewport, depth, plates.For(plate));
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.EnableDepthTest();
+        }
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetTexture(0);
         Pass3D.EndTransparent();
         return visible.Count;
     }
 
-    private void DrawLabel(TextLabel3D label, in CameraView view, Viewport viewport, float depth)
+    private void DrawLabel(TextLabel3D label, in CameraView view, Viewport viewport, float depth, PlatePlacement plate)
     {
         var t = label.Transform;
-        float height = label.FontSize * Math.Abs(t.LossyScale.Y);
-        if (height <= 0) return;
+        float height = WorldBoxes.LabelHeight(label);
+        if (height <= 0 || plate.Alpha <= 0) return;
+        var position = t.Position;
+        if (plate != PlatePlacement.Identity
+            && RenderMath.WorldToScreen(view, position, viewport.Width, viewport.Height) is { } at)
+        {
+            // Moved on screen with its plate and enlarged about the plate's pivot, at the depth it stands.
+            position = RenderMath.ScreenToWorld(view, plate.Apply(at.Screen), at.Depth, viewport.Width, viewport.Height);
+            height *= plate.Scale;
+        }
         // Pulled towards the eye along the line of sight and shrunk to match, it looks the same size and place.
-        var toEye = view.Position - t.Position;
+        var toEye = view.Position - position;
         float distance = toEye.Length();
         float pull = Math.Min(DepthBias, distance * 0.5f);
-        var origin = distance > 1e-4f ? t.Position + toEye / distance * pull : t.Position;
+        var origin = distance > 1e-4f ? position + toEye / distance * pull : position;
         if (distance > 1e-4f) height *= (distance - pull) / distance;
         Vector3 right, up;
         if (label.FaceCamera)
@@ -72,7 +97,7 @@ public sealed unsafe class LabelRenderer
             right = t.Right;
             up = t.Up;
             // Seen from behind, the text still reads left to right.
-            if (Vector3.Dot(t.Forward, view.Position - t.Position) > 0) right = -right;
+            if (Vector3.Dot(t.Forward, view.Position - position) > 0) right = -right;
         }
 
         // The atlas that matches the size on screen keeps the glyphs crisp.
@@ -92,10 +117,13 @@ public sealed unsafe class LabelRenderer
         // Offsets in the label's plane: x along right, y down from the anchor.
         float top = row switch { 0 => 0, 1 => -blockHeight / 2, _ => -blockHeight };
 
-        for (int pass = 0; pass < (label.OutlineColor is { A: > 0 } ? 9 : 1); pass++)
+        // A faded label goes without its outline: eight overlapping outline copies would add up to a dark smear.
+        bool outlined = label.OutlineColor is { A: > 0 } && plate.Alpha >= 1f;
+        for (int pass = 0; pass < (outlined ? 9 : 1); pass++)
         {
-            bool outline = pass < 8 && label.OutlineColor != null;
-            var color = ColorConvert.ToRaylib(outline ? label.OutlineColor!.Value : label.Color);
+            bool outline = pass < 8 && outlined;
+            var c = outline ? label.OutlineColor!.Value : label.Color;
+            var color = ColorConvert.ToRaylib(plate.Alpha < 1f ? c.WithAlpha(c.A * plate.Alpha) : c);
             var shift = Vector2.Zero;
             if (outline)
             {

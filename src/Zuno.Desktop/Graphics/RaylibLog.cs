@@ -17,6 +17,20 @@ internal static unsafe class RaylibLog
         RL.Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    private static bool quiet;
+
+    /// <summary>
+    /// Runs a call whose failure the caller reports in its own words: Raylib's warnings meanwhile
+    /// go to the log file only, not to the player's console.
+    /// </summary>
+    public static void Quietly(Action call)
+    {
+        Attach();
+        quiet = true;
+        try { call(); }
+        finally { quiet = false; }
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
@@ -25,7 +39,7 @@ internal static unsafe class RaylibLog
             var message = "raylib: " + RL.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             var ours = (RL.TraceLogLevel)level switch
             {
-                RL.TraceLogLevel.Warning => LogLevel.Warning,
+                RL.TraceLogLevel.Warning => quiet ? LogLevel.Info : LogLevel.Warning,
                 RL.TraceLogLevel.Error or RL.TraceLogLevel.Fatal => LogLevel.Error,
                 _ => LogLevel.Trace,
             };

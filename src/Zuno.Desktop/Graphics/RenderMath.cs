@@ -49,6 +49,16 @@ public static class RenderMath
         return (new Vector2((ndcX * 0.5f + 0.5f) * width, (0.5f - ndcY * 0.5f) * height), depth);
     }
 
+    /// <summary>The world point that lands on a screen point (origin top left, y down) at a depth in front of the camera.</summary>
+    public static Vector3 ScreenToWorld(in CameraView camera, Vector2 screen, float depth, int width, int height)
+    {
+        float f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float aspect = width / (float)height;
+        float ndcX = screen.X / width * 2f - 1f;
+        float ndcY = 1f - screen.Y / height * 2f;
+        return camera.Position + camera.Forward * depth + camera.Right * (ndcX * aspect * depth / f) + camera.Up * (ndcY * depth / f);
+    }
+
     /// <summary>Pixels per world unit at a depth, for a view of the given height.</summary>
     public static float PixelsPerUnit(in CameraView camera, float depth, int height) =>
         height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));

@@ -31,18 +31,22 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Color NoCameraBackground = new(0.12f, 0.12f, 0.14f);
 
     private readonly LabelRenderer labels;
+    private readonly PlateGather plates;
 
     public SceneRenderer(FontSet regular, FontSet bold)
     {
         shader = new LitShader();
         material = new LitMaterial(shader);
         labels = new LabelRenderer(regular, bold);
+        plates = new PlateGather(new FontMeasure(regular, bold));
     }
 
     public RenderStats Stats { get; private set; }
     public MeshCache Meshes => meshes;
     /// <summary>What the last frame found in the scene: the 2D passes use its camera.</summary>
     public SceneGather Gathered => gather;
+    /// <summary>The last frame's screen plates: the world canvases are drawn with them too.</summary>
+    public PlateLayout Plates => plates.Layout;
 
     public void Draw(Engine engine, Draw2D flat, Viewport viewport)
     {
@@ -53,13 +57,15 @@ public sealed class SceneRenderer : IDisposable
         flat.Clear(gather.Camera?.Background ?? NoCameraBackground);
         flat.End();
 
-        if (gather.View is { } view)
+        if (gather.View is not { } view) plates.Layout.Clear();
+        else
         {
             Pass3D.Begin(viewport, view);
             shader.SetLighting(LightingFor(gather.Light, view));
             DrawMeshes(view, ref stats);
             DrawParticles(ref stats);
-            stats.Labels = labels.Draw(engine.Ui.Labels3D, view, viewport);
+            plates.Collect(engine, view, viewport);
+            stats.Labels = labels.Draw(engine.Ui.Labels3D, view, viewport, plates.Layout);
             Pass3D.End();
         }
         meshes.EndFrame();

@@ -42,13 +42,13 @@ public sealed class UiRenderer
     /// <summary>The player's pause overlay is up.</summary>
     public bool ShowPause { get; set; }
 
-    public void Draw(Engine engine, SceneGather scene, Viewport viewport)
+    public void Draw(Engine engine, SceneGather scene, PlateLayout plates, Viewport viewport)
     {
         var stats = new UiStats();
         Flat.Begin(viewport);
         if (scene.View is { } view)
         {
-            DrawWorldCanvases(engine, view, viewport, ref stats);
+            DrawWorldCanvases(engine, view, viewport, plates, ref stats);
         }
         engine.Ui.CollectScreenGraphics(graphics);
         foreach (var g in graphics)
@@ -65,8 +65,11 @@ public sealed class UiRenderer
 
     // ---- world space -----------------------------------------------------------------------
 
-    /// <summary>Floating panels: each graphic is drawn over the screen box of its world rectangle.</summary>
-    private void DrawWorldCanvases(Engine engine, in CameraView view, Viewport viewport, ref UiStats stats)
+    /// <summary>
+    /// Floating panels: each graphic is drawn over the screen box of its world rectangle, moved,
+    /// enlarged or faded with the screen plate it belongs to.
+    /// </summary>
+    private void DrawWorldCanvases(Engine engine, in CameraView view, Viewport viewport, PlateLayout plates, ref UiStats stats)
     {
         worldCanvases.Clear();
         engine.Ui.CollectWorldCanvases(canvasScratch);
@@ -78,48 +81,21 @@ public sealed class UiRenderer
         worldCanvases.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, canvas) in worldCanvases)
         {
+            var placement = plates.For(ScreenPlate.Of(canvas));
+            Flat.Opacity = placement.Alpha;
             graphics.Clear();
             canvas.CollectGraphics(graphics, false);
             foreach (var g in graphics)
             {
-                if (!g.IsVisible) continue;
-                g.RectTransform.GetWorldCorners(corners);
-                bool placed = canvas.FaceCamera ? FacingBox(view, corners, viewport, out var box) : ScreenBox(view, corners, viewport, out box);
-                if (!placed) continue;
+                if (!g.IsVisible || !WorldBoxes.Graphic(canvas, g, view, viewport, corners, out var box, out _)) continue;
+                box = placement.Apply(box);
                 var units = g.RectTransform.Rect;
                 float scale = units.Height > 0 ? box.Height / units.Height : 1f;
                 painter.Draw(g, box, scale);
                 stats.Graphics++;
             }
         }
-    }
-
-    /// <summary>A camera-facing panel: the rectangle's world size, upright around its projected centre.</summary>
-    private static bool FacingBox(in CameraView view, ReadOnlySpan<Vector3> corners, Viewport viewport, out RectF box)
-    {
-        box = default;
-        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
-        var s = RenderMath.WorldToScreen(view, centre, viewport.Width, viewport.Height);
-        if (s == null) return false;
-        float ppu = RenderMath.PixelsPerUnit(view, s.Value.Depth, viewport.Height);
-        float w = Vector3.Distance(corners[0], corners[3]) * ppu, h = Vector3.Distance(corners[0], corners[1]) * ppu;
-        box = new RectF(s.Value.Screen.X - w / 2, s.Value.Screen.Y - h / 2, w, h);
-        return w > 0.5f && h > 0.5f;
-    }
-
-    private static bool ScreenBox(in CameraView view, ReadOnlySpan<Vector3> corners, Viewport viewport, out RectF box)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var corner in corners)
-        {
-            var s = RenderMath.WorldToScreen(view, corner, viewport.Width, viewport.Height);
-            if (s == null) { box = default; return false; }
-            var p = s.Value.Screen;
-            x0 = Math.Min(x0, p.X); y0 = Math.Min(y0, p.Y);
-            x1 = Math.Max(x1, p.X); y1 = Math.Max(y1, p.Y);
-        }
-        box = new RectF(x0, y0, x1 - x0, y1 - y0);
-        return box.Width > 0.5f && box.Height > 0.5f;
+        Flat.Opacity = 1f;
     }
 
     // ---- overlays --------------------------------------------------------------------------

@@ -11,12 +11,15 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD set the keyboard steering direction;
-/// Enter is the confirm key.
+/// go to the engine in game-view pixels. Arrow keys and WASD steer; Enter is the confirm key.
 /// </summary>
 public sealed class DesktopInput
 {
+    private static readonly Func<RL.KeyboardKey, bool> IsKeyDown = k => RL.Raylib.IsKeyDown(k);
+
     private readonly PointerTracker pointer = new();
+    private readonly KeyboardTracker keyboard = new();
+    private readonly List<RL.KeyboardKey> pressed = new();
 
     /// <summary>
     /// Reads this frame's mouse and keys. While the player has paused, the overlay takes the
@@ -25,37 +28,16 @@ public sealed class DesktopInput
     public HostKeys Poll(Engine engine, Viewport viewport, bool overlayUp)
     {
         var input = engine.Input;
-        if (overlayUp)
-        {
-            pointer.Cancel(input);
-            input.Steering.Set(Vector2.Zero);
-        }
+        if (overlayUp) pointer.Cancel(input);
         else
         {
             pointer.Update(RL.Raylib.GetMousePosition(), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
                 RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left), viewport, input);
-            input.Steering.Set(SteeringDirection());
-            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) input.Submit();
         }
-
-        return new HostKeys(
-            Pause: RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape),
-            Fullscreen: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11),
-            Screenshot: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12));
+        pressed.Clear();
+        for (int key; (key = RL.Raylib.GetKeyPressed()) != 0;) pressed.Add((RL.KeyboardKey)key);
+        return keyboard.Update(pressed, IsKeyDown, input, overlayUp);
     }
-
-    /// <summary>x to the right, y up the screen, as the joystick reports a drag.</summary>
-    private static Vector2 SteeringDirection()
-    {
-        float x = 0, y = 0;
-        if (Held(RL.KeyboardKey.Right, RL.KeyboardKey.D)) x += 1;
-        if (Held(RL.KeyboardKey.Left, RL.KeyboardKey.A)) x -= 1;
-        if (Held(RL.KeyboardKey.Up, RL.KeyboardKey.W)) y += 1;
-        if (Held(RL.KeyboardKey.Down, RL.KeyboardKey.S)) y -= 1;
-        return new Vector2(x, y);
-    }
-
-    private static bool Held(RL.KeyboardKey a, RL.KeyboardKey b) => RL.Raylib.IsKeyDown(a) || RL.Raylib.IsKeyDown(b);
 }
 
 /// <summary>

@@ -14,6 +14,8 @@ public class ZunoCollectableManager : Component
         foreach (var item in listItemCollecable)
         {
             if (!item.IsAlive()) continue;
+            // A reset leaves every item buyable, also one whose cool-down the home screen stopped.
+            item.ShowCollider(true);
             item.ShowRedTag(true);
             item.SetPriceText();
         }

@@ -45,11 +45,18 @@ public class ZunoRoot : Component
     public List<ZunoPentCollectableItem> _pentList = new();
     public List<ZunoDressCollectableItem> _dressList = new();
 
+    /// <summary>The level scene this root was made in; it stays behind when the root is kept across loads.</summary>
+    private Scene? levelScene;
+
     protected internal override void Awake()
     {
+        levelScene = GameObject.Scene;
         ShowHome(true);
-        if (!instance.IsAlive())
+        if (!instance.IsAlive() || instance.LevelSceneUnloaded)
         {
+            // A kept root whose level scene was replaced holds only destroyed players and world:
+            // the new scene's root takes over, and the old one goes so that its scene can be freed.
+            if (instance.IsAlive()) GameObject.Destroy(instance.GameObject);
             instance = this;
             Tracker.InitTracker();
             GameObject.DontDestroyOnLoad(GameObject);
@@ -60,6 +67,8 @@ public class ZunoRoot : Component
         portalStageLevelManager?.ShowCollectableItems(false);
         ShowCashPatternItems(false);
     }
+
+    private bool LevelSceneUnloaded => levelScene is { IsLive: false };
 
     // ---- Match lifecycle ----
 

@@ -100,11 +100,23 @@ public class JoyStick : Component, IPointerDownHandler, IDragHandler, IPointerUp
         portal.OnJoyStickMoveControl(new JoyStickMoveData(band, direction));
     }
 
-    /// <summary>Direction keys walk like a drag in that direction; letting go stops like a release.</summary>
+    /// <summary>
+    /// Direction keys walk like a drag in that direction, with the ring shown where it last stood
+    /// and the knob pushed to its edge that way; letting go stops and hides it like a release.
+    /// </summary>
     private void OnKeyboardSteering(Vector2 direction)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        if (direction == Vector2.Zero) Send(SpeedType.STOP, Vector3.Zero);
-        else Send(SpeedType.NORMAL, new Vector3(direction, 0));
+        if (direction == Vector2.Zero)
+        {
+            if (dot.IsAlive()) dot.Transform.LocalPosition = Vector3.Zero;
+            ShowJoyStick(false);
+            Send(SpeedType.STOP, Vector3.Zero);
+            return;
+        }
+        var d = new Vector3(direction, 0);
+        if (dot.IsAlive()) dot.Transform.LocalPosition = d * (radius - KnobHalfWidth() / 2f);
+        ShowJoyStick(true);
+        Send(SpeedType.NORMAL, d);
     }
 }

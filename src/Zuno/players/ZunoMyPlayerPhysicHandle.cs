@@ -106,7 +106,7 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
     private void BuyItem(GameObject obj)
     {
         var item = obj.GetComponent<ZunoCollectableItem>() ?? obj.GetComponentInParent<ZunoCollectableItem>();
-        if (item == null || !playerData.IsAlive() || !playerPortal.IsAlive()) return;
+        if (item == null || !playerData.IsAlive() || !playerPortal.IsAlive() || IsStillInBoughtItem(item)) return;
         int income = playerData.GetInCome();
         int listPrice = item.GetPrice();
         int price = ZunoCollectableItem.GetDiscountedPrice(listPrice, UserManager.GetCurrentUpgradeDiscount());
@@ -117,6 +117,7 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         playerPortal.SubtractMoney(listPrice);
         playerPortal.SpawnEmotionByCode(ZunoIconEmotional.GetLovelyEmo(), LoveSeconds, LoveSpeed);
         item.ShowCollider(false);
+        RememberBought(item);
         SystemRoutine.instance.PushRoutine(item, item.StartRoutine(item.delayAfterTakeItem(ItemCooldownSeconds)));
         playerUI?.ChangeSkin(item.type, item.meshRenderer, item.meshFilter);
         var root = ZunoRoot.instance!;

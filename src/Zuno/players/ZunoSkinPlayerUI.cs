@@ -1,4 +1,5 @@
 using Zuno.Match;
+using Zuno.Platform.Animation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
@@ -8,7 +9,8 @@ namespace Zuno.Players;
 /// <summary>
 /// A character's five garment slots. A purchase queues its garment, and the spin animation applies
 /// it at its midpoint (<see cref="OnSpinHalf"/>), so the character changes clothes while she twirls.
-/// A dress and the top-and-bottom pair exclude each other.
+/// A dress and the top-and-bottom pair exclude each other. A spin cut short before its midpoint
+/// (a fall, say) still puts the paid garment on as it ends.
 /// </summary>
 public class ZunoSkinPlayerUI : Component
 {
@@ -34,7 +36,40 @@ public class ZunoSkinPlayerUI : Component
         ShowBottom(true);
     }
 
-    public void ChangeSkin(SkinMeshType type, MeshRenderer? mr, MeshFilter? mf) => skinSpinData = new SkinSpinData(type, mr, mf);
+    public void ChangeSkin(SkinMeshType type, MeshRenderer? mr, MeshFilter? mf)
+    {
+        skinSpinData = new SkinSpinData(type, mr, mf);
+        WatchSpin();
+    }
+
+    private Animator? spinAnimator;
+    private bool inSpin;
+
+    /// <summary>Follows the character's animator, so a spin that leaves before its midpoint is noticed.</summary>
+    private void WatchSpin()
+    {
+        if (spinAnimator.IsAlive()) return;
+        spinAnimator = GetComponent<Animator>();
+        if (spinAnimator == null) return;
+        spinAnimator.StateEntered += OnStateEntered;
+        inSpin = spinAnimator.IsInState(SpinStateName);
+    }
+
+    private void OnStateEntered(string state)
+    {
+        bool wasInSpin = inSpin;
+        inSpin = state == SpinStateName;
+        // The money is spent the moment she buys: a cut-short spin must not swallow the garment.
+        if (wasInSpin && !inSpin) OnSpinHalf();
+    }
+
+    /// <summary>The animator state that plays the purchase spin.</summary>
+    public const string SpinStateName = "Spin";
+
+    protected internal override void OnDestroy()
+    {
+        if (spinAnimator != null) spinAnimator.StateEntered -= OnStateEntered;
+    }
 
     /// <summary>Called by the spin animation at its midpoint.</summary>
     public void OnSpinHalf()
@@ -91,6 +126,8 @@ public class ZunoSkinPlayerUI : Component
 
     public void ChangeSkinDefault()
     {
+        // A reset outfit wins over a garment still waiting for a spin of the match before.
+        skinSpinData = null;
         ShowDress(false);
         ShowTop(true);
         ShowBottom(true);

@@ -23,10 +23,12 @@ public class CommandLineTests
         var parsed = DesktopCommandLine.Parse(new[]
         {
             "--width", "720", "--height", "1280", "--fullscreen", "--data-dir", "some/dir", "--seed", "42",
-            "--frames", "10", "--screenshot", "out/shot.png", "--mute",
+            "--frames", "10", "--screenshot", "out/shot.png", "--mute", "--demo", "Walk",
         });
         var o = Assert.IsType<DesktopOptions>(parsed.Options);
         Assert.Equal((720, 1280, true, 42, 10, true), (o.Width, o.Height, o.Fullscreen, o.Seed, o.Frames, o.Mute));
+        Assert.Equal("Walk", o.Demo);
+        Assert.Equal(-7, DesktopCommandLine.Parse(new[] { "--seed", "-7" }).Options!.Seed);
         Assert.Equal(Path.GetFullPath("some/dir"), o.DataDirectory);
         Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
     }
@@ -37,7 +39,9 @@ public class CommandLineTests
     [InlineData(new[] { "--height", "100000" }, "--height must be between 64 and")]
     [InlineData(new[] { "--frames", "-3" }, "--frames must be a positive")]
     [InlineData(new[] { "--bench-frames", "0" }, "--bench-frames must be a positive")]
-    [InlineData(new[] { "--seed", "x" }, "x")]
+    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--seed", "4.5" }, "--seed needs a whole number, not '4.5'")]
+    [InlineData(new[] { "--demo", "fly" }, "There is no demo named 'fly'. Demos: walk.")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must name a .png file")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder path")]
     [InlineData(new[] { "--frames" }, "--frames")]
@@ -48,6 +52,8 @@ public class CommandLineTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(DesktopCommandLine.UsageError, parsed.ExitCode);
         Assert.Contains(expected, parsed.Message);
+        // The message is for the player: no type names of the parser's own.
+        Assert.DoesNotContain("System.", parsed.Message);
     }
 
     [Fact]
@@ -80,14 +86,29 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "", false)]
-    [InlineData(null, null, false)]
-    [InlineData("  ", null, false)]
-    public void A_display_is_found_from_X11_or_Wayland(string? display, string? wayland, bool expected)
+    [InlineData(":0", null, true, true)]
+    [InlineData(":55", null, false, false)]
+    [InlineData("garbage", "wayland-0", false, false)]
+    // Raylib draws through X11 only: a Wayland socket without an X display cannot host the window.
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData("", "", true, false)]
+    [InlineData(null, null, true, false)]
+    [InlineData("  ", null, true, false)]
+    public void A_display_is_one_whose_X_server_answers(string? display, string? wayland, bool answers, bool expected)
     {
         string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+        var asked = new List<string>();
+        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, d => { asked.Add(d); return answers; }));
+        // The server is asked only when there is a name to ask for, and by that name.
+        Assert.Equal(string.IsNullOrWhiteSpace(display) ? Array.Empty<string>() : new[] { display }, asked);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("unix:")]
+    [InlineData("no.such.host.invalid:0")]
+    public void A_display_name_no_server_answers_to_does_not_open(string display)
+    {
+        Assert.False(DisplayCheck.CanOpen(display));
     }
 }

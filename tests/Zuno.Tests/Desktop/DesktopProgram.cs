@@ -2,22 +2,24 @@ using System.Diagnostics;
 
 namespace Zuno.Tests.Desktop;
 
+/// <summary>Whether this test run has a display server that answers: asked once per run.</summary>
+internal static class TestDisplay
+{
+    private static readonly Lazy<bool> Answers = new(() => Zuno.Desktop.DisplayCheck.HasDisplay());
+
+    public static string? SkipReason => Answers.Value ? null : "No display: run under xvfb-run to include the window tests.";
+}
+
 /// <summary>A fact that needs a display server; without one it is reported as skipped.</summary>
 public sealed class NeedsDisplayFactAttribute : FactAttribute
 {
-    public NeedsDisplayFactAttribute()
-    {
-        if (!Zuno.Desktop.DisplayCheck.HasDisplay()) Skip = "No display: run under xvfb-run to include the window tests.";
-    }
+    public NeedsDisplayFactAttribute() => Skip = TestDisplay.SkipReason;
 }
 
 /// <summary>A theory that needs a display server; without one it is reported as skipped.</summary>
 public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
 {
-    public NeedsDisplayTheoryAttribute()
-    {
-        if (!Zuno.Desktop.DisplayCheck.HasDisplay()) Skip = "No display: run under xvfb-run to include the window tests.";
-    }
+    public NeedsDisplayTheoryAttribute() => Skip = TestDisplay.SkipReason;
 }
 
 /// <summary>Runs the built desktop program (its dll, not dotnet run, so a launch takes a fraction of a second).</summary>

@@ -67,12 +67,55 @@ public class DesktopWindowTests
         Assert.Contains(TestScene.Name, result.Error);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_and_fails_without_crashing()
+    /// <summary>ALSA set up as a machine without a sound card ("card") or with a sink that plays nothing ("null").</summary>
+    private static string AlsaConfig(string folder, string kind)
+    {
+        var path = Path.Combine(folder, $"alsa-{kind}.conf");
+        var pcm = kind == "null" ? "type null" : "type hw\n  card 7";
+        File.WriteAllText(path, $"</usr/share/alsa/alsa.conf>\npcm.!default {{\n  {pcm}\n}}\n");
+        return path;
+    }
+
+    [NeedsDisplayTheory]
+    [InlineData("card", false, "No audio device could be opened: the game runs without sound.")]
+    [InlineData("null", false, "Sound plays on the default audio device.")]
+    [InlineData("null", true, "Muted: no audio device is opened.")]
+    public void Audio_says_one_thing_and_mute_opens_no_device(string alsa, bool mute, string logged)
+    {
+        using var dir = new TempFolder();
+        var args = new List<string> { "--scene", TestScene.Name, "--frames", "2", "--data-dir", dir.Path };
+        if (mute) args.Add("--mute");
+        var result = DesktopProgram.Run(args, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = AlsaConfig(dir.Path, alsa) });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", "zuno.log"));
+        Assert.Contains(logged, log);
+        if (mute) Assert.DoesNotContain("AUDIO: Device initialized", log + result.Error);
+        // The player's console holds at most the one line about sound, never the device search.
+        Assert.DoesNotContain("ALSA lib", result.Error);
+        var soundLines = result.Error.Split('\n').Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.Equal(logged.StartsWith("No audio", StringComparison.Ordinal) ? 1 : 0, soundLines.Count);
+    }
+
+    /// <summary>A display number no X server on this machine listens on.</summary>
+    private static string SilentDisplay() =>
+        ":" + Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+
+    public static TheoryData<string?, string?> MissingDisplays => new()
+    {
+        { null, null },
+        { SilentDisplay(), null },
+        { "garbage", null },
+        { null, "wayland-0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void Without_a_display_it_says_so_and_fails_without_crashing(string? display, string? wayland)
     {
         using var dir = new TempFolder();
         var result = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", dir.Path },
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(Zuno.Desktop.DesktopHost.ExitNoDisplay, result.ExitCode);
         Assert.Contains("No display found: run under a desktop session or xvfb-run", result.Error);

@@ -63,4 +63,17 @@ public class RenderMathTests
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    [Theory]
+    [InlineData(0, 0, 5)]
+    [InlineData(540, 960, 12)]
+    [InlineData(100, 700, 30)]
+    public void A_screen_point_at_a_depth_projects_back_onto_itself(float x, float y, float depth)
+    {
+        var camera = new CameraView(new Vector3(0, 15.5f, -25), Quaternion.CreateFromYawPitchRoll(0.3f, 0.6f, 0), 52, 0.1f, 200);
+        var world = RenderMath.ScreenToWorld(camera, new Vector2(x, y), depth, 540, 960);
+        var back = RenderMath.WorldToScreen(camera, world, 540, 960)!.Value;
+        Assert.True(Vector2.Distance(new Vector2(x, y), back.Screen) < 1e-2f, $"{back.Screen}");
+        Assert.Equal(depth, back.Depth, 3);
+    }
 }

@@ -56,7 +56,8 @@ public class SoundTests
     public void The_audio_output_plays_stops_and_never_throws_with_or_without_a_sound_card()
     {
         // Under CI an ALSA null sink stands in for the sound card; without one the output stays silent.
-        using var output = RaylibAudioOutput.Open(SoundLibrary.Create(), mute: true);
+        using var output = RaylibAudioOutput.Open(SoundLibrary.Create(), mute: false);
+        output.SetMasterVolume(0f);
         Assert.Equal(0f, output.MasterVolume);
         output.Play(new AudioPlay(1, "tap", 1f, 1f, false, 0));
         output.Play(new AudioPlay(2, "chapter0", 0.5f, 1f, true, 0));
@@ -77,7 +78,8 @@ public class SoundTests
     [Fact]
     public void A_clip_replaced_while_it_plays_ends_its_voices_before_its_sounds_are_unloaded()
     {
-        using var output = RaylibAudioOutput.Open(SoundLibrary.Create(), mute: true);
+        using var output = RaylibAudioOutput.Open(SoundLibrary.Create(), mute: false);
+        output.SetMasterVolume(0f);
         output.Play(new AudioPlay(1, "tap", 1f, 1f, false, 0));
         output.Play(new AudioPlay(2, "chapter0", 0.5f, 1f, true, 0));
         Assert.Equal(output.IsReady ? 2 : 0, output.PlayingVoices);
@@ -90,5 +92,18 @@ public class SoundTests
         output.Update();
         output.Play(new AudioPlay(3, "tap", 1f, 1f, false, 0));
         Assert.Equal(output.IsReady ? 2 : 0, output.PlayingVoices);
+    }
+
+    [Fact]
+    public void Muted_output_opens_no_device_and_ignores_every_call()
+    {
+        using var output = RaylibAudioOutput.Open(SoundLibrary.Create(), mute: true);
+        Assert.False(output.IsReady);
+        Assert.False(Raylib_cs.Raylib.IsAudioDeviceReady());
+        Assert.Equal(0f, output.MasterVolume);
+        output.Play(new AudioPlay(1, "chapter0", 1f, 1f, true, 0));
+        output.SetVoice(1, 1f, 1f);
+        output.Update();
+        Assert.Equal(0, output.PlayingVoices);
     }
 }

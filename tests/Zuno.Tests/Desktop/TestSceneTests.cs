@@ -44,10 +44,10 @@ public class TestSceneTests
         var (host, capsule) = Load();
         using var _ = host;
         var start = capsule.Position;
-        host.Engine.Input.Steering.Set(new Vector2(0, 1));
+        host.Engine.Input.Steer(new Vector2(0, 1));
         host.Advance(0.5);
         Assert.True(capsule.Position.Z > start.Z + 1, $"z {start.Z} -> {capsule.Position.Z}");
-        host.Engine.Input.Steering.Set(Vector2.Zero);
+        host.Engine.Input.Steer(Vector2.Zero);
         var stopped = capsule.Position;
         host.Advance(0.5);
         Assert.Equal(stopped, capsule.Position);

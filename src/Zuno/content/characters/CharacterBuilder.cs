@@ -118,6 +118,10 @@ public static class CharacterBuilder
         ui.cashStackSpawner = spawner;
 
         BuildHud(t, data, ui, isHuman);
+        // Her name, HUD and emotion icons read as one plate on screen, above her head.
+        var plate = t.GameObject.AddComponent<ScreenPlate>();
+        plate.Priority = isHuman ? PlateOrder.Human : PlateOrder.Rival;
+        plate.OverScene = true;
         BuildMarkers(t, ui, isHuman);
         BuildEffects(t, ui);
     }
@@ -164,7 +168,7 @@ public static class CharacterBuilder
         data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
         Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
         data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
-        Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.22f, OutcomePink, bold: false).Text = "style";
+        Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false).Text = "style";
 
         var canvasObj = new GameObject("Status Canvas", hud.Transform);
         canvasObj.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
@@ -188,7 +192,7 @@ public static class CharacterBuilder
         ui.uiCanvas = nameObj;
         var name = nameObj.AddComponent<TextLabel3D>();
         name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");
-        name.FontSize = 0.22f;
+        name.FontSize = 0.26f;
         name.Color = isHuman ? Gold : new Color(0.9f, 0.9f, 0.95f);
         name.OutlineColor = Color.Black;
     }

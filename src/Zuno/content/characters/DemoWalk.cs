@@ -27,10 +27,15 @@ public sealed class DemoWalk : Component
     private long lastOutcome;
     private float shoppingPause;
 
+    /// <summary>The demos there are, for a command line to offer and check.</summary>
+    public static IReadOnlyList<string> Names { get; } = new[] { ScriptName };
+
+    public static bool IsKnown(string? name) => Names.Contains(name, StringComparer.OrdinalIgnoreCase);
+
     /// <summary>Starts a named demo in the loaded scene; false for an unknown name.</summary>
     public static bool Start(Engine engine, string name)
     {
-        if (!string.Equals(name, ScriptName, StringComparison.OrdinalIgnoreCase)) return false;
+        if (!IsKnown(name)) return false;
         new GameObject(engine, "Demo Walk", null).AddComponent<DemoWalk>();
         return true;
     }

@@ -13,7 +13,7 @@ namespace Zuno.Content.Characters;
 public static class PlayerAnimations
 {
     public const string BodyPath = "Body";
-    public const string Idle = "Idle", Walk = "Walk", Spin = "Spin", Fall = "Fall", Win = "Win", Lose = "Lose", Kiss = "Kiss";
+    public const string Idle = "Idle", Walk = "Walk", Spin = ZunoSkinPlayerUI.SpinStateName, Fall = "Fall", Win = "Win", Lose = "Lose", Kiss = "Kiss";
 
     private static AnimatorController? controller;
 

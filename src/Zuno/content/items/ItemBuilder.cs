@@ -15,7 +15,6 @@ namespace Zuno.Content.Items;
 /// </summary>
 public static class ItemBuilder
 {
-    public const float RowStart = -4.6f, RowStep = 2.35f, ColumnX = 2.1f;
     /// <summary>Items stand larger than worn garments, so that they read from the camera.</summary>
     public const float DisplayScale = 1.35f;
 
@@ -25,8 +24,8 @@ public static class ItemBuilder
     private static readonly Color StandRim = Color.FromHex("#E0C3FC");
     private static readonly Color SpecialGold = Color.FromHex("#FFD54F");
 
-    /// <summary>Fills <paramref name="controller"/> with one manager per kind and two items in each.</summary>
-    public static void BuildStage(ZunoCollectableController controller, int stage)
+    /// <summary>Fills <paramref name="controller"/> with one manager per kind and two items in each, set out by <paramref name="layout"/>.</summary>
+    public static void BuildStage(ZunoCollectableController controller, int stage, ItemLayout layout = ItemLayout.Aisles)
     {
         var parent = controller.Transform;
         for (int row = 0; row < Rows.Length; row++)
@@ -34,16 +33,15 @@ public static class ItemBuilder
             var kind = Rows[row];
             var managerObj = new GameObject($"{kind} Items", parent);
             var manager = AddManager(managerObj, kind);
-            float z = RowStart + row * RowStep;
             for (int col = 0; col < 2; col++)
             {
                 int variant = VariantOf(kind, stage, col);
-                var item = BuildItem(managerObj.Transform, kind, variant, new Vector3(col == 0 ? -ColumnX : ColumnX, 0, z));
+                var item = BuildItem(managerObj.Transform, kind, variant, ItemSpots.Item(layout, row, col));
                 manager.listItemCollecable.Add(item);
             }
-            // Every row offers one spot between its two items where the stage's ad box may stand.
+            // Every row offers one spot near its two items where the stage's ad box may stand.
             var boxPoint = new GameObject("Box Ads Point", managerObj.Transform);
-            boxPoint.Transform.LocalPosition = new Vector3(0, 0, z);
+            boxPoint.Transform.LocalPosition = ItemSpots.BoxPoint(layout, row);
             manager.boxAdsPoint.Add(boxPoint);
             controller.listCollectable.Add(manager);
         }

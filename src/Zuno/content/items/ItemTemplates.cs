@@ -83,6 +83,11 @@ public static class ItemTemplates
         label.Color = Color.White;
         label.OutlineColor = Color.Black;
         price.priceLable = label;
+        // The price belongs on its tag: it grows there to stay readable and fades if a plate must cover it.
+        var plate = obj.AddComponent<ScreenPlate>();
+        plate.Priority = PlateOrder.PriceTag;
+        plate.Movable = false;
+        plate.Pivot = PlatePivot.Centre;
         return obj;
     }
 
@@ -105,6 +110,7 @@ public static class ItemTemplates
         label.Bold = true;
         label.Color = Color.FromHex("#FFE082");
         label.OutlineColor = Color.Black;
+        labelObj.AddComponent<ScreenPlate>().Priority = PlateOrder.Gift;
         box.rootNode = root.Transform;
         box.priceLable = label;
         return obj;

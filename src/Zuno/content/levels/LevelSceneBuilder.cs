@@ -39,8 +39,8 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        BuildCamera(number);
-        var world = BuildWorld();
+        var camera = BuildCamera(number);
+        var world = BuildWorld(number, camera);
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
@@ -97,17 +97,19 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static void BuildCamera(int number)
+    private static Camera BuildCamera(int number)
     {
         var obj = new GameObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 52f;
-        camera.Background = ThemePalette.All[(number - 1) % ThemePalette.All.Count].Sky;
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
+        camera.Background = LevelLooks.Theme(number, number - 1).Sky;
         obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
         obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
+        return camera;
     }
 
-    private static ZunoPortalStageLevelManager BuildWorld()
+    private static ZunoPortalStageLevelManager BuildWorld(int number, Camera camera)
     {
         var worldObj = new GameObject("Level World");
         var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
@@ -131,7 +133,7 @@ public static class LevelSceneBuilder
 
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
-            var style = FloorStyle.All[level % FloorStyle.All.Count];
+            var style = LevelLooks.Floor(number, level);
             var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
             floorObj.AddComponent<ZunoFloor>();
             var combination = floorObj.AddComponent<ZunoFloorCombination>();
@@ -153,7 +155,7 @@ public static class LevelSceneBuilder
                 var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
                 var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
                 collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-                ItemBuilder.BuildStage(collectables.collectableController, stage);
+                ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
                 controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
                 var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
@@ -164,7 +166,11 @@ public static class LevelSceneBuilder
 
         for (int t = 0; t < LevelLayout.ThemeCount; t++)
         {
-            var theme = ThemeBuilder.Build(themesObj.Transform, t, ThemePalette.All[t % ThemePalette.All.Count]);
+            var palette = LevelLooks.Theme(number, t);
+            var theme = ThemeBuilder.Build(themesObj.Transform, t, palette);
+            var sky = theme.GameObject.AddComponent<ThemeSky>();
+            sky.camera = camera;
+            sky.sky = palette.Sky;
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
         }
         return portal;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Platform.Physics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.World;
@@ -6,8 +7,8 @@ using Zuno.World;
 namespace Zuno.Content.Levels;
 
 /// <summary>
-/// Builds one theme: for every stage a decoration (wall panels, carpet, rugs, plants and lamps in
-/// the theme's palette) that the level world shows with the stage.
+/// Builds one theme: for every stage a decoration (wall panels, carpet, rugs, lamps and the theme's
+/// own furnishings, in its palette) that the level world shows with the stage.
 /// </summary>
 public static class ThemeBuilder
 {
@@ -27,6 +28,23 @@ public static class ThemeBuilder
         return theme;
     }
 
+    /// <summary>
+    /// The solid furnishings that every theme stands on <paramref name="stage"/>; a walkable
+    /// surface of that stage lists them as obstacles (only the shown theme's are active).
+    /// </summary>
+    public static List<BoxCollider> SolidDecor(ZunoThemeManager themes, int stage)
+    {
+        var list = new List<BoxCollider>();
+        foreach (var record in themes.listTheme)
+        {
+            if (!record.theme.IsAlive()) continue;
+            foreach (var info in record.theme.themeDecorInfos)
+                if (info.index == stage && info.themeDecor.IsAlive())
+                    list.AddRange(info.themeDecor.GetComponentsInChildren<BoxCollider>(true));
+        }
+        return list;
+    }
+
     private static void BuildDecoration(Transform t, ThemePalette p, int stage)
     {
         float hw = LevelLayout.HalfWidth, hl = LevelLayout.HalfLength, h = LevelLayout.WallHeight;
@@ -39,10 +57,8 @@ public static class ThemeBuilder
             // Lamps along the walls, every few metres.
             for (int i = 0; i < 5; i++)
                 Shapes.Add(t, "Lamp", PrimitiveShape.Sphere, new Vector3(side * (hw - 0.3f), h - 0.55f, -10f + 5f * i), new Vector3(0.32f), p.Accent, unlit: true);
-            Shapes.Plant(t, "Plant Back", new Vector3(side * (hw - 0.9f), 0, -hl + 1f), p.Pot, p.Leaves);
-            Shapes.Plant(t, "Plant Middle", new Vector3(side * (hw - 0.8f), 0, -1.5f), p.Pot, p.Leaves, 1.2f);
-            if (!isFinal) Shapes.Plant(t, "Plant Front", new Vector3(side * 3.3f, 0, hl - 2.2f), p.Pot, p.Leaves, 1.9f);
         }
+        ThemeProps.Furnish(t, p, stage, isFinal);
 
         // The carpet pattern changes from stage to stage so each storey reads differently.
         if (isFinal)

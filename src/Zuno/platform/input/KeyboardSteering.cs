@@ -4,8 +4,9 @@ namespace Zuno.Platform.Input;
 
 /// <summary>
 /// Direction keys held on a desktop keyboard: an extra way to steer besides the on-screen joystick.
-/// The host sets the held direction before each frame; a joystick subscribes to <see cref="Changed"/>
-/// and sends the same move messages a drag would. Directions are in the joystick's plane: x to the
+/// The host queues each change with <see cref="InputState.Steer"/>; the engine applies it at the
+/// start of the next frame, and a joystick subscribed to <see cref="Changed"/> sends the same move
+/// messages a drag would. Directions are in the joystick's plane: x to the
 /// right of the screen, y up the screen, unit length, or zero when no key is held.
 /// </summary>
 public sealed class KeyboardSteering
@@ -16,7 +17,7 @@ public sealed class KeyboardSteering
     /// <summary>Raised when the held direction changes; zero means the keys were let go.</summary>
     public event Action<Vector2>? Changed;
 
-    public void Set(Vector2 direction)
+    internal void Set(Vector2 direction)
     {
         var d = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) : Vector2.Zero;
         if (d == Direction) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuno.Floor;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
@@ -141,5 +142,106 @@ public class PurchaseTests
         Assert.Equal(0, m.Stack.GetVisibleBills());
         m.Host.Advance(10.1);
         Assert.True(box.rootNode.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Configuring_a_match_leaves_an_item_bought_just_before_the_home_screen_buyable()
+    {
+        using var m = new PlayedMatch();
+        var shoe = m.StageItem<ZunoShoeCollectableItem>();
+        m.SetIncome(1000);
+        m.Touch(shoe);
+        m.Host.Advance(1.0);
+        // The home screen stops every routine, the item's cool-down with them.
+        m.Root.ShowHome(true);
+        m.Start();
+
+        Assert.All(m.StageItems(), item =>
+        {
+            Assert.True(item.IsRootUIActive(), item.Name);
+            Assert.True(item.collider!.Enabled && item.collider.IsTrigger, item.Name);
+        });
+        m.SetIncome(1000);
+        m.Touch(shoe);
+        Assert.Equal(shoe.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    /// <summary>A spot beside an item, clear of it and of the next row of items.</summary>
+    private static Vector3 Beside(ZunoCollectableItem item) =>
+        item.Transform.Position + new Vector3(MathF.Sign(item.Transform.Position.X) * 2.4f, 0, 0);
+
+    [Fact]
+    public void Standing_still_in_a_bought_item_buys_it_once_and_walking_out_and_in_again_buys_it_again()
+    {
+        using var m = new PlayedMatch();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        m.SetIncome(100_000);
+        m.PlaceAt(shirt.Transform.Position);
+        m.Host.Advance(6.5);
+        Assert.Equal(shirt.GetPrice(), m.Info.PlayerOutCome);
+        // It came back on around her and stays on offer.
+        Assert.True(shirt.IsRootUIActive());
+
+        m.PlaceAt(Beside(shirt));
+        m.Host.RunFrames(5);
+        Assert.Equal(shirt.GetPrice(), m.Info.PlayerOutCome);
+        m.PlaceAt(shirt.Transform.Position);
+        m.Host.RunFrames(5);
+        Assert.Equal(2 * shirt.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    [Fact]
+    public void Leaving_a_bought_item_during_its_cool_down_lets_her_buy_it_when_she_walks_back_in()
+    {
+        using var m = new PlayedMatch();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        m.SetIncome(100_000);
+        m.PlaceAt(shirt.Transform.Position);
+        m.Host.RunFrames(5);
+        Assert.Equal(shirt.GetPrice(), m.Info.PlayerOutCome);
+        m.PlaceAt(Beside(shirt));
+        m.Host.Advance(2.5);
+        Assert.True(shirt.IsRootUIActive());
+
+        m.PlaceAt(shirt.Transform.Position);
+        m.Host.RunFrames(5);
+        Assert.Equal(2 * shirt.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.45)]
+    public void A_fall_in_the_first_half_of_the_purchase_spin_still_puts_the_paid_garment_on(double fallAfter)
+    {
+        using var m = new PlayedMatch();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        var before = m.Skin.meshTop!.SharedMesh;
+        m.SetIncome(1000);
+        m.Touch(shirt);
+        m.Host.Advance(fallAfter);
+        Assert.Same(before, m.Skin.meshTop.SharedMesh);
+
+        m.Portal.PlayStateFalling();
+        m.Host.Advance(0.1);
+        Assert.True(m.Portal.IsFalling());
+        Assert.Same(shirt.meshFilter!.Mesh, m.Skin.meshTop.SharedMesh);
+        Assert.Null(m.Skin.skinSpinData);
+        m.Host.Advance(2);
+        Assert.Same(shirt.meshFilter.Mesh, m.Skin.meshTop.SharedMesh);
+    }
+
+    [Fact]
+    public void A_garment_still_waiting_when_the_match_is_reset_is_not_put_on_in_the_next()
+    {
+        using var m = new PlayedMatch();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        var plain = m.Skin.meshTop!.SharedMesh;
+        m.SetIncome(1000);
+        m.Touch(shirt);
+        m.Host.Advance(0.2);
+        m.Root.ShowHome(true);
+        m.Start();
+        m.Host.Advance(1.5);
+        Assert.Same(plain, m.Skin.meshTop.SharedMesh);
     }
 }

@@ -174,14 +174,40 @@ public class MovementTests
     {
         using var m = new PlayedMatch();
         var before = m.Player.Transform.Position;
-        m.Engine.Input.Steering.Set(new Vector2(1, 0));
+        m.Engine.Input.Steer(new Vector2(1, 0));
         m.Host.RunFrames(20);
         Assert.Equal(SpeedType.NORMAL, m.Moving._speedType);
         Assert.True(m.Player.Transform.Position.X > before.X + 0.5f);
-        m.Engine.Input.Steering.Set(Vector2.Zero);
+        m.Engine.Input.Steer(Vector2.Zero);
+        m.Host.RunFrames(1);
         var stopped = m.Player.Transform.Position;
         m.Host.RunFrames(10);
         Assert.Equal(stopped, m.Player.Transform.Position);
         Assert.Equal(SpeedType.STOP, m.Moving._speedType);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void Direction_keys_show_the_joystick_with_its_knob_pushed_their_way(float x, float y)
+    {
+        using var m = new PlayedMatch();
+        var stick = m.Joystick;
+        var direction = Vector2.Normalize(new Vector2(x, y));
+        m.Engine.Input.Steer(new Vector2(x, y));
+        Assert.Equal(Vector3.Zero, stick.dot!.Transform.LocalPosition); // queued: nothing before the frame
+        m.Host.RunFrames(1);
+
+        Assert.True(stick.ring!.ActiveInHierarchy, "the ring is hidden while keys steer");
+        var knob = stick.dot.Transform.LocalPosition;
+        Assert.True(new Vector2(knob.X, knob.Y).Length() > stick.radius / 2f, $"the knob sits at {knob}");
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(knob.X, knob.Y)), direction) > 0.99f, $"the knob points {knob}");
+
+        m.Engine.Input.Steer(Vector2.Zero);
+        m.Host.RunFrames(1);
+        Assert.Equal(Vector3.Zero, stick.dot.Transform.LocalPosition);
+        Assert.False(stick.ring.ActiveSelf);
     }
 }

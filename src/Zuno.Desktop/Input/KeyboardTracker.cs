@@ -1,0 +1,61 @@
+using System.Numerics;
+using Zuno.Platform.Input;
+using RL = Raylib_cs;
+
+namespace Zuno.Desktop.Input;
+
+/// <summary>
+/// Turns one frame of the keyboard into the host's keys and the engine's queued input. Presses are
+/// read from the window's key queue, so a key pressed and let go between two frames still counts:
+/// Enter confirms, and a quick tap of a direction key steers for that moment. Steering goes to
+/// the engine's input queue only when the held direction changes.
+/// </summary>
+public sealed class KeyboardTracker
+{
+    private Vector2 sent;
+
+    /// <param name="pressed">Keys that went down since the last frame, in order.</param>
+    /// <param name="isDown">Whether a key is held now.</param>
+    /// <param name="overlayUp">The pause overlay is up: steering lets go and nothing reaches the game.</param>
+    public HostKeys Update(IReadOnlyList<RL.KeyboardKey> pressed, Func<RL.KeyboardKey, bool> isDown, InputState input, bool overlayUp)
+    {
+        var keys = new HostKeys(
+            Pause: pressed.Contains(RL.KeyboardKey.Escape),
+            Fullscreen: pressed.Contains(RL.KeyboardKey.F11),
+            Screenshot: pressed.Contains(RL.KeyboardKey.F12));
+        if (overlayUp)
+        {
+            SteerTo(Vector2.Zero, input);
+            return keys;
+        }
+        if (pressed.Contains(RL.KeyboardKey.Enter) || pressed.Contains(RL.KeyboardKey.KpEnter)) input.Submit();
+
+        var held = Direction(isDown, null);
+        // A direction key that went down and up within the frame is held for that moment only.
+        var touched = Direction(isDown, pressed);
+        if (touched != held) SteerTo(touched, input);
+        SteerTo(held, input);
+        return keys;
+    }
+
+    private void SteerTo(Vector2 direction, InputState input)
+    {
+        if (direction == sent) return;
+        sent = direction;
+        input.Steer(direction);
+    }
+
+    /// <summary>x to the right, y up the screen, as the joystick reports a drag; keys held, or also pressed this frame.</summary>
+    private static Vector2 Direction(Func<RL.KeyboardKey, bool> isDown, IReadOnlyList<RL.KeyboardKey>? pressed)
+    {
+        bool Down(RL.KeyboardKey a, RL.KeyboardKey b) =>
+            isDown(a) || isDown(b) || (pressed != null && (pressed.Contains(a) || pressed.Contains(b)));
+
+        float x = 0, y = 0;
+        if (Down(RL.KeyboardKey.Right, RL.KeyboardKey.D)) x += 1;
+        if (Down(RL.KeyboardKey.Left, RL.KeyboardKey.A)) x -= 1;
+        if (Down(RL.KeyboardKey.Up, RL.KeyboardKey.W)) y += 1;
+        if (Down(RL.KeyboardKey.Down, RL.KeyboardKey.S)) y -= 1;
+        return new Vector2(x, y);
+    }
+}

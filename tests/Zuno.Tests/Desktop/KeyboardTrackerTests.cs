@@ -1,0 +1,83 @@
+using System.Numerics;
+using Zuno.Desktop.Input;
+using Zuno.Platform.Testing;
+using K = Raylib_cs.KeyboardKey;
+
+namespace Zuno.Tests.Desktop;
+
+public class KeyboardTrackerTests
+{
+    /// <summary>One host frame: the keys the window queued as pressed, and those held at its end.</summary>
+    public sealed record KeyFrame(K[] Pressed, K[] Held, bool Paused = false);
+
+    private static KeyFrame F(K[] pressed, K[] held, bool paused = false) => new(pressed, held, paused);
+    private static readonly K[] None = Array.Empty<K>();
+
+    /// <summary>Runs the frames through the tracker and the engine; per frame: steering changes seen, confirm seen.</summary>
+    private static List<(List<Vector2> Steering, bool Submit, HostKeys Keys)> Run(params KeyFrame[] frames)
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var input = host.Engine.Input;
+        var tracker = new KeyboardTracker();
+        var changes = new List<Vector2>();
+        input.Steering.Changed += changes.Add;
+        var seen = new List<(List<Vector2>, bool, HostKeys)>();
+        foreach (var f in frames)
+        {
+            var keys = tracker.Update(f.Pressed, k => f.Held.Contains(k), input, f.Paused);
+            // Nothing reaches the game before its frame: the tracker only queues.
+            Assert.Empty(changes);
+            host.Frame(1 / 60.0);
+            seen.Add((changes.ToList(), input.SubmitPressed, keys));
+            changes.Clear();
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void An_enter_pressed_and_let_go_between_two_frames_confirms_once()
+    {
+        var frames = Run(F(None, None), F(new[] { K.Enter }, None), F(None, None), F(new[] { K.KpEnter }, new[] { K.KpEnter }), F(None, new[] { K.KpEnter }));
+        Assert.Equal(new[] { false, true, false, true, false }, frames.Select(f => f.Submit));
+    }
+
+    public static TheoryData<KeyFrame[], Vector2[][]> SteeringCases => new()
+    {
+        // Held over three frames: one change on the way down, one on release.
+        { new[] { F(new[] { K.Right }, new[] { K.Right }), F(None, new[] { K.Right }), F(None, new[] { K.Right }), F(None, None) },
+          new[] { new[] { Vector2.UnitX }, Array.Empty<Vector2>(), Array.Empty<Vector2>(), new[] { Vector2.Zero } } },
+        // A tap shorter than a frame still steers for that moment, then lets go.
+        { new[] { F(new[] { K.A }, None), F(None, None) },
+          new[] { new[] { -Vector2.UnitX, Vector2.Zero }, Array.Empty<Vector2>() } },
+        // Two keys make a diagonal of unit length; opposite keys cancel.
+        { new[] { F(new[] { K.Up, K.D }, new[] { K.Up, K.D }), F(new[] { K.Left }, new[] { K.Up, K.D, K.Left }) },
+          new[] { new[] { Vector2.Normalize(new Vector2(1, 1)) }, new[] { Vector2.UnitY } } },
+        // The pause overlay lets a held key go, and steering resumes once it is down.
+        { new[] { F(new[] { K.S }, new[] { K.S }), F(None, new[] { K.S }, paused: true), F(None, new[] { K.S }) },
+          new[] { new[] { -Vector2.UnitY }, new[] { Vector2.Zero }, new[] { -Vector2.UnitY } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SteeringCases))]
+    public void Direction_keys_reach_the_engine_through_its_queue(KeyFrame[] frames, Vector2[][] expected)
+    {
+        var seen = Run(frames).Select(f => f.Steering.ToArray()).ToArray();
+        Assert.Equal(expected.Length, seen.Length);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].Length, seen[i].Length);
+            for (int j = 0; j < expected[i].Length; j++)
+                Assert.True(Vector2.Distance(expected[i][j], seen[i][j]) < 1e-5f, $"frame {i}: {seen[i][j]} for {expected[i][j]}");
+        }
+    }
+
+    [Fact]
+    public void Host_keys_are_read_from_the_queue_and_the_overlay_keeps_enter_from_the_game()
+    {
+        var frames = Run(F(new[] { K.Escape }, None), F(new[] { K.Enter, K.F12 }, None, paused: true), F(new[] { K.F11 }, None));
+        Assert.Equal(new HostKeys(Pause: true, Fullscreen: false, Screenshot: false), frames[0].Keys);
+        Assert.Equal(new HostKeys(Pause: false, Fullscreen: false, Screenshot: true), frames[1].Keys);
+        Assert.False(frames[1].Submit);
+        Assert.Equal(new HostKeys(Pause: false, Fullscreen: true, Screenshot: false), frames[2].Keys);
+    }
+}

@@ -52,7 +52,7 @@ public sealed class CareerRunner : IDisposable
         try
         {
             host = Open();
-            var flow = new MatchFlow(host);
+            var flow = new MatchFlow(host, dataDirectory);
             var bot = new HumanBot(host.Engine);
             for (int played = 0; played < spec.Levels; played++)
             {
@@ -122,8 +122,15 @@ public sealed class CareerRunner : IDisposable
         int stage = flow.HumanStage();
         double frame = 1.0 / FrameRate;
 
+        double nextLook = start + MatchFlow.LookEvery;
         while (!flow.HasEnded && host.Engine.Time.Time - start < spec.TimeCapSeconds)
         {
+            if (host.Engine.Time.Time >= nextLook)
+            {
+                nextLook += MatchFlow.LookEvery;
+                // An interstitial may come up mid-match (after a ride, or on the pacing timer).
+                flow.CloseAd();
+            }
             bot.Step();
             host.Frame(frame);
             int now = flow.HumanStage();
@@ -150,7 +157,7 @@ public sealed class CareerRunner : IDisposable
 
         // The screens after the match; a win pays the reward and raises the level there.
         double screensStart = host.Engine.Time.Time;
-        flow.FinishMatch(outcome == MatchOutcome.Win, () => host.Engine.Time.Time - screensStart < ScreensCapSeconds, () => host.Frame(frame));
+        flow.FinishMatch(outcome == MatchOutcome.Win, () => host.Engine.Time.Time - screensStart < ScreensCapSeconds);
         if (UserManager.GetCurrentLevel() == level)
         {
             // Lost, timed out, or the screens did not get there: the simulator moves the career on.

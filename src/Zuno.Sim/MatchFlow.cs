@@ -7,18 +7,45 @@ using Zuno.Profile;
 namespace Zuno.Sim;
 
 /// <summary>
-/// The simulator's way through the game around a match: the scene for a level, tap to play, who
-/// won, the end screens, the home screen and the upgrade purchases, each done the way a player's
-/// taps would do it.
+/// The simulator's way through the game around a match: tap to play, who won, the end screens,
+/// the home screen and the upgrade purchases, each done with the taps a player would make on the
+/// buttons the screens show (found by name). Where the scene has no such button, the confirm key
+/// starts a match and the upgrades are bought by the profile's own rule, so a scene without the
+/// screens still plays.
 /// </summary>
 public sealed class MatchFlow
 {
-    private readonly HeadlessHost host;
-    private readonly List<PlayerObserver> observers = new();
+    public const string TapToPlay = "Tap To Play";
+    /// <summary>The reward wheel's plain claim: the bot takes the reward without the video.</summary>
+    public const string Claim = "Claim";
+    /// <summary>The thanks panel's cash.</summary>
+    public const string Collect = "Collect";
+    /// <summary>The level-complete screen's way home with the next level.</summary>
+    public const string Next = "Next";
+    /// <summary>The level-failed screen's one way on (the same level again).</summary>
+    public const string PlayAgain = "Play Again";
+    public const string AdClose = "Close";
+    public const string AdScreen = "Full Screen Ad";
+    /// <summary>The analytics event of one shown ad, and the file the analytics write.</summary>
+    public const string ImpressionEvent = "paid_ad_impression";
+    public const string AnalyticsFile = "analytics.jsonl";
 
-    public MatchFlow(HeadlessHost host)
+    /// <summary>Game seconds between two looks at the screens.</summary>
+    public const double LookEvery = 0.25;
+    /// <summary>Game seconds that tap to play may take (an interstitial may come first).</summary>
+    public const double StartCapSeconds = 30;
+
+    private readonly HeadlessHost host;
+    private readonly ScreenTaps taps;
+    private readonly string analyticsPath;
+    private readonly List<PlayerObserver> observers = new();
+    private long order;
+
+    public MatchFlow(HeadlessHost host, string dataDirectory)
     {
         this.host = host;
+        taps = new ScreenTaps(host.Engine);
+        analyticsPath = Path.Combine(dataDirectory, AnalyticsFile);
     }
 
     /// <summary>The level scene the game opens for a profile level: levels 0 to 4 have their own, every other uses the first.</summary>
@@ -30,20 +57,40 @@ public sealed class MatchFlow
 
     public bool HasEnded => Root.IsEnded;
 
-    /// <summary>Full-screen ads shown since the career began.</summary>
-    public int AdsShown => 0;
+    /// <summary>Ads shown since the career began, as the analytics recorded their impressions.</summary>
+    public int AdsShown
+    {
+        get
+        {
+            if (!File.Exists(analyticsPath)) return 0;
+            int n = 0;
+            foreach (var line in File.ReadLines(analyticsPath))
+                if (line.Contains(ImpressionEvent, StringComparison.Ordinal)) n++;
+            return n;
+        }
+    }
 
     public int HumanStage() => Human.IsAlive() ? Human.GetComponent<PlayerData>()?.playerInfo?.PlayerInternalLevel ?? 0 : 0;
 
-    /// <summary>Tap to play on the home screen.</summary>
+    private double Now => host.Engine.Time.Time;
+
+    private int LookFrames => Math.Max(1, (int)Math.Round(LookEvery * host.FrameRate));
+
+    /// <summary>Tap to play on the home screen, closing whatever comes up first, until the match runs.</summary>
     public void StartMatch()
     {
-        var root = Root;
-        root.StartGame();
-        root.ShowCollectableItems(true);
-        root.ShowCashPatternItems(true);
-        host.RunFrames(1);
+        taps.Refresh();
+        double until = Now + StartCapSeconds;
+        while (Root.IsEnded)
+        {
+            if (Now >= until) throw new InvalidOperationException($"Tap to play did not start a match within {StartCapSeconds:0} game seconds.");
+            if (!CloseAd() && !taps.Tap(Collect) && !taps.Tap(TapToPlay)) host.Engine.Input.Submit();
+            host.RunFrames(LookFrames);
+        }
     }
+
+    /// <summary>Closes a full-screen ad that is up; true when there was one.</summary>
+    public bool CloseAd() => taps.Tap(AdClose, AdScreen);
 
     /// <summary>Counters on every player, cleared for the match that starts.</summary>
     public IReadOnlyList<PlayerObserver> Observe()
@@ -51,8 +98,13 @@ public sealed class MatchFlow
         if (observers.Count == 0)
         {
             foreach (var player in Players())
-                observers.Add(player.GetComponent<PlayerObserver>() ?? player.GameObject.AddComponent<PlayerObserver>());
+            {
+                var o = player.GetComponent<PlayerObserver>() ?? player.GameObject.AddComponent<PlayerObserver>();
+                o.NextOrder = () => ++order;
+                observers.Add(o);
+            }
         }
+        order = 0;
         foreach (var o in observers) o.Clear();
         return observers;
     }
@@ -65,34 +117,73 @@ public sealed class MatchFlow
             if (ai.IsAlive()) yield return ai;
     }
 
-    /// <summary>The player who ended the match by winning, or null when nobody did.</summary>
-    public ZunoPlayerUI? Winner() => null;
-
-    /// <summary>Plays the end screens as long as <paramref name="keepGoing"/> allows, one frame per <paramref name="frame"/>.</summary>
-    public void FinishMatch(bool humanWon, Func<bool> keepGoing, Action frame)
+    /// <summary>The player who won the match: the first to walk into a rich man she could afford; null when nobody did.</summary>
+    public ZunoPlayerUI? Winner()
     {
-        _ = humanWon;
-        _ = keepGoing;
-        _ = frame;
+        PlayerObserver? first = null;
+        foreach (var o in observers)
+            if (o.ReachedManOrder > 0 && (first == null || o.ReachedManOrder < first.ReachedManOrder)) first = o;
+        return first?.GetComponent<ZunoPlayerUI>();
     }
 
-    /// <summary>Back to the home screen with the profile's level configured.</summary>
+    /// <summary>
+    /// Plays the screens after the match while <paramref name="keepGoing"/> allows. After a win:
+    /// the plain reward, the thanks panel's cash, then the next level, until the home screen is back
+    /// with the level raised. After a loss: until the level-failed screen shows, whose only button
+    /// plays the same level again, which a career does not do.
+    /// </summary>
+    public void FinishMatch(bool humanWon, Func<bool> keepGoing)
+    {
+        taps.Refresh();
+        // Without the end screens nothing pays the reward or raises the level.
+        if (!taps.Has(humanWon ? Next : PlayAgain)) return;
+        int level = UserManager.GetCurrentLevel();
+        while (keepGoing())
+        {
+            if (!CloseAd())
+            {
+                if (humanWon)
+                {
+                    if (UserManager.GetCurrentLevel() > level && (!taps.Has(TapToPlay) || taps.IsShown(TapToPlay))) return;
+                    _ = taps.Tap(Claim) || taps.Tap(Collect) || taps.Tap(Next);
+                }
+                else if (taps.IsShown(PlayAgain)) return;
+            }
+            host.RunFrames(LookFrames);
+        }
+    }
+
+    /// <summary>Back to the home screen with the profile's level configured, as the next-level button does.</summary>
     public void ReturnHome()
     {
         var root = Root;
         root.ShowHome(true);
+        root.ResetAgent();
         root.InitNewMatch();
         root.ShowCollectableItems(false);
         root.ShowCashPatternItems(false);
         host.RunFrames(1);
     }
 
-    /// <summary>Spends the balance on upgrades by <see cref="UpgradePolicy"/>.</summary>
+    /// <summary>
+    /// Spends the balance on upgrades by <see cref="UpgradePolicy"/>: with a tap on the upgrade's
+    /// button where the home screen has one, else by the profile's rule (balance down by the price,
+    /// level up by one). Stops when a tap does not take.
+    /// </summary>
     public void BuyUpgrades()
     {
+        taps.Refresh();
         while (UpgradePolicy.Next(UserManager.GetBalance(), UpgradePolicy.LevelOf) is { } kind)
         {
             int level = UpgradePolicy.LevelOf(kind);
+            string button = UpgradePolicy.ButtonName(kind);
+            if (taps.Has(button))
+            {
+                if (!taps.Tap(button)) return;
+                host.RunFrames(1);
+                if (UpgradePolicy.LevelOf(kind) == level) return;
+                continue;
+            }
             UserManager.SetBalance(UserManager.GetBalance() - UpgradePolicy.Price(kind, level));
             switch (kind)
             {

@@ -23,6 +23,7 @@ public sealed class Monkey : IDisposable
     private readonly List<string> firstErrors = new();
     private readonly object gate = new();
     private readonly List<Button> buttons = new();
+    private readonly ScreenTaps taps;
     private double nextAction;
     private Gesture? drag;
     private double steerUntil;
@@ -40,6 +41,7 @@ public sealed class Monkey : IDisposable
         this.engine = engine;
         this.seconds = seconds;
         random = new Random(seed);
+        taps = new ScreenTaps(engine);
         sink = OnLog;
         Log.AddSink(sink);
     }
@@ -107,27 +109,14 @@ public sealed class Monkey : IDisposable
 
     private void TapButton()
     {
+        taps.Refresh();
         buttons.Clear();
-        var scene = engine.Scenes.ActiveScene;
-        if (scene != null)
-        {
-            foreach (var b in scene.FindComponents<Button>(includeInactive: false))
-                if (b.GameObject.ActiveInHierarchy && b.IsInteractable) buttons.Add(b);
-        }
-        if (buttons.Count == 0)
+        buttons.AddRange(taps.Pressable());
+        if (buttons.Count == 0 || !taps.Tap(buttons[random.Next(buttons.Count)], (float)random.NextDouble(), (float)random.NextDouble()))
         {
             Tap(RandomPoint());
             return;
         }
-        var rect = buttons[random.Next(buttons.Count)].GameObject.GetRectTransform().ScreenRectTopDown;
-        if (rect.Width <= 0 || rect.Height <= 0)
-        {
-            Tap(RandomPoint());
-            return;
-        }
-        var at = new Vector2(rect.X + (float)random.NextDouble() * rect.Width, rect.Y + (float)random.NextDouble() * rect.Height);
-        engine.Input.PointerDown(at);
-        engine.Input.PointerUp(at);
         Count("button");
     }
 

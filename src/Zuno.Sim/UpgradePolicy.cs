@@ -11,6 +11,9 @@ public static class UpgradePolicy
 {
     public enum Kind { Speed, Bonus, Discount }
 
+    /// <summary>The home screen's button for the upgrade.</summary>
+    public static string ButtonName(Kind kind) => "Upgrade " + kind;
+
     public static int Price(Kind kind, int level) => kind switch
     {
         Kind.Speed => Config.GetPriceUpgrateSpeedByLevel(level),

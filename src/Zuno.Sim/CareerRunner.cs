@@ -27,6 +27,9 @@ public sealed class CareerRunner : IDisposable
     private readonly Action<LogLevel, string> errorSink;
     private int errors;
     private string? firstError;
+    private HeadlessHost? host;
+    private MatchFlow? flow;
+    private HumanBot? bot;
 
     public CareerRunner(CareerSpec spec)
     {
@@ -47,16 +50,12 @@ public sealed class CareerRunner : IDisposable
     /// <summary>Plays the whole career, handing each match over as it ends.</summary>
     public void Run(Action<MatchRecord> onMatch)
     {
-        Log.AddSink(errorSink);
-        HeadlessHost? host = null;
         try
         {
-            host = Open();
-            var flow = new MatchFlow(host, dataDirectory);
-            var bot = new HumanBot(host.Engine);
+            Start();
             for (int played = 0; played < spec.Levels; played++)
             {
-                var record = PlayOne(host, flow, bot);
+                var record = PlayLevel();
                 onMatch(record);
                 if (record.Outcome == MatchOutcome.Error) break;
             }
@@ -70,14 +69,39 @@ public sealed class CareerRunner : IDisposable
                 Level = SafeLevel(),
                 Outcome = MatchOutcome.Error,
                 Errors = errors + 1,
-                FirstError = firstError ?? e.ToString(),
+                FirstError = e.ToString(),
             });
         }
         finally
         {
-            Log.RemoveSink(errorSink);
-            host?.Dispose();
+            Stop();
         }
+    }
+
+    /// <summary>Opens the level scene on a fresh profile, as the game does once per session.</summary>
+    public void Start()
+    {
+        if (host != null) return;
+        Log.AddSink(errorSink);
+        host = Open();
+        flow = new MatchFlow(host, dataDirectory);
+        bot = new HumanBot(host.Engine);
+    }
+
+    /// <summary>Plays the profile's current level once, from the home screen back to it.</summary>
+    public MatchRecord PlayLevel()
+    {
+        if (host == null || flow == null || bot == null) throw new InvalidOperationException("The career has not been started.");
+        return PlayOne(host, flow, bot);
+    }
+
+    private void Stop()
+    {
+        Log.RemoveSink(errorSink);
+        host?.Dispose();
+        host = null;
+        flow = null;
+        bot = null;
     }
 
     private static int SafeLevel()
@@ -190,6 +214,7 @@ public sealed class CareerRunner : IDisposable
 
     public void Dispose()
     {
+        Stop();
         try { Directory.Delete(dataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -48,6 +48,22 @@ public class SimulatorTests
         Assert.Equal(2, pooled.Machine.Memory.Count);
     }
 
+    [NeedsEndScreensFact]
+    public void A_career_of_a_few_levels_raises_the_level_and_the_balance()
+    {
+        var run = Simulator.Run(new SimOptions { Levels = 3, Matches = 2, Seed = 3, Workers = 1, TimeCapSeconds = 300 });
+
+        Assert.Equal(0, run.Report.Errors);
+        Assert.Equal(4, run.Report.FinalLevel);
+        Assert.True(run.Report.FinalBalance > 0, $"a career ends with a balance of {run.Report.FinalBalance}");
+        // The game itself, not the simulator, moves a won level on and pays for it.
+        var won = run.Matches.Where(m => m.Outcome == MatchOutcome.Win).ToList();
+        Assert.NotEmpty(won);
+        Assert.All(won, m => Assert.Equal(m.Level + 1, m.LevelAfter));
+        Assert.All(won, m => Assert.True(m.BalanceAfter > m.BalanceBefore, $"level {m.Level + 1} won without a reward"));
+        Assert.All(won, m => Assert.True(m.OutcomeAtWin > 0));
+    }
+
     /// <summary>Records hold arrays, so they compare by their JSON.</summary>
     private sealed class MatchRecordComparer : IEqualityComparer<MatchRecord>
     {

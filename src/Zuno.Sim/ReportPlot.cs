@@ -25,7 +25,14 @@ public static class ReportPlot
         line.MarkerSize = 9;
         line.Axes.YAxis = plot.Axes.Right;
         plot.Axes.Right.Label.Text = "Median match time (game s)";
-        double top = medians.Length == 0 ? 1 : Math.Max(1, medians.Max() * 1.15);
+        // Matches nobody won stop at the cap; the line shows where that is.
+        var cap = plot.Add.HorizontalLine(report.TimeCapSeconds);
+        cap.Axes.YAxis = plot.Axes.Right;
+        cap.LinePattern = LinePattern.Dashed;
+        cap.LineWidth = 1.5f;
+        cap.Color = Colors.Gray;
+        cap.LegendText = "Time cap";
+        double top = Math.Max(1, Math.Max(report.TimeCapSeconds, medians.Length == 0 ? 0 : medians.Max()) * 1.15);
         plot.Axes.SetLimitsY(0, top, plot.Axes.Right);
 
         plot.Axes.Bottom.Label.Text = "Level";
@@ -33,7 +40,8 @@ public static class ReportPlot
             levels.Select(l => new Tick(l, l.ToString("0", System.Globalization.CultureInfo.InvariantCulture))).ToArray());
         plot.Axes.SetLimitsX(levels.Length == 0 ? 0 : levels.Min() - 0.6, levels.Length == 0 ? 1 : levels.Max() + 0.6);
         plot.Title($"Seed {report.Seed}: {report.Careers} careers of {report.Levels} levels");
-        plot.ShowLegend(Alignment.UpperRight);
+        // Below the chart, where neither the bars nor the line can run under it.
+        plot.ShowLegend(Edge.Bottom);
 
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

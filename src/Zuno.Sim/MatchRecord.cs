@@ -27,7 +27,6 @@ public sealed record MatchRecord
     public int Falls { get; init; }
     /// <summary>Full-screen ads shown during the match and its screens.</summary>
     public int Ads { get; init; }
-    /// <summary>Errors the game logged.</summary>
     /// <summary>Errors logged during the match; the game goes on after them.</summary>
     public int Errors { get; init; }
     public string? FirstError { get; init; }

@@ -3,7 +3,10 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Finale;
 
-/// <summary>Base of a gate: the solid colliders that block it and whether a ride is in progress.</summary>
+/// <summary>
+/// Base of a gate: the solid colliders that block it and whether a ride is in progress. The gate's
+/// colliders sit on its own object, so the contacts of players pushing against them arrive here.
+/// </summary>
 public class ZunoCheckInGate : Component
 {
     public List<BoxCollider> boxColliders = new();
@@ -11,5 +14,15 @@ public class ZunoCheckInGate : Component
 
     public bool isOccuppied { get => _isOccuppied; set => _isOccuppied = value; }
 
+    public void ShowGateCollider(bool e)
+    {
+        foreach (var c in boxColliders)
+            if (c.IsAlive()) c.Enabled = e;
+    }
+
+    /// <summary>Called once when a contact starts (<paramref name="isEnter"/> true) and in every physics step while it lasts.</summary>
     public virtual void OpenGate(Collision? other, bool isEnter) { }
+
+    protected internal override void OnCollisionEnter(Collision collision) => OpenGate(collision, true);
+    protected internal override void OnCollisionStay(Collision collision) => OpenGate(collision, false);
 }

@@ -41,5 +41,23 @@ public class ZunoBoxAds : Component
         SetOpen(true);
     }
 
+    /// <summary>Empties the places where ad boxes stand: boxes go back to their pool, anything else is destroyed.</summary>
+    public static void ClearBoxPoints(List<GameObject> points)
+    {
+        var pool = NodePoolManager.instance;
+        foreach (var point in points)
+        {
+            if (!point.IsAlive()) continue;
+            var t = point.Transform;
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                var child = t.GetChild(i).GameObject;
+                var box = child.GetComponent<ZunoBoxAds>();
+                if (box != null && pool.IsAlive()) pool.PushBoxAds(box);
+                else GameObject.Destroy(child);
+            }
+        }
+    }
+
     public void DelayDoFunction(float delay, Action action) => SystemRoutine.instance.PushRoutine(this, Invoke(action, delay));
 }

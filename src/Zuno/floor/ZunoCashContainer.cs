@@ -87,6 +87,13 @@ public class ZunoCashContainer : Component
     public List<ZunoCashMoney> GetAllMoney()
     {
         var list = new List<ZunoCashMoney>();
+        GetAllMoney(list);
+        return list;
+    }
+
+    /// <summary>The same bills added to a caller's list, for lookups that run every frame.</summary>
+    public void GetAllMoney(List<ZunoCashMoney> list)
+    {
         foreach (var entry in listContainers)
         {
             foreach (var point in entry.GetCashTransforms())
@@ -100,7 +107,6 @@ public class ZunoCashContainer : Component
                 }
             }
         }
-        return list;
     }
 
     public void SyncMoneyRotation()

@@ -68,6 +68,14 @@ public class ZunoCollectableController : Component
     public List<ZunoCollectableItem> GetListCollectableItemByMoney(int money, bool isLarger)
     {
         var list = new List<ZunoCollectableItem>();
+        GetListCollectableItemByMoney(money, isLarger, list);
+        return list;
+    }
+
+    /// <summary>The same items written into a caller's list (cleared first), for lookups that run every frame.</summary>
+    public void GetListCollectableItemByMoney(int money, bool isLarger, List<ZunoCollectableItem> list)
+    {
+        list.Clear();
         foreach (var m in listCollectable)
         {
             if (!m.IsAlive()) continue;
@@ -78,7 +86,6 @@ public class ZunoCollectableController : Component
                 if (isLarger ? price >= money : price <= money) list.Add(item);
             }
         }
-        return list;
     }
 
     public List<GameObject> GetListBoxAdsPoint()

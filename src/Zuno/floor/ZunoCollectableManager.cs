@@ -22,21 +22,7 @@ public class ZunoCollectableManager : Component
         ResetBoxPoint();
     }
 
-    public void ResetBoxPoint()
-    {
-        foreach (var point in boxAdsPoint)
-        {
-            if (!point.IsAlive()) continue;
-            var t = point.Transform;
-            for (int i = t.ChildCount - 1; i >= 0; i--)
-            {
-                var child = t.GetChild(i).GameObject;
-                var box = child.GetComponent<ZunoBoxAds>();
-                if (box != null && NodePoolManager.instance.IsAlive()) NodePoolManager.instance.PushBoxAds(box);
-                else GameObject.Destroy(child);
-            }
-        }
-    }
+    public void ResetBoxPoint() => ZunoBoxAds.ClearBoxPoints(boxAdsPoint);
 
     public GameObject? GetOneBoxAdsPoint()
     {

@@ -35,6 +35,8 @@ public class ZunoGamePlayController : Component
     public virtual void UpdateLevel(string l) { }
     public virtual void AddListPlayer(List<PlayerData?> players) { }
     public virtual void UpdatePlayerRunner() { }
+    /// <summary>The thanks panel that offers cash after a ride or an end screen.</summary>
+    public virtual void ShowThanksUI(bool e, bool isAnim) { }
     public bool IsStarted() => isGameStarted;
     public bool IsPaused() => isGamePaused;
 }

@@ -459,6 +459,18 @@ public class ZunoRoot : Component
 
     public Transform? GetIndicatorGate(int level, int stage) => Floors?.GetIndicatorGate(level, stage);
     public List<ZunoCashMoney>? GetAllMoneyByLevelStage(int level, int stage) => Portal?.GetAllMoneyByLevelStage(level, stage);
+    /// <summary>The same bills written into a kept list (cleared first); false where the other gives nothing.</summary>
+    public bool GetAllMoneyByLevelStage(int level, int stage, List<ZunoCashMoney> into)
+    {
+        into.Clear();
+        return Portal?.GetAllMoneyByLevelStage(level, stage, into) ?? false;
+    }
+    /// <summary>The same items written into a kept list (cleared first); false where the other gives nothing.</summary>
+    public bool GetListCollectableItemByMoney(int level, int stage, int m, bool isLarger, List<ZunoCollectableItem> into)
+    {
+        into.Clear();
+        return Portal?.GetListCollectableItemByMoney(level, stage, m, isLarger, into) ?? false;
+    }
     public Transform? GetParentPlayerByLevelStage(int level, int stage) => Portal?.spawnPositionPlayerManager?.GetPlayParentByLevelStage(level, stage);
     public List<Transform>? GetRandomPlayerPos(int level, int stage) => Floors?.GetRandomPlayerPos(level, stage);
     public List<Transform>? GetRandomAIPos(int level, int stage) => Floors?.GetRandomAIPos(level, stage);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Zuno.Finale;
 using Zuno.Match;
 using Zuno.Monetisation;
 using Zuno.Platform;
@@ -47,6 +48,8 @@ public static class GameStatics
         TrackerController.ResetStatic();
         ZunoAdmobManager.instance = null;
         AdsManager.instance = null;
+        CameraManager.instance = null;
+        ArrowQuest.instance = null;
         Action[] extra;
         lock (extraResets) extra = extraResets.ToArray();
         foreach (var reset in extra) reset();

@@ -17,10 +17,10 @@ public class SoundManager : Component
     public void PlayClick() { }
     public void PlayCollectMoney() { }
     public void PlayCollectItem() { }
-    public void PlayNope() { }
+    public virtual void PlayNope() { }
     public void PlayYeah() { }
-    public void PlayLaugh() { }
-    public void PlayPain() { }
-    public void VibrateTransientHaptic(float intensity, float sharpness) { }
+    public virtual void PlayLaugh() { }
+    public virtual void PlayPain() { }
+    public virtual void VibrateTransientHaptic(float intensity, float sharpness) { }
     public void VibrateHapic(HapticType type) { }
 }

@@ -10,10 +10,9 @@ public static class Utility
     /// <summary>Uniform in-place shuffle with the engine's random source; returns the same list.</summary>
     public static List<T> Shuffle<T>(List<T> list)
     {
-        var rnd = Random;
         for (int i = 0; i < list.Count; i++)
         {
-            int j = rnd(i, list.Count);
+            int j = Next(i, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
         return list;
@@ -22,10 +21,9 @@ public static class Utility
     /// <summary>Uniform in-place shuffle of an array; returns the same array.</summary>
     public static T[] ShuffleArray<T>(T[] array)
     {
-        var rnd = Random;
         for (int i = 0; i < array.Length; i++)
         {
-            int j = rnd(i, array.Length);
+            int j = Next(i, array.Length);
             (array[i], array[j]) = (array[j], array[i]);
         }
         return array;
@@ -47,13 +45,11 @@ public static class Utility
     }
 
     // Draws from the running engine so a seeded run repeats; outside an engine a shared generator serves.
-    private static Func<int, int, int> Random
+    // A plain call rather than a delegate, so a shuffle in a frame's work allocates nothing.
+    private static int Next(int min, int maxExclusive)
     {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine != null) return engine.Random.Range;
-            return (min, max) => max <= min ? min : System.Random.Shared.Next(min, max);
-        }
+        var engine = Engine.Current;
+        if (engine != null) return engine.Random.Range(min, maxExclusive);
+        return maxExclusive <= min ? min : System.Random.Shared.Next(min, maxExclusive);
     }
 }

@@ -28,4 +28,11 @@ public sealed class ZunoFloorCashProperty
     }
 
     public List<ZunoCashMoney>? GetAllMoney() => cashContainer.IsAlive() ? cashContainer.GetAllMoney() : null;
+
+    public bool GetAllMoney(List<ZunoCashMoney> into)
+    {
+        if (!cashContainer.IsAlive()) return false;
+        cashContainer.GetAllMoney(into);
+        return true;
+    }
 }

@@ -33,4 +33,11 @@ public class ZunoFloorCollectables : Component
 
     public List<ZunoCollectableItem>? GetListCollectableItemByMoney(int money, bool isLarger) =>
         collectableController.IsAlive() ? collectableController.GetListCollectableItemByMoney(money, isLarger) : null;
+
+    public bool GetListCollectableItemByMoney(int money, bool isLarger, List<ZunoCollectableItem> into)
+    {
+        if (!collectableController.IsAlive()) return false;
+        collectableController.GetListCollectableItemByMoney(money, isLarger, into);
+        return true;
+    }
 }

@@ -83,5 +83,15 @@ public class ZunoFloorCombination : Component
         return null;
     }
 
+    public bool GetAllMoneyByLevelStage(int stage, List<ZunoCashMoney> into)
+    {
+        foreach (var s in listFloorStage)
+        {
+            if (!s.IsOpen) continue;
+            return s.floorStage.IsAlive() && s.floorStage.GetAllMoneyByIsOpen(into);
+        }
+        return false;
+    }
+
     public int GetTotalStage() => totalStage;
 }

@@ -42,6 +42,7 @@ public class ZunoFloorManager : Component
     public Transform? GetIndicatorGate(int level, int stage) => FloorOf(level)?.GetIndicatorGate(stage);
     public int GetMaxLevelToPass(int level, int stage) => FloorOf(level)?.GetMaxLevelToPass(stage) ?? 0;
     public List<ZunoCashMoney>? GetAllMoneyByLevelStage(int level, int stage) => FloorOf(level)?.GetAllMoneyByLevelStage(stage);
+    public bool GetAllMoneyByLevelStage(int level, int stage, List<ZunoCashMoney> into) => FloorOf(level)?.GetAllMoneyByLevelStage(stage, into) ?? false;
 
     public void ResetUI() => ForEachFloor(f => f.ResetUI());
     public void ResetData() => ForEachFloor(f => f.ResetData());

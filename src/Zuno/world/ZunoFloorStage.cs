@@ -71,6 +71,14 @@ public class ZunoFloorStage : Component
 
     public List<ZunoCashMoney>? GetAllMoney() => GetAllMoneyByIsOpen();
 
+    /// <summary>The bills of the first open container added to <paramref name="into"/>; false when none is open.</summary>
+    public bool GetAllMoneyByIsOpen(List<ZunoCashMoney> into)
+    {
+        foreach (var c in listCashContainer)
+            if (c.isOpen) return c.GetAllMoney(into);
+        return false;
+    }
+
     public void ShowCashPatternItems(bool e)
     {
         foreach (var c in listCashContainer) c.ShowCashPatternItems(e);

@@ -57,6 +57,19 @@ public class ZunoLevelManager : Component
         return null;
     }
 
+    public bool GetListCollectableItemByMoney(int level, int stage, int money, bool isLarger, List<ZunoCollectableItem> into)
+    {
+        int a = LevelIndexRule.Wrap(level, listLevelController.Count);
+        foreach (var p in listLevelController)
+        {
+            if (p.index != a || !p.levelController.IsAlive()) continue;
+            var floor = p.levelController.GetStage(stage);
+            if (floor == null) continue;
+            return floor.GetListCollectableItemByMoney(money, isLarger, into);
+        }
+        return false;
+    }
+
     public List<Material> GetListRedMaterial() => RedTagMaterials;
     public List<Material> GetListGreenMaterial() => GreenTagMaterials;
     public List<LevelControllerProperty> GetListLevelController() => listLevelController;

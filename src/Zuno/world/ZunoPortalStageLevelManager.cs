@@ -51,6 +51,14 @@ public class ZunoPortalStageLevelManager : Component
     public List<ZunoCashMoney>? GetAllMoneyByLevelStage(int level, int stage) =>
         currentThemeControllerIdx == -1 || !floorEntityManager.IsAlive() ? null : floorEntityManager.GetAllMoneyByLevelStage(level, stage);
 
+    /// <summary>The same bills added to a kept list, for lookups that run every frame; false where the other gives nothing.</summary>
+    public bool GetAllMoneyByLevelStage(int level, int stage, List<ZunoCashMoney> into) =>
+        currentThemeControllerIdx != -1 && floorEntityManager.IsAlive() && floorEntityManager.GetAllMoneyByLevelStage(level, stage, into);
+
+    /// <summary>The same items added to a kept list; false where the other gives nothing.</summary>
+    public bool GetListCollectableItemByMoney(int level, int stage, int m, bool isLarger, List<ZunoCollectableItem> into) =>
+        currentThemeControllerIdx != -1 && levelManager.IsAlive() && levelManager.GetListCollectableItemByMoney(level, stage, m, isLarger, into);
+
     public List<ZunoCollectableItem>? GetListCollectableItemByMoney(int level, int stage, int m, bool isAll, bool isLarger) =>
         currentThemeControllerIdx == -1 || !levelManager.IsAlive() ? null : levelManager.GetListCollectableItemByMoney(level, stage, m, isAll, isLarger);
 

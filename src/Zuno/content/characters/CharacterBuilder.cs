@@ -3,6 +3,7 @@ using Zuno.Content.Items;
 using Zuno.Content.Levels;
 using Zuno.Finale;
 using Zuno.Platform.Animation;
+using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
@@ -59,10 +60,18 @@ public static class CharacterBuilder
         var ui = obj.AddComponent<ZunoEnemyPlayerUI>();
         var data = obj.AddComponent<EnemyPlayerData>();
         var anim = obj.AddComponent<ZunoEnemyPlayerAnimationHandle>();
-        var physic = obj.AddComponent<ZunoPlayerPhysicHandle>();
+        var physic = obj.AddComponent<ZunoEnemyPlayerPhysicHandle>();
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
+        physic.playerRigidbody = body;
         var capsule = AddCapsule(obj);
+        obj.AddComponent<ZunoAIAgent>();
+        // She walks on her stage's navigation surface; agents part at the capsules' touching distance,
+        // so two opponents can still bump into each other.
+        var agent = obj.AddComponent<NavAgent>();
+        agent.Radius = capsule.Radius;
+        agent.UpdateRotation = false;
+        agent.Acceleration = 12f;
         // A stopped opponent is passed through; starting her makes her solid.
         capsule.IsTrigger = true;
         Assemble(obj, ui, data, anim, isHuman: false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Platform;
-using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Profile;
@@ -12,7 +11,8 @@ namespace Zuno.Content.Characters;
 /// <summary>
 /// A scripted player for showing the game without hands: it taps to play, then holds a finger on
 /// the touch area and steers it like a person would, from bill to bill and, once she can pay,
-/// into the cheapest item she can afford. It only sends pointer events, as a finger would.
+/// into the dearest item she can afford; once she has spent enough, into the elevator's gate.
+/// It only sends pointer events, as a finger would.
 /// </summary>
 public sealed class DemoWalk : Component
 {
@@ -57,7 +57,6 @@ public sealed class DemoWalk : Component
             return;
         }
         var player = root.myPlayer;
-        FollowWithCamera(player);
         if (root.IsEnded || clock < 1.2f) return;
         var data = player.IsAlive() ? player.GetComponent<PlayerData>() : null;
         var info = data?.playerInfo;
@@ -80,32 +79,32 @@ public sealed class DemoWalk : Component
         input.PointerMove(pressAt + new Vector2(flat.X, -flat.Y) * StickReach);
     }
 
-    /// <summary>The demo films her from closer than the match camera, so that garments and the stack read.</summary>
-    private void FollowWithCamera(ZunoPlayerUI? player)
-    {
-        if (!player.IsAlive()) return;
-        camera ??= FindMainCamera();
-        if (camera == null) return;
-        var at = player.Transform.Position;
-        var want = at + new Vector3(0, 11f, -6.5f);
-        var t = camera.Transform;
-        t.Position = Vector3.Lerp(t.Position, want, MathF.Min(1f, Engine.Time.DeltaTime * 4f));
-        t.LookAt(at + new Vector3(0, 1f, 0));
-    }
+    private const int BoxWhenIncomeBelow = 500;
 
-    private Camera? camera;
-
-    private Camera? FindMainCamera()
+    private Vector3? NearestOpenBox(Vector3 at)
     {
-        Camera? best = null;
-        foreach (var c in Engine.Scenes.ActiveScene.FindComponents<Camera>(false))
-            if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        Vector3? best = null;
+        foreach (var box in Engine.Scenes.ActiveScene.FindComponents<ZunoBoxAds>(false))
+        {
+            if (!box.IsOpen || !box.GameObject.ActiveInHierarchy) continue;
+            var p = box.Transform.Position;
+            if (MathF.Abs(p.Y - at.Y) > 2f) continue;
+            if (best == null || Vector3.DistanceSquared(p, at) < Vector3.DistanceSquared(best.Value, at)) best = p;
+        }
         return best;
     }
 
     private Vector3? ChooseTarget(ZunoRoot root, PlayerData data, PlayerInfo info, Vector3 at)
     {
         int level = UserManager.GetCurrentLevel();
+        if (root.GetZunoFinalArea(level, info.PlayerInternalLevel) == null && info.PlayerOutCome >= root.GetMinMoneyToGoPass(info.PlayerInternalLevel)
+            && root.GetIndicatorGate(level, info.PlayerInternalLevel) is { } gate)
+        {
+            // Aim past the gate indicator, so that she pushes into the gate.
+            return gate.Position + new Vector3(0, 0, 3f);
+        }
+        // Short of cash she opens an ad box of her floor, when one is there.
+        if (data.GetInCome() < BoxWhenIncomeBelow && NearestOpenBox(at) is { } box) return box;
         // After each purchase she picks up cash for a while, so the new garment shows away from the stands.
         if (info.PlayerOutCome != lastOutcome)
         {

@@ -4,6 +4,7 @@ using Zuno.Content.Items;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
+using Zuno.Platform.Navigation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
@@ -39,8 +40,9 @@ public static class LevelSceneBuilder
         _ = scene;
         BuildManagers();
         BuildLight();
-        var camera = BuildCamera(number);
-        var world = BuildWorld(number, camera);
+        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
+        var cameras = CameraBuilder.Build(LevelLooks.Theme(number, number - 1).Sky);
+        var world = BuildWorld(number, CameraBuilder.Lenses(cameras));
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
@@ -96,20 +98,7 @@ public static class LevelSceneBuilder
         light.FogEnd = 180f;
     }
 
-    /// <summary>Looks down the start stage from behind the spawn points.</summary>
-    private static Camera BuildCamera(int number)
-    {
-        var obj = new GameObject("Main Camera");
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        // The sky of the look the scene's own level is played in, until the shown theme brings its own.
-        camera.Background = LevelLooks.Theme(number, number - 1).Sky;
-        obj.Transform.Position = new Vector3(0f, 15.5f, -25f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
-        return camera;
-    }
-
-    private static ZunoPortalStageLevelManager BuildWorld(int number, Camera camera)
+    private static ZunoPortalStageLevelManager BuildWorld(int number, Camera[] cameras)
     {
         var worldObj = new GameObject("Level World");
         var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
@@ -131,6 +120,9 @@ public static class LevelSceneBuilder
         portal.themeManager = themes;
         portal.spawnPositionPlayerManager = spawn;
 
+        // Every floor's stage s is dressed by the themes' decoration s.
+        var surfacesOfStage = new List<NavSurface>[LevelLayout.StageCount];
+        for (int stage = 0; stage < LevelLayout.StageCount; stage++) surfacesOfStage[stage] = new List<NavSurface>();
         for (int level = 0; level < LevelLayout.FloorCount; level++)
         {
             var style = LevelLooks.Floor(number, level);
@@ -156,6 +148,9 @@ public static class LevelSceneBuilder
                 var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
                 collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
                 ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
+                var surface = StageNavigationBuilder.Build(floorStage);
+                StageNavigationBuilder.AddItems(surface, collectables.collectableController);
+                surfacesOfStage[stage].Add(surface);
                 controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
                 var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
@@ -168,10 +163,16 @@ public static class LevelSceneBuilder
         {
             var palette = LevelLooks.Theme(number, t);
             var theme = ThemeBuilder.Build(themesObj.Transform, t, palette);
-            var sky = theme.GameObject.AddComponent<ThemeSky>();
-            sky.camera = camera;
-            sky.sky = palette.Sky;
+            foreach (var camera in cameras)
+            {
+                var sky = theme.GameObject.AddComponent<ThemeSky>();
+                sky.camera = camera;
+                sky.sky = palette.Sky;
+            }
             themes.listTheme.Add(new ZunoThemeProperty { index = t, theme = theme });
+            foreach (var info in theme.themeDecorInfos)
+                foreach (var surface in surfacesOfStage[info.index])
+                    StageNavigationBuilder.AddDecor(surface, info.themeDecor!);
         }
         return portal;
     }

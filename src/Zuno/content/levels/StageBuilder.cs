@@ -15,7 +15,6 @@ namespace Zuno.Content.Levels;
 public static class StageBuilder
 {
     private static readonly Color ArrowGreen = Color.FromHex("#43D15E");
-    private static readonly Color Glass = new(0.75f, 0.9f, 1f, 0.35f);
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
 
     public static ZunoFloorStage Build(Transform floor, int level, int stage, FloorStyle style)
@@ -39,7 +38,7 @@ public static class StageBuilder
         }
         else
         {
-            floorStage.doorElevator = BuildElevator(obj.Transform, style);
+            floorStage.doorElevator = ElevatorBuilder.Build(obj.Transform, style);
         }
         floorStage.playerSpawnPosDefault = BuildSpawnPoints(obj.Transform);
         BuildCashContainers(obj.Transform, floorStage, style.Items);
@@ -196,34 +195,6 @@ public static class StageBuilder
         return arrow;
     }
 
-    private static ZunoDoorElevator BuildElevator(Transform stage, FloorStyle style)
-    {
-        var obj = Shapes.Node("Elevator", stage, new Vector3(0, 0, 11.6f));
-        var door = obj.AddComponent<ZunoDoorElevator>();
-        var t = obj.Transform;
-        Shapes.Box(t, "Post Left", new Vector3(-2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator);
-        Shapes.Box(t, "Post Right", new Vector3(2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator);
-        Shapes.Box(t, "Lintel", new Vector3(0, 4.15f, 0), new Vector3(4.75f, 0.3f, 3.2f), style.Elevator);
-
-        var cabin = Shapes.Node("Cabin", t);
-        Shapes.Box(cabin.Transform, "Cabin Floor", new Vector3(0, 0.06f, 0.2f), new Vector3(3.8f, 0.12f, 2.8f), Color.FromHex("#ECEFF1"));
-        Shapes.Box(cabin.Transform, "Cabin Back", new Vector3(0, 1.7f, 1.55f), new Vector3(3.8f, 3.3f, 0.12f), Color.FromHex("#CFD8DC"));
-        Shapes.Box(cabin.Transform, "Cabin Light", new Vector3(0, 3.3f, 0.2f), new Vector3(2.4f, 0.06f, 0.8f), Color.FromHex("#FFF8E1"), null);
-        var center = Shapes.Node("Center Lift", cabin.Transform, new Vector3(0, 0.12f, 0.2f));
-        door.elevatorTransform = cabin.Transform;
-        door.centerLift = center.Transform;
-
-        var gate = Shapes.Node("Gate", t, new Vector3(0, 1.25f, -1.55f));
-        var blocker = gate.AddComponent<BoxCollider>();
-        blocker.Size = new Vector3(4f, 2.5f, 0.3f);
-        door.boxColliders.Add(blocker);
-        Shapes.Add(gate.Transform, "Glass", PrimitiveShape.Box, Vector3.Zero, new Vector3(4f, 2.5f, 0.08f), Glass);
-
-        var boxPoint = Shapes.Node("Box Ads Point", stage, new Vector3(4.6f, 0, 9.4f));
-        door.boxAdsPoint.Add(boxPoint);
-        return door;
-    }
-
     private static ZunoFinalArea BuildFinalArea(Transform stage, FloorStyle style)
     {
         var obj = Shapes.Node("Final Area", stage, new Vector3(0, 0, 7.5f));
@@ -239,7 +210,7 @@ public static class StageBuilder
         return area;
     }
 
-    /// <summary>Two points for the human player at the back, five for opponents around her.</summary>
+    /// <summary>Two points for the human player at the back, five for opponents ahead of her, in the view of the camera behind her.</summary>
     private static ZunoPlayerSpawnPosDefault BuildSpawnPoints(Transform stage)
     {
         var obj = Shapes.Node("Spawn Points", stage);
@@ -247,8 +218,8 @@ public static class StageBuilder
         var human = new[] { new Vector3(-1.1f, 0, -10.2f), new Vector3(1.1f, 0, -10.2f) };
         var ai = new[]
         {
-            new Vector3(-4.4f, 0, -9.4f), new Vector3(-2.8f, 0, -10.6f), new Vector3(2.8f, 0, -10.6f),
-            new Vector3(4.4f, 0, -9.4f), new Vector3(0f, 0, -8.2f),
+            new Vector3(-1.4f, 0, -8.4f), new Vector3(1.4f, 0, -8.4f), new Vector3(-2.6f, 0, -7.2f),
+            new Vector3(2.6f, 0, -7.2f), new Vector3(0f, 0, -7.0f),
         };
         for (int i = 0; i < human.Length; i++) spawn.PlayerTransformPos.Add(Point(obj.Transform, $"Player Point {i}", human[i]));
         for (int i = 0; i < ai.Length; i++) spawn.AITransformPos.Add(Point(obj.Transform, $"AI Point {i}", ai[i]));

@@ -20,6 +20,7 @@ public sealed class NavAgent : Component
     private int next;
     private float currentSpeed;
     private bool isStopped;
+    private bool plannedOffGround;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -140,7 +141,9 @@ public sealed class NavAgent : Component
     private void Plan()
     {
         var s = surface!;
-        HasPath = s.FindPath(s.ToPlane(Transform.Position), s.ToPlane(Destination), path);
+        var from = s.ToPlane(Transform.Position);
+        plannedOffGround = !s.IsWalkable(from);
+        HasPath = s.FindPath(from, s.ToPlane(Destination), path);
         plannedVersion = s.Version;
         next = path.Count > 1 ? 1 : 0;
         corners.Clear();
@@ -166,7 +169,12 @@ public sealed class NavAgent : Component
             return;
         }
         var s = surface!;
-        if (HasPath && plannedVersion != s.Version) Plan();
+        var at = s.ToPlane(Transform.Position);
+        // Pushed off walkable ground since the path was planned (a bump): plan again, so that she
+        // first steps back onto it by the shortest way instead of following the old line through.
+        bool offGround = HasPath && !s.IsWalkable(at);
+        if (HasPath && (plannedVersion != s.Version || (offGround && !plannedOffGround))) Plan();
+        else if (!offGround) plannedOffGround = false;
         if (!HasPath || isStopped || dt <= 0f)
         {
             currentSpeed = 0f;

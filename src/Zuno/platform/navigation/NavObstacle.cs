@@ -15,6 +15,10 @@ public sealed class NavObstacle : Component
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
+    // Surfaces that list obstacles kept elsewhere learn of a show or hide from the count, without polling each one.
+    protected internal override void OnEnable() => Engine.Navigation.ObstacleToggled();
+    protected internal override void OnDisable() => Engine.Navigation.ObstacleToggled();
+
     internal void ComputeShape(out WorldShape shape)
     {
         var box = GetComponent<BoxCollider>();

@@ -9,7 +9,7 @@ namespace Zuno.Platform.Navigation;
 /// local x/z plane, minus the footprints of obstacles grown by the agents' radius, baked into a grid
 /// of square cells. The bake freezes the surface's world placement; after moving the surface or its
 /// obstacles, call <see cref="BuildNavMesh"/>. A surface that was never baked bakes on first use.
-/// Obstacles: <see cref="NavObstacle"/> components among the descendants, the colliders listed in
+/// Obstacles: <see cref="NavObstacle"/> components among the descendants or listed in <see cref="Obstacles"/>, the colliders listed in
 /// <see cref="ObstacleColliders"/>, the rectangles of <see cref="ObstacleRects"/>, and with
 /// <see cref="CollectChildColliders"/> every solid box collider among the descendants that has no rigid body.
 /// </summary>
@@ -54,6 +54,8 @@ public sealed class NavSurface : Component
     public float VerticalTolerance { get; set; } = 1f;
     public bool CollectChildColliders { get; set; }
     public List<BoxCollider> ObstacleColliders { get; } = new();
+    /// <summary>Obstacles kept elsewhere in the scene (under other parents) that this surface bakes while they are active.</summary>
+    public List<NavObstacle> Obstacles { get; } = new();
     public List<NavRect> ObstacleRects { get; } = new();
 
     public bool IsBaked { get; private set; }
@@ -113,6 +115,12 @@ public sealed class NavSurface : Component
                 c.ComputeShape(out var shape);
                 Block(shape);
             }
+        }
+        foreach (var o in Obstacles)
+        {
+            if (!o.IsAlive() || !o.IsActiveAndEnabled) continue;
+            o.ComputeShape(out var shape);
+            Block(shape);
         }
         foreach (var c in ObstacleColliders)
         {

@@ -13,6 +13,10 @@ public sealed class NavigationSystem
 
     public IReadOnlyList<NavSurface> Surfaces => surfaces;
     public int AgentCount => agents.Count;
+    /// <summary>Goes up whenever an obstacle is enabled or disabled (also with its object or a parent).</summary>
+    public int ObstacleToggles { get; private set; }
+
+    internal void ObstacleToggled() => ObstacleToggles++;
 
     internal void Register(NavSurface s) => SlotList.Add(surfaces, s, ref s.registrySlot);
     internal void Unregister(NavSurface s) => SlotList.Remove(surfaces, ref s.registrySlot, static (x, i) => x.registrySlot = i);
@@ -82,30 +86,86 @@ public sealed class NavigationSystem
         Separate();
     }
 
+    // Separation looks only at agents in neighbouring cells of a grid rebuilt every frame, so its
+    // cost grows with the number of agents, not with the number of pairs.
+    private int[] bucketHead = new int[64]; // its length stays a power of two
+    private int[] nextInBucket = new int[32];
+    private int[] cellX = new int[32], cellZ = new int[32];
+
     private void Separate()
     {
-        for (int i = 0; i < agents.Count; i++)
+        int n = agents.Count;
+        if (n < 2) return;
+        // A cell at least as wide as the widest touching distance: every pair to part shares a cell or neighbours one.
+        float cell = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var s = agents[i].Surface;
+            if (s != null) cell = MathF.Max(cell, 2f * agents[i].Radius / s.UnitScale);
+        }
+        if (cell <= 0f) return;
+        if (nextInBucket.Length < n)
+        {
+            int size = Math.Max(n, nextInBucket.Length * 2);
+            nextInBucket = new int[size];
+            cellX = new int[size];
+            cellZ = new int[size];
+        }
+        if (bucketHead.Length < 2 * n)
+        {
+            int size = bucketHead.Length;
+            while (size < 2 * n) size <<= 1;
+            bucketHead = new int[size];
+        }
+        int mask = bucketHead.Length - 1; // a power of two
+        Array.Fill(bucketHead, -1);
+        for (int i = 0; i < n; i++)
         {
             var a = agents[i];
             var s = a.Surface;
             if (s == null) continue;
-            for (int j = i + 1; j < agents.Count; j++)
-            {
-                var b = agents[j];
-                if (b.Surface != s) continue;
-                var pa = s.ToPlane(a.Transform.Position);
-                var pb = s.ToPlane(b.Transform.Position);
-                float min = (a.Radius + b.Radius) / s.UnitScale;
-                var d = pb - pa;
-                float len = d.Length();
-                if (len >= min) continue;
-                // Coincident agents part along x; otherwise along the line between them.
-                var dir = len > 1e-5f ? d / len : Vector2.UnitX;
-                float half = (min - len) * 0.5f;
-                Nudge(a, s, pa, pa - dir * half);
-                Nudge(b, s, pb, pb + dir * half);
-            }
+            var p = s.ToPlane(a.Transform.Position);
+            cellX[i] = (int)MathF.Floor(p.X / cell);
+            cellZ[i] = (int)MathF.Floor(p.Y / cell);
+            int b = Bucket(cellX[i], cellZ[i], s.registrySlot) & mask;
+            nextInBucket[i] = bucketHead[b];
+            bucketHead[b] = i;
         }
+        for (int i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var s = a.Surface;
+            if (s == null) continue;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int cx = cellX[i] + dx, cz = cellZ[i] + dz;
+                    for (int j = bucketHead[Bucket(cx, cz, s.registrySlot) & mask]; j >= 0; j = nextInBucket[j])
+                    {
+                        // Each pair once, from its lower index; a bucket may also hold agents of other cells.
+                        if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
+                        var b = agents[j];
+                        if (b.Surface == s) Part(a, b, s);
+                    }
+                }
+        }
+    }
+
+    private static int Bucket(int x, int z, int surface) => (x * 73856093) ^ (z * 19349663) ^ (surface * 83492791);
+
+    private static void Part(NavAgent a, NavAgent b, NavSurface s)
+    {
+        var pa = s.ToPlane(a.Transform.Position);
+        var pb = s.ToPlane(b.Transform.Position);
+        float min = (a.Radius + b.Radius) / s.UnitScale;
+        var d = pb - pa;
+        float len = d.Length();
+        if (len >= min) return;
+        // Coincident agents part along x; otherwise along the line between them.
+        var dir = len > 1e-5f ? d / len : Vector2.UnitX;
+        float half = (min - len) * 0.5f;
+        Nudge(a, s, pa, pa - dir * half);
+        Nudge(b, s, pb, pb + dir * half);
     }
 
     private static void Nudge(NavAgent agent, NavSurface s, Vector2 from, Vector2 to)

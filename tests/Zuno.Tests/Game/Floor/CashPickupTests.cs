@@ -56,14 +56,17 @@ public class CashPickupTests
     public void Walking_over_a_bill_picks_it_up_through_the_contact()
     {
         using var m = new PlayedMatch();
-        var bill = m.StageBills().First(b => b.IsShowing);
+        // A bill with no other bill on the step before it; the walk stops once it is taken.
+        var bills = m.StageBills();
+        var bill = bills.First(b => b.IsShowing && !bills.Any(o => o != b
+            && MathF.Abs(o.Transform.Position.Z - b.Transform.Position.Z) < 1.5f
+            && o.Transform.Position.X < b.Transform.Position.X && b.Transform.Position.X - o.Transform.Position.X < 3f));
         var target = bill.Transform.Position;
         // Stand a step before the bill, then walk into it with a drag.
         m.PlaceAt(target - new Vector3(1.5f, 0, 0));
         m.Host.RunFrames(2);
         m.Host.DragGesture(m.ScreenCentre, m.ScreenCentre + new Vector2(200, 0), steps: 2, release: false);
-        m.Host.Advance(0.6);
-        Assert.False(bill.IsShowing);
+        Assert.True(m.Host.RunUntil(() => !bill.IsShowing, 0.6));
         Assert.Equal(20, m.Info.PlayerInCome);
         Assert.Equal("20", m.Data.incomeText!.Text);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Content.Levels;
+using Zuno.Finale;
 using Zuno.Floor;
 using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
@@ -25,7 +26,7 @@ public class LevelLookTests
         var items = string.Join(";", m.StageItems().Select(i => $"{i.Transform.LocalPosition.X:0.0},{i.Transform.LocalPosition.Z:0.0}"));
         var stage = floor.listFloorStage.Single(s => s.index == 0).floorStage!;
         var cash = string.Join(";", stage.listCashContainer.Select(c => c.cashContainer!.Name));
-        return new Look(Tail(floor.Name, 2), Tail(theme.Name, 2), items, cash, m.Engine.Scenes.ActiveScene!.FindComponents<Camera>().Single().Background);
+        return new Look(Tail(floor.Name, 2), Tail(theme.Name, 2), items, cash, CameraManager.instance!.cameraPlayerPivot!.pivotTarget!.Background);
     }
 
     /// <summary>The name after the first <paramref name="words"/> words ("Floor 0 Oak" gives "Oak").</summary>

@@ -53,6 +53,8 @@ public class WallTests
             m.Player.Transform.SetParent(parent, false);
             foreach (var (from, dir) in Runs)
             {
+                // What she bought on the way would open the gate to her, and a ride is no wall.
+                m.Info.PlayerOutCome = 0;
                 m.Player.Transform.LocalPosition = new Vector3(from.X, 0, from.Y);
                 m.Host.RunFrames(1);
                 var start = m.Player.Transform.LocalPosition;

@@ -206,6 +206,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void An_agent_bumped_into_the_margin_of_a_wall_steps_back_out_instead_of_cutting_through()
+    {
+        using var w = new NavWorld();
+        var agent = w.Agent(1, -5);
+        agent.SetDestination(w.World(1, 5));
+        // Around the right end of the wall grown by her radius. Past its first corner a bump puts her
+        // beside the wall, where the line from there to the next corner runs through it.
+        Assert.True(w.Host.RunUntil(() => w.Local(agent.Transform.Position).Z > -0.3f, 5));
+        agent.Transform.Position = w.World(3.5f, -0.6f);
+        var trail = agent.GetComponent<Trail>()!;
+        trail.Points.Clear();
+        Assert.True(w.Host.RunUntil(() => Vector3.Distance(agent.Transform.Position, w.World(1, 5)) < 0.01f, 10));
+        Assert.All(trail.Points.Select(w.Local), p => Assert.True(WallGap(p) > 0.05f, $"walked into the wall at {p}"));
+    }
+
+    [Fact]
     public void A_rebuild_takes_new_and_removed_obstacles_into_account_and_agents_replan()
     {
         using var w = new NavWorld(wall: false);

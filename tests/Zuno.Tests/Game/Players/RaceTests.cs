@@ -1,0 +1,335 @@
+using System.Numerics;
+using Xunit.Abstractions;
+using Zuno.Content.Levels;
+using Zuno.Finale;
+using Zuno.Floor;
+using Zuno.Match;
+using Zuno.Platform.Scene;
+using Zuno.Players;
+using Zuno.Profile;
+
+namespace Zuno.Tests.Game.Players;
+
+/// <summary>
+/// Whole races on "Level1": tap to play, then a scripted human player who walks to bills, buys what
+/// she can afford and heads for the gate once she has spent enough, stage after stage, while the four
+/// opponents play on their own. Every frame is watched: where everyone stands, and every change of
+/// everyone's money in the ledger.
+/// </summary>
+public class RaceTests
+{
+    private const double Frame = 1.0 / 60;
+    private readonly ITestOutputHelper output;
+
+    public RaceTests(ITestOutputHelper output) { this.output = output; }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(21)]
+    public void Everyone_collects_buys_rides_every_elevator_and_reaches_the_final_stage(int seed)
+    {
+        using var m = new PlayedMatch(seed: seed, start: false);
+        // Tap to play.
+        m.Host.Click(m.ScreenCentre);
+        m.Host.RunFrames(2);
+        Assert.False(m.Root.IsEnded);
+
+        var race = new RaceWatch(m);
+        var human = new ScriptedHuman(m);
+        double deadline = 600;
+        while (m.Engine.Time.Time < deadline)
+        {
+            human.Steer();
+            m.Host.Frame(Frame);
+            race.Check();
+            if (race.EveryoneOnFinalStage && m.Info.PlayerInternalLevel == LevelLayout.FinalStage) break;
+        }
+        output.WriteLine(race.Summary());
+        Assert.Equal(LevelLayout.FinalStage, m.Info.PlayerInternalLevel);
+        foreach (var r in race.Rivals)
+        {
+            var name = r.Rival!.Ui.Name;
+            Assert.Equal(LevelLayout.FinalStage, r.Info.PlayerInternalLevel);
+            Assert.True(r.Pickups > 0, $"{name} never picked up a bill");
+            Assert.True(r.Purchases > 0, $"{name} never bought an item");
+            Assert.Equal(Enumerable.Range(1, LevelLayout.FinalStage), r.RodeTo);
+        }
+        Assert.Empty(race.Faults);
+    }
+
+    /// <summary>Steers the human player with the joystick: bills, then what she can afford, then the gate.</summary>
+    private sealed class ScriptedHuman
+    {
+        private readonly PlayedMatch m;
+        private readonly Vector2 pressAt;
+        private bool pressed;
+        private readonly List<Vector3> corners = new();
+        private double checkedAt, sidestepUntil;
+        private Vector3 checkedPos;
+
+        private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+        public ScriptedHuman(PlayedMatch m)
+        {
+            this.m = m;
+            pressAt = new Vector2(m.Engine.Device.ScreenWidth / 2f, m.Engine.Device.ScreenHeight * 0.7f);
+        }
+
+        public void Steer()
+        {
+            if (m.Portal.isGoElevator || m.Portal.IsFalling())
+            {
+                Release();
+                return;
+            }
+            var target = Target();
+            if (target is not { } t)
+            {
+                Release();
+                return;
+            }
+            var at = m.Player.Transform.Position;
+            // Around items, pots and posts by the stage's own navigation, as a player would steer.
+            var surface = m.Engine.Navigation.FindSurface(at);
+            if (surface != null && surface.CalculatePath(at, t, corners) && corners.Count > 1)
+            {
+                int next = 1;
+                while (next < corners.Count - 1 && Flat(corners[next] - at).Length() < 0.2f) next++;
+                if (Flat(corners[^1] - at).Length() > 0.3f) t = corners[next];
+            }
+            var d = new Vector2(t.X - at.X, t.Z - at.Z);
+            if (d.LengthSquared() < 1e-4f) return;
+            d = Vector2.Normalize(d);
+            // Pressed against someone who pushes back: step aside for a moment, as a player would.
+            double now = m.Engine.Time.Time;
+            if (now >= sidestepUntil && now - checkedAt > 1.0)
+            {
+                if (Flat(at - checkedPos).Length() < 0.3f) sidestepUntil = now + 0.6;
+                checkedAt = now;
+                checkedPos = at;
+            }
+            if (now < sidestepUntil) d = new Vector2(-d.Y, d.X);
+            if (!pressed)
+            {
+                m.Engine.Input.PointerDown(pressAt);
+                pressed = true;
+            }
+            m.Engine.Input.PointerMove(pressAt + new Vector2(d.X, -d.Y) * 150f);
+        }
+
+        private void Release()
+        {
+            if (!pressed) return;
+            m.Engine.Input.PointerUp(pressAt);
+            pressed = false;
+        }
+
+        private Vector3? Target()
+        {
+            var info = m.Info;
+            int level = (int)info.PlayerLevel, stage = info.PlayerInternalLevel;
+            var at = m.Player.Transform.Position;
+            if (info.PlayerOutCome >= m.Root.GetMinMoneyToGoPass(stage) && stage < LevelLayout.FinalStage)
+                return m.Root.GetIndicatorGate(level, stage)?.Position;
+            var items = m.Root.GetListCollectableItemByMoney(level, stage, (int)info.PlayerInCome, false, false);
+            // Not the item she stands in: it comes back under her, and buying it again takes a walk out and in.
+            var item = items?.Where(i => i.IsRootUIActive() && i.GetPrice() > 0 && Flat(i.Transform.Position - at).Length() > 1.2f).OrderBy(i => Vector3.Distance(i.Transform.Position, at)).FirstOrDefault();
+            if (item != null && stage < LevelLayout.FinalStage) return item.Transform.Position;
+            var bills = m.Root.GetAllMoneyByLevelStage(level, stage);
+            var bill = bills?.Where(b => b.IsShowing && MathF.Abs(b.Transform.Position.Y - at.Y) < 1f)
+                .OrderBy(b => Vector3.Distance(b.Transform.Position, at)).FirstOrDefault();
+            return bill?.Transform.Position;
+        }
+    }
+
+    /// <summary>What each player did, and every rule of the race that was broken, frame by frame.</summary>
+    private sealed class RaceWatch
+    {
+        public sealed class Player
+        {
+            public Player(PlayerData data, ZunoPlayerPortal portal) { Data = data; Portal = portal; Income = data.playerInfo!.PlayerInCome; Outcome = data.playerInfo.PlayerOutCome; Stage = data.playerInfo.PlayerInternalLevel; }
+            public PlayerData Data { get; }
+            public ZunoPlayerPortal Portal { get; }
+            public Rival? Rival { get; init; }
+            public PlayerInfo Info => Data.playerInfo!;
+            public long Income, Outcome;
+            public int Stage;
+            public bool WasFalling, WasInCabin;
+            public int Pickups, Purchases, Drops;
+            public long Shortfalls;
+            public readonly List<int> RodeTo = new();
+            public Transform T => Data.Transform;
+        }
+
+        private readonly PlayedMatch m;
+        private readonly List<Player> players = new();
+        private readonly Dictionary<ZunoCashMoney, bool> showing = new();
+        private readonly Dictionary<ZunoBoxAds, bool> boxesOpen = new();
+        private readonly HashSet<int> listPrices;
+        public readonly List<string> Faults = new();
+
+        public RaceWatch(PlayedMatch m)
+        {
+            this.m = m;
+            players.Add(new Player(m.Data, m.Portal));
+            foreach (var r in Rival.All(m)) players.Add(new Player(r.Data, r.Portal) { Rival = r });
+            listPrices = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoCollectableItem>().Select(i => i.GetPrice()).ToHashSet();
+        }
+
+        public IEnumerable<Player> Rivals => players.Where(p => p.Rival != null);
+        public bool EveryoneOnFinalStage => players.All(p => p.Info.PlayerInternalLevel == LevelLayout.FinalStage && !InCabin(p));
+
+        private static bool InCabin(Player p) => p.T.Parent?.Name == "Center Lift";
+
+        private void Fault(string what)
+        {
+            if (Faults.Count < 20) Faults.Add($"t={m.Engine.Time.Time:0.00}: {what}");
+        }
+
+        public void Check()
+        {
+            var hidden = BillsTakenThisFrame();
+            int boxes = BoxesPaidThisFrame();
+            foreach (var p in players) CheckMoney(p, hidden, p.Rival == null ? boxes : 0);
+            foreach (var p in players) CheckPlace(p);
+            CheckApart();
+        }
+
+        private List<ZunoCashMoney> bills = new();
+        private List<ZunoBoxAds> boxes = new();
+        private int frames;
+
+        private List<Vector3> BillsTakenThisFrame()
+        {
+            // The pool may grow; the scene is searched again now and then, not every frame.
+            if (frames++ % 120 == 0)
+            {
+                bills = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoCashMoney>().ToList();
+                boxes = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoBoxAds>().ToList();
+            }
+            var taken = new List<Vector3>();
+            foreach (var bill in bills)
+            {
+                bool now = bill.IsShowing && bill.GameObject.ActiveInHierarchy;
+                if (showing.TryGetValue(bill, out bool was) && was && !now && bill.GameObject.ActiveInHierarchy) taken.Add(bill.Transform.Position);
+                showing[bill] = now;
+            }
+            return taken;
+        }
+
+        private int BoxesPaidThisFrame()
+        {
+            int paid = 0;
+            foreach (var box in boxes)
+            {
+                bool open = box.IsOpen && box.GameObject.ActiveInHierarchy;
+                if (boxesOpen.TryGetValue(box, out bool was) && was && !open) paid++;
+                boxesOpen[box] = open;
+            }
+            return paid;
+        }
+
+        /// <summary>Every change of a player's money is a pickup, a purchase, a drop, an ad box or a catch-up shortfall.</summary>
+        private void CheckMoney(Player p, List<Vector3> taken, int boxes)
+        {
+            var info = p.Info;
+            long dI = info.PlayerInCome - p.Income, dO = info.PlayerOutCome - p.Outcome;
+            int stageBefore = p.Stage;
+            // Bills taken this frame within reach of her.
+            var at = p.T.Position;
+            int bills = taken.Count(b => MathF.Abs(b.Y - at.Y) < 1.5f && new Vector2(b.X - at.X, b.Z - at.Z).Length() < 1.6f);
+            long gained = 20L * bills + 2000L * boxes;
+            // A knock-down, also a second one while she is still down from the first.
+            bool falls = p.Portal.IsFalling() && (!p.WasFalling || (dI < 0 && dO == 0 && info.PlayerInCome == 0));
+            bool cabin = InCabin(p);
+            bool enteredCabin = cabin && !p.WasInCabin;
+            if (falls)
+            {
+                // Her cash in hand vanished; what she picked up or spent in the same frame aside.
+                if (dO != 0 && !listPrices.Contains((int)dO)) Fault($"{p.T.Name} fell and her outcome moved by {dO}");
+                if (info.PlayerInCome != 0 && bills == 0) Fault($"{p.T.Name} fell but kept {info.PlayerInCome}");
+                p.Drops++;
+            }
+            else if (dO > 0 && enteredCabin && dI == 0)
+            {
+                long shortfall = Math.Max(0, m.Root.GetMinMoneyToGoPass(stageBefore) - p.Outcome);
+                if (dO != shortfall) Fault($"{p.T.Name} was carried up with {dO} added, the shortfall was {shortfall}");
+                p.Shortfalls += dO;
+            }
+            else if (dO > 0)
+            {
+                if (dI + dO != gained || !IsSumOfPrices(dO)) Fault($"{p.T.Name}: income {dI:+0;-0}, outcome {dO:+0;-0} is no purchase (gained {gained})");
+                p.Purchases++;
+            }
+            else if (dO < 0) Fault($"{p.T.Name}'s outcome fell by {-dO}");
+            else if (dI != 0)
+            {
+                if (dI != gained) Fault($"{p.T.Name}'s income moved by {dI}, pickups and boxes give {gained}");
+                if (dI > 0) p.Pickups++;
+            }
+            p.Income = info.PlayerInCome;
+            p.Outcome = info.PlayerOutCome;
+            p.WasFalling = p.Portal.IsFalling();
+            if (info.PlayerInternalLevel != p.Stage)
+            {
+                if (info.PlayerInternalLevel != p.Stage + 1) Fault($"{p.T.Name} went from stage {p.Stage} to {info.PlayerInternalLevel}");
+                p.RodeTo.Add(info.PlayerInternalLevel);
+                p.Stage = info.PlayerInternalLevel;
+            }
+            p.WasInCabin = cabin;
+        }
+
+        private bool IsSumOfPrices(long amount)
+        {
+            if (listPrices.Contains((int)amount)) return true;
+            foreach (var a in listPrices)
+                if (a < amount && listPrices.Contains((int)(amount - a))) return true;
+            return false;
+        }
+
+        /// <summary>Off the elevator, everyone stands inside her stage's walls and in front of its gate.</summary>
+        private void CheckPlace(Player p)
+        {
+            if (InCabin(p) || p.Portal.isGoElevator) return;
+            var parent = p.T.Parent;
+            if (parent == null) return;
+            var local = parent.InverseTransformPoint(p.T.Position);
+            const float r = 0.35f, slack = 0.05f;
+            if (MathF.Abs(local.X) > LevelLayout.HalfWidth - r + slack || MathF.Abs(local.Z) > LevelLayout.HalfLength - r + slack)
+                Fault($"{p.T.Name} is in a wall at {local}");
+            var gate = ElevatorBuilder.Position + ElevatorBuilder.GateCenter;
+            float gateFront = gate.Z - ElevatorBuilder.GateSize.Z / 2;
+            if (p.Info.PlayerInternalLevel < LevelLayout.FinalStage && MathF.Abs(local.X) < ElevatorBuilder.GateSize.X / 2 && local.Z + r > gateFront + slack + 0.1f)
+                Fault($"{p.T.Name} is through the gate at {local}");
+        }
+
+        /// <summary>Two racing players (solid, off the elevator, on one stage) never stand inside each other.</summary>
+        private void CheckApart()
+        {
+            var racing = players.Where(p => !InCabin(p) && !p.Portal.isGoElevator && Solid(p)).ToList();
+            for (int i = 0; i < racing.Count; i++)
+                for (int j = i + 1; j < racing.Count; j++)
+                {
+                    var a = racing[i].T.Position;
+                    var b = racing[j].T.Position;
+                    if (MathF.Abs(a.Y - b.Y) > 1f) continue;
+                    float d = new Vector2(a.X - b.X, a.Z - b.Z).Length();
+                    // Positions are written after the physics step that parts bodies: a frame's walk, or
+                    // a rider stepping out of the cabin onto someone, overlaps until the next step.
+                    var pair = (racing[i].T.Name, racing[j].T.Name);
+                    int frames = d < 0.7f - 0.15f ? overlapFrames.GetValueOrDefault(pair) + 1 : 0;
+                    overlapFrames[pair] = frames;
+                    if (frames > 2) Fault($"{racing[i].T.Name} and {racing[j].T.Name} overlap, {d:0.00} apart at {a} and {b}");
+                }
+        }
+
+        private readonly Dictionary<(string, string), int> overlapFrames = new();
+
+        private static bool Solid(Player p) => p.T.GameObject.GetComponent<Zuno.Platform.Physics.CapsuleCollider>() is { IsTrigger: false, Enabled: true };
+
+        public string Summary() => string.Join("\n", players.Select(p =>
+            $"{p.T.Name}: stage {p.Info.PlayerInternalLevel}, rode to [{string.Join(",", p.RodeTo)}], pickups {p.Pickups}, purchases {p.Purchases}, drops {p.Drops}, shortfalls {p.Shortfalls}, income {p.Info.PlayerInCome}, outcome {p.Info.PlayerOutCome}"))
+            + $"\nt={m.Engine.Time.Time:0.0}\n" + string.Join("\n", Faults);
+    }
+}

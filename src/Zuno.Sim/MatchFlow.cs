@@ -118,13 +118,7 @@ public sealed class MatchFlow
     }
 
     /// <summary>The player who won the match: the first to walk into a rich man she could afford; null when nobody did.</summary>
-    public ZunoPlayerUI? Winner()
-    {
-        PlayerObserver? first = null;
-        foreach (var o in observers)
-            if (o.ReachedManOrder > 0 && (first == null || o.ReachedManOrder < first.ReachedManOrder)) first = o;
-        return first?.GetComponent<ZunoPlayerUI>();
-    }
+    public ZunoPlayerUI? Winner() => PlayerObserver.FirstToReachMan(observers)?.GetComponent<ZunoPlayerUI>();
 
     /// <summary>
     /// Plays the screens after the match while <paramref name="keepGoing"/> allows. After a win:

@@ -1,3 +1,4 @@
+using Zuno.Finale;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Scene;
 using Zuno.Players;
@@ -57,6 +58,27 @@ public sealed class PlayerObserver : Component
         bool known = lastTouch.TryGetValue(other, out double last);
         if (!staying && (!known || now - last > BumpGapSeconds)) Contacts++;
         lastTouch[other] = now;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Entered(other.GameObject);
+
+    /// <summary>She walked into <paramref name="other"/>: a rich man she can afford is her claim to the win.</summary>
+    internal void Entered(GameObject other)
+    {
+        if (ReachedManOrder != 0) return;
+        var man = other.GetComponent<ZunoManFinalPlayer>();
+        var info = data.IsAlive() ? data.playerInfo : null;
+        if (man == null || info == null || info.PlayerOutCome < man.GetPrice()) return;
+        ReachedManOrder = NextOrder?.Invoke() ?? 1;
+    }
+
+    /// <summary>Of the players observed, the first who walked into a man she could afford; null when none did.</summary>
+    public static PlayerObserver? FirstToReachMan(IEnumerable<PlayerObserver> observers)
+    {
+        PlayerObserver? first = null;
+        foreach (var o in observers)
+            if (o.ReachedManOrder > 0 && (first == null || o.ReachedManOrder < first.ReachedManOrder)) first = o;
+        return first;
     }
 
     protected override void Update()

@@ -8,8 +8,10 @@ public static class RichMen
 {
     public static IEnumerable<Transform> Affordable(ZunoRichHumanManager men, long outcome)
     {
-        _ = men;
-        _ = outcome;
-        yield break;
+        foreach (var man in men.listManPlayer)
+        {
+            if (!man.IsAlive() || !man.GameObject.ActiveInHierarchy) continue;
+            if (outcome >= man.GetPrice()) yield return man.Transform;
+        }
     }
 }

@@ -1,44 +1,69 @@
 namespace Zuno.Sim;
 
 /// <summary>
-/// Plays a run of careers in this process, one after another (the game keeps its managers in
-/// statics, so one engine at a time), and measures the managed heap after the first match (once
-/// everything is loaded and warm), half way through the matches and at the end.
+/// Plays careers in this process, one after another (the game keeps its managers in statics, so
+/// one engine at a time), and watches the managed heap: after the first match (once everything
+/// is loaded and warm), after every career, and at the end. A heap that keeps growing from career
+/// to career is a leak; the figures report the first, the middle career's and the last.
 /// </summary>
-public static class CareerBatch
+public sealed class CareerBatch : IDisposable
 {
-    public sealed record Result(List<MatchRecord> Matches, MemoryFigures Memory, double GameSeconds);
+    private readonly SimOptions options;
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("zuno-sim-");
+    private readonly List<long> afterCareers = new();
+    private long start = -1;
+    private int matches;
 
-    public static Result Play(SimOptions options, int first, int count, Action<MatchRecord>? onMatch = null)
+    public CareerBatch(SimOptions options)
     {
-        var work = Directory.CreateTempSubdirectory("zuno-sim-");
-        try
+        this.options = options;
+    }
+
+    /// <summary>Game seconds played so far, the end screens included.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>Plays career <paramref name="index"/> of the run, handing each match over as it ends.</summary>
+    public void Play(int index, Action<MatchRecord>? onMatch = null)
+    {
+        var spec = new CareerSpec(index, CareerSpec.SeedOf(options.Seed, index), options.Levels, options.TimeCapSeconds, work.FullName);
+        using var runner = new CareerRunner(spec);
+        runner.Run(r =>
         {
-            var matches = new List<MatchRecord>();
-            long start = -1, middle = -1;
-            int half = Math.Max(1, count * options.Levels / 2);
-            double gameSeconds = 0;
-            for (int k = first; k < first + count; k++)
+            onMatch?.Invoke(r);
+            if (++matches == 1) start = MemoryFigures.Measure();
+        });
+        GameSeconds += runner.GameSeconds;
+        afterCareers.Add(MemoryFigures.Measure());
+    }
+
+    /// <summary>The heap after the first match, after the middle career, and now.</summary>
+    public MemoryFigures Memory()
+    {
+        long end = MemoryFigures.Measure();
+        long middle = afterCareers.Count == 0 ? end : afterCareers[(afterCareers.Count - 1) / 2];
+        return new MemoryFigures(start < 0 ? end : start, middle, end);
+    }
+
+    /// <summary>Plays every career of the run in order.</summary>
+    public static (List<MatchRecord> Matches, MemoryFigures Memory, double GameSeconds) PlayAll(SimOptions options, Action<MatchRecord>? onMatch = null)
+    {
+        using var batch = new CareerBatch(options);
+        var matches = new List<MatchRecord>();
+        for (int k = 0; k < options.Matches; k++)
+        {
+            batch.Play(k, r =>
             {
-                var spec = new CareerSpec(k, CareerSpec.SeedOf(options.Seed, k), options.Levels, options.TimeCapSeconds, work.FullName);
-                using var runner = new CareerRunner(spec);
-                runner.Run(r =>
-                {
-                    matches.Add(r);
-                    onMatch?.Invoke(r);
-                    if (matches.Count == 1) start = MemoryFigures.Measure();
-                    if (matches.Count == half) middle = MemoryFigures.Measure();
-                });
-                gameSeconds += runner.GameSeconds;
-            }
-            long end = MemoryFigures.Measure();
-            return new Result(matches, new MemoryFigures(start < 0 ? end : start, middle < 0 ? end : middle, end), gameSeconds);
+                matches.Add(r);
+                onMatch?.Invoke(r);
+            });
         }
-        finally
-        {
-            try { work.Delete(recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
+        return (matches, batch.Memory(), batch.GameSeconds);
+    }
+
+    public void Dispose()
+    {
+        try { work.Delete(recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -18,7 +18,7 @@ public static class SimCommandLine
         var json = PathOption("--json", "Write the report as JSON here.", ".json");
         var plot = PathOption("--plot", "Write a PNG chart of win rate and median match time per level here.", ".png");
         var cap = Count("--time-cap", "Game seconds after which an unwon match is a timeout.", (int)SimOptions.DefaultTimeCapSeconds, 86_400);
-        var worker = new Option<int[]?>("--worker") { Hidden = true, Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true };
+        var worker = new Option<bool>("--worker") { Hidden = true };
 
         var command = new Command(Name, "Play careers headless with a bot as the human player and report per level.")
         {
@@ -26,7 +26,6 @@ public static class SimCommandLine
         };
         command.SetAction(result =>
         {
-            var range = result.GetValue(worker);
             onParsed(new SimOptions
             {
                 Levels = result.GetValue(levels),
@@ -36,7 +35,7 @@ public static class SimCommandLine
                 JsonPath = result.GetValue(json) is { } j ? Path.GetFullPath(j) : null,
                 PlotPath = result.GetValue(plot) is { } p ? Path.GetFullPath(p) : null,
                 TimeCapSeconds = result.GetValue(cap),
-                WorkerRange = range is { Length: 2 } ? (range[0], range[1]) : null,
+                Worker = result.GetValue(worker),
             });
             return 0;
         });

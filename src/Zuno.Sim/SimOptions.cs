@@ -16,6 +16,6 @@ public sealed record SimOptions
     public string? PlotPath { get; init; }
     /// <summary>Game seconds after which a match that nobody has won counts as a timeout.</summary>
     public double TimeCapSeconds { get; init; } = DefaultTimeCapSeconds;
-    /// <summary>Set in a worker: the careers it plays (first index and count), written as JSON lines on stdout.</summary>
-    public (int First, int Count)? WorkerRange { get; init; }
+    /// <summary>Set in a worker: it plays the careers its parent names on stdin and streams them back on stdout.</summary>
+    public bool Worker { get; init; }
 }

@@ -12,9 +12,9 @@ public static class SimProgram
 
     public static int Run(SimOptions options, WorkerLauncher? launcher = null)
     {
-        if (options.WorkerRange != null)
+        if (options.Worker)
         {
-            WorkerProtocol.Serve(options, Console.Out);
+            WorkerProtocol.Serve(options, Console.In, Console.Out);
             return 0;
         }
         var progressConsole = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });

@@ -16,7 +16,7 @@ public static class Simulator
         double gameSeconds;
         if (options.Workers <= 1 || options.Matches <= 1)
         {
-            var batch = CareerBatch.Play(options, 0, options.Matches, onMatch);
+            var batch = CareerBatch.PlayAll(options, onMatch);
             (matches, memory, gameSeconds) = (batch.Matches, [batch.Memory], batch.GameSeconds);
         }
         else

@@ -25,7 +25,7 @@ public sealed record WorkerLauncher(string FileName, IReadOnlyList<string> Leadi
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            RedirectStandardInput = false,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         foreach (var a in LeadingArguments) info.ArgumentList.Add(a);

@@ -4,45 +4,34 @@ using System.Globalization;
 namespace Zuno.Sim;
 
 /// <summary>
-/// Plays the careers in child processes, each a contiguous share, and gathers what they stream
-/// back. A worker that fails (a non-zero exit, or no totals line) fails the run with its error output.
+/// Plays the careers in child processes, handing each worker the next career as it finishes one
+/// (<see cref="CareerQueue"/>), and gathers what they stream back. A worker that fails (a
+/// non-zero exit, or no totals line) fails the run with its error output.
 /// </summary>
 public static class WorkerPool
 {
     public sealed record Result(List<MatchRecord> Matches, List<MemoryFigures> Memory, double GameSeconds);
 
-    /// <summary>Contiguous shares of <paramref name="careers"/> for <paramref name="workers"/> workers, the first ones one larger.</summary>
-    public static List<(int First, int Count)> Split(int careers, int workers)
-    {
-        workers = Math.Max(1, Math.Min(workers, careers));
-        var shares = new List<(int, int)>();
-        int first = 0;
-        for (int w = 0; w < workers; w++)
-        {
-            int count = careers / workers + (w < careers % workers ? 1 : 0);
-            shares.Add((first, count));
-            first += count;
-        }
-        return shares;
-    }
-
     public static Result Play(SimOptions options, WorkerLauncher launcher, Action<MatchRecord>? onMatch = null)
     {
-        var shares = Split(options.Matches, options.Workers);
+        var queue = new CareerQueue(options.Matches, Math.Max(1, Math.Min(options.Workers, options.Matches)));
         var matches = new List<MatchRecord>();
-        var totals = new WorkerProtocol.Totals?[shares.Count];
-        var errors = new string[shares.Count];
+        var totals = new WorkerProtocol.Totals?[queue.Workers];
+        var errors = new string[queue.Workers];
         var gate = new object();
         var processes = new List<Process>();
         try
         {
-            for (int w = 0; w < shares.Count; w++)
+            for (int w = 0; w < queue.Workers; w++)
             {
-                var (first, count) = shares[w];
-                var info = launcher.StartInfo(Arguments(options, first, count));
-                var process = Process.Start(info) ?? throw new InvalidOperationException("A worker process could not be started.");
+                var process = Process.Start(launcher.StartInfo(Arguments(options)))
+                    ?? throw new InvalidOperationException("A worker process could not be started.");
                 processes.Add(process);
             }
+            var hands = queue.Deal();
+            for (int w = 0; w < processes.Count; w++)
+                foreach (int k in hands[w]) Send(processes[w], k);
+
             var readers = new List<Task>();
             for (int w = 0; w < processes.Count; w++)
             {
@@ -57,6 +46,14 @@ public static class WorkerPool
                         {
                             lock (gate) matches.Add(record);
                             onMatch?.Invoke(record);
+                        }
+                        else if (WorkerProtocol.ReadCareer(line) != null)
+                        {
+                            lock (gate)
+                            {
+                                if (queue.Done(index, out bool finished) is { } next) Send(process, next);
+                                else if (finished) process.StandardInput.Close();
+                            }
                         }
                         else if (WorkerProtocol.ReadTotals(line) is { } t) totals[index] = t;
                     }
@@ -83,13 +80,26 @@ public static class WorkerPool
         return new Result(matches, totals.Select(t => t!.Memory).ToList(), totals.Sum(t => t!.GameSeconds));
     }
 
-    private static IEnumerable<string> Arguments(SimOptions options, int first, int count)
+    private static void Send(Process worker, int career)
+    {
+        try
+        {
+            worker.StandardInput.WriteLine(career.ToString(CultureInfo.InvariantCulture));
+            worker.StandardInput.Flush();
+        }
+        catch (IOException)
+        {
+            // The worker is gone; its exit code and error output tell why once the run ends.
+        }
+    }
+
+    private static IEnumerable<string> Arguments(SimOptions options)
     {
         static string S(double v) => v.ToString(CultureInfo.InvariantCulture);
         return
         [
             SimCommandLine.Name,
-            "--worker", first.ToString(CultureInfo.InvariantCulture), count.ToString(CultureInfo.InvariantCulture),
+            "--worker",
             "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
             "--levels", options.Levels.ToString(CultureInfo.InvariantCulture),
             "--matches", options.Matches.ToString(CultureInfo.InvariantCulture),

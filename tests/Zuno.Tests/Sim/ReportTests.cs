@@ -2,7 +2,7 @@ using Zuno.Sim;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>Aggregation of match records into the per-level report, and the split of careers among workers.</summary>
+/// <summary>Aggregation of match records into the per-level report, and the dealing of careers to workers.</summary>
 public class ReportTests
 {
     private static MatchRecord Match(int career, int level, MatchOutcome outcome, double seconds, params double[] stages) => new()
@@ -67,14 +67,44 @@ public class ReportTests
         Assert.Equal(ordered, ReportJson.Report(ReportBuilder.Build(options, shuffled)));
     }
 
-    [Theory]
-    [InlineData(10, 3, new[] { 0, 4, 4, 3, 7, 3 })]
-    [InlineData(2, 8, new[] { 0, 1, 1, 1 })]
-    [InlineData(5, 1, new[] { 0, 5 })]
-    [InlineData(6, 6, new[] { 0, 1, 1, 1, 2, 1, 3, 1, 4, 1, 5, 1 })]
-    public void Careers_split_into_contiguous_shares_one_per_worker_at_most(int careers, int workers, int[] firstAndCount)
+    [Fact]
+    public void Careers_are_dealt_round_by_round_so_every_worker_starts_with_one()
     {
-        var shares = WorkerPool.Split(careers, workers);
-        Assert.Equal(firstAndCount, shares.SelectMany(s => new[] { s.First, s.Count }));
+        var hands = new CareerQueue(careers: 5, workers: 3).Deal();
+        Assert.Equal(new[] { "0 3", "1 4", "2" }, hands.Select(h => string.Join(" ", h)));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 3)]
+    [InlineData(40, 6)]
+    public void Each_career_is_handed_out_once_whatever_order_the_workers_finish_in(int careers, int workers)
+    {
+        var queue = new CareerQueue(careers, workers);
+        var holding = queue.Deal().Select(h => new Queue<int>(h)).ToArray();
+        var handed = holding.SelectMany(h => h).ToList();
+        var closed = new bool[workers];
+        var order = new Random(careers * 31 + workers);
+        while (holding.Any(h => h.Count > 0))
+        {
+            // Some worker with a career in hand finishes it.
+            var busy = Enumerable.Range(0, workers).Where(w => holding[w].Count > 0).ToList();
+            int w = busy[order.Next(busy.Count)];
+            holding[w].Dequeue();
+            if (queue.Done(w, out bool finished) is { } next)
+            {
+                holding[w].Enqueue(next);
+                handed.Add(next);
+            }
+            Assert.Equal(holding[w].Count == 0, finished);
+            Assert.InRange(holding[w].Count, 0, CareerQueue.Ahead);
+            if (finished)
+            {
+                Assert.False(closed[w], "a worker's input was closed twice");
+                closed[w] = true;
+            }
+        }
+        Assert.Equal(Enumerable.Range(0, careers), handed.Order());
+        Assert.All(closed, Assert.True);
     }
 }

@@ -18,7 +18,7 @@ public class SimCommandLineTests
         Assert.Equal((3, 40, -7, 4, 90.0), (o.Levels, o.Matches, o.Seed, o.Workers, o.TimeCapSeconds));
         Assert.Equal(Path.GetFullPath("out/r.json"), o.JsonPath);
         Assert.Equal(Path.GetFullPath("out/r.png"), o.PlotPath);
-        Assert.Null(o.WorkerRange);
+        Assert.False(o.Worker);
 
         var defaults = DesktopCommandLine.Parse(["sim"]).Sim!;
         Assert.Equal((5, 20, 1, Environment.ProcessorCount), (defaults.Levels, defaults.Matches, defaults.Seed, defaults.Workers));

@@ -179,9 +179,10 @@ public sealed class CareerRunner : IDisposable
             falls += o.Falls;
         }
 
-        // The screens after the match; a win pays the reward and raises the level there.
+        // The screens after the match; a win pays the reward and raises the level there. A match
+        // stopped at the cap is still running: it has no screens to wait for.
         double screensStart = host.Engine.Time.Time;
-        flow.FinishMatch(outcome == MatchOutcome.Win, () => host.Engine.Time.Time - screensStart < ScreensCapSeconds);
+        if (flow.HasEnded) flow.FinishMatch(outcome == MatchOutcome.Win, () => host.Engine.Time.Time - screensStart < ScreensCapSeconds);
         if (UserManager.GetCurrentLevel() == level)
         {
             // Lost, timed out, or the screens did not get there: the simulator moves the career on.

@@ -122,7 +122,8 @@ public sealed class DesktopHost : IDisposable
 
             var keys = input.Poll(engine, view, pause.IsActive);
             if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
-            if (keys.Pause) pause.Toggle(engine.Time);
+            // Esc first closes the screen on top (settings); with nothing to close it pauses.
+            if (keys.Pause && (pause.IsActive || !engine.Ui.Cancel())) pause.Toggle(engine.Time);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());

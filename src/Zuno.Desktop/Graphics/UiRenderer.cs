@@ -23,6 +23,7 @@ public sealed class UiRenderer
     private static readonly Color PauseText = new(0.16f, 0.14f, 0.3f);
     private static readonly Color PauseHint = new(0.45f, 0.43f, 0.55f);
     private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
+    private static readonly Color FocusRing = new(1f, 0.85f, 0.2f);
 
     private readonly GraphicPainter painter;
     private readonly List<(float Depth, Canvas Canvas)> worldCanvases = new();
@@ -57,6 +58,7 @@ public sealed class UiRenderer
             painter.Draw(g, g.RectTransform.ScreenRectTopDown, g.Canvas?.ScaleFactor ?? 1f);
             stats.Graphics++;
         }
+        DrawFocus(engine, viewport);
         if (engine.Ui.CurrentToast is { } toast) DrawToast(toast, viewport);
         if (ShowPause) DrawPause(viewport);
         Flat.End();
@@ -99,6 +101,21 @@ public sealed class UiRenderer
     }
 
     // ---- overlays --------------------------------------------------------------------------
+
+    /// <summary>A ring around the control the keyboard works, once a key has been used.</summary>
+    private void DrawFocus(Engine engine, Viewport v)
+    {
+        var focus = engine.Ui.Focus;
+        if (!focus.IsVisible || focus.Focused is not { } selected) return;
+        var r = selected.KeyboardRect;
+        float pad = Math.Max(3f, v.Height / 240f), w = Math.Max(3f, v.Height / 320f);
+        float h = engine.Device.ScreenHeight;
+        float x0 = r.X - pad, x1 = r.XMax + pad, y0 = h - r.YMax - pad, y1 = h - r.Y + pad;
+        Flat.Line(new Vector2(x0, y0), new Vector2(x1, y0), w, FocusRing);
+        Flat.Line(new Vector2(x1, y0), new Vector2(x1, y1), w, FocusRing);
+        Flat.Line(new Vector2(x1, y1), new Vector2(x0, y1), w, FocusRing);
+        Flat.Line(new Vector2(x0, y1), new Vector2(x0, y0), w, FocusRing);
+    }
 
     private void DrawToast(Toast toast, Viewport v)
     {

@@ -11,7 +11,8 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD steer; Enter is the confirm key.
+/// go to the engine in game-view pixels. Arrow keys and WASD steer and, when pressed, move the
+/// UI's focus; Enter is the confirm key.
 /// </summary>
 public sealed class DesktopInput
 {

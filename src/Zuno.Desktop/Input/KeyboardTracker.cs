@@ -8,7 +8,8 @@ namespace Zuno.Desktop.Input;
 /// Turns one frame of the keyboard into the host's keys and the engine's queued input. Presses are
 /// read from the window's key queue, so a key pressed and let go between two frames still counts:
 /// Enter confirms, and a quick tap of a direction key steers for that moment. Steering goes to
-/// the engine's input queue only when the held direction changes.
+/// the engine's input queue only when the held direction changes; each direction key that went
+/// down also moves the UI's focus.
 /// </summary>
 public sealed class KeyboardTracker
 {
@@ -29,6 +30,11 @@ public sealed class KeyboardTracker
             return keys;
         }
         if (pressed.Contains(RL.KeyboardKey.Enter) || pressed.Contains(RL.KeyboardKey.KpEnter)) input.Submit();
+        foreach (var key in pressed)
+        {
+            var step = NavigationStep(key);
+            if (step != Vector2.Zero) input.Navigate(step);
+        }
 
         var held = Direction(isDown, null);
         // A direction key that went down and up within the frame is held for that moment only.
@@ -44,6 +50,16 @@ public sealed class KeyboardTracker
         sent = direction;
         input.Steer(direction);
     }
+
+    /// <summary>One step of the UI's focus for a direction key, x to the right, y up the screen.</summary>
+    private static Vector2 NavigationStep(RL.KeyboardKey key) => key switch
+    {
+        RL.KeyboardKey.Right or RL.KeyboardKey.D => new Vector2(1, 0),
+        RL.KeyboardKey.Left or RL.KeyboardKey.A => new Vector2(-1, 0),
+        RL.KeyboardKey.Up or RL.KeyboardKey.W => new Vector2(0, 1),
+        RL.KeyboardKey.Down or RL.KeyboardKey.S => new Vector2(0, -1),
+        _ => Vector2.Zero,
+    };
 
     /// <summary>x to the right, y up the screen, as the joystick reports a drag; keys held, or also pressed this frame.</summary>
     private static Vector2 Direction(Func<RL.KeyboardKey, bool> isDown, IReadOnlyList<RL.KeyboardKey>? pressed)

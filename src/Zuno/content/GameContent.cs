@@ -1,3 +1,4 @@
+using Zuno.Content.Finale;
 using Zuno.Content.Levels;
 using Zuno.Platform.Scene;
 
@@ -14,5 +15,6 @@ public static class GameContent
         // Each builder registers its own scenes.
         TestScene.Register(scenes);
         LevelSceneBuilder.Register(scenes);
+        FinaleRehearsal.Register(scenes);
     }
 }

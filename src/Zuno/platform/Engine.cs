@@ -131,6 +131,8 @@ public sealed class Engine : IDisposable
             Input.BeginFrame();
             try { Ui.DispatchPointerEvents(Input.FrameEvents); }
             catch (Exception e) { ReportError(e, "Pointer events"); }
+            try { Ui.DispatchKeys(Input); }
+            catch (Exception e) { ReportError(e, "Keyboard focus"); }
             Lifecycle.RunStarts();
 
             time.accumulator += gameDelta;

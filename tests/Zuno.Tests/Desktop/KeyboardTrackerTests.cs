@@ -13,22 +13,22 @@ public class KeyboardTrackerTests
     private static KeyFrame F(K[] pressed, K[] held, bool paused = false) => new(pressed, held, paused);
     private static readonly K[] None = Array.Empty<K>();
 
-    /// <summary>Runs the frames through the tracker and the engine; per frame: steering changes seen, confirm seen.</summary>
-    private static List<(List<Vector2> Steering, bool Submit, HostKeys Keys)> Run(params KeyFrame[] frames)
+    /// <summary>Runs the frames through the tracker and the engine; per frame: steering changes seen, confirm seen, focus step seen.</summary>
+    private static List<(List<Vector2> Steering, bool Submit, HostKeys Keys, Vector2 Navigate)> Run(params KeyFrame[] frames)
     {
         using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
         var input = host.Engine.Input;
         var tracker = new KeyboardTracker();
         var changes = new List<Vector2>();
         input.Steering.Changed += changes.Add;
-        var seen = new List<(List<Vector2>, bool, HostKeys)>();
+        var seen = new List<(List<Vector2>, bool, HostKeys, Vector2)>();
         foreach (var f in frames)
         {
             var keys = tracker.Update(f.Pressed, k => f.Held.Contains(k), input, f.Paused);
             // Nothing reaches the game before its frame: the tracker only queues.
             Assert.Empty(changes);
             host.Frame(1 / 60.0);
-            seen.Add((changes.ToList(), input.SubmitPressed, keys));
+            seen.Add((changes.ToList(), input.SubmitPressed, keys, input.NavigatePressed));
             changes.Clear();
         }
         return seen;
@@ -69,6 +69,13 @@ public class KeyboardTrackerTests
             for (int j = 0; j < expected[i].Length; j++)
                 Assert.True(Vector2.Distance(expected[i][j], seen[i][j]) < 1e-5f, $"frame {i}: {seen[i][j]} for {expected[i][j]}");
         }
+    }
+
+    [Fact]
+    public void A_direction_key_that_went_down_moves_the_focus_once_and_a_held_one_does_not_repeat()
+    {
+        var frames = Run(F(new[] { K.Left }, new[] { K.Left }), F(None, new[] { K.Left }), F(new[] { K.W }, None), F(new[] { K.Down }, None, paused: true), F(new[] { K.Enter }, None));
+        Assert.Equal(new[] { -Vector2.UnitX, Vector2.Zero, Vector2.UnitY, Vector2.Zero, Vector2.Zero }, frames.Select(f => f.Navigate));
     }
 
     [Fact]

@@ -8,8 +8,7 @@ using Zuno.Players;
 namespace Zuno.Content.Characters;
 
 /// <summary>
-/// The in-game touch layer: a full-screen touch area with the floating joystick, and (until the
-/// lobby screens exist) the temporary tap-to-play surface over it.
+/// The in-game touch layer: a full-screen touch area with the floating joystick.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -40,22 +39,6 @@ public static class GameScreenBuilder
         stick.ring = ring;
         stick.dot = dot;
 
-        // TEMPORARY: the lobby screens replace this start surface.
-        var startObj = new GameObject("Temporary Start", canvasObj.Transform);
-        startObj.GetRectTransform().Stretch();
-        var start = startObj.AddComponent<ZunoTemporaryStart>();
-        var surface = new GameObject("Tap To Play", startObj.Transform);
-        surface.GetRectTransform().Stretch();
-        surface.AddComponent<TouchSurface>();
-        var label = new GameObject("Label", surface.Transform);
-        label.GetRectTransform().Place(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(900, 160), new Vector2(0.5f));
-        var text = label.AddComponent<UiText>();
-        text.Text = "TAP TO PLAY";
-        text.FontSize = 96;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.OutlineColor = new Color(0.8f, 0.2f, 0.5f);
-        start.surface = surface;
         return stick;
     }
 }

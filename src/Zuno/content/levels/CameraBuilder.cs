@@ -15,9 +15,13 @@ namespace Zuno.Content.Levels;
 public static class CameraBuilder
 {
     public const float FieldOfView = 52f;
-    /// <summary>Way points of the winning tour, from the main camera's spot: off to the left, then the right.</summary>
-    public static readonly Vector3[] TourLeft = { new(-2.4f, -1.2f, 2.2f), new(-4.2f, -2f, 4.4f) };
-    public static readonly Vector3[] TourRight = { new(2.4f, -1.2f, 2.2f), new(4.2f, -2f, 4.4f) };
+    /// <summary>
+    /// Way points of the winning tour, from the main camera's spot. The tour looks level, turned to
+    /// the left and then to the right: each path goes down to about head height on the other side,
+    /// from where that look falls on the pair at the exit.
+    /// </summary>
+    public static readonly Vector3[] TourLeft = { new(2f, -2.6f, 1.2f), new(3.9f, -4.2f, 2.7f) };
+    public static readonly Vector3[] TourRight = { new(-2f, -2.6f, 1.2f), new(-3.9f, -4.2f, 2.7f) };
 
     private static readonly Color Confetti = Color.FromHex("#FF4F8B");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Content.Characters;
 using Zuno.Content.Items;
+using Zuno.Content.Screens;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Monetisation;
@@ -56,6 +57,7 @@ public static class LevelSceneBuilder
         var lobby = screens.AddComponent<ZunoLobby>();
         lobby.gamePlayController = gamePlay;
         gamePlay.touchController = GameScreenBuilder.Build().GetComponent<ZunoTouchController>();
+        ScreenBuilder.Build(gamePlay, lobby);
 
         var rootObj = new GameObject("Zuno Root");
         var root = rootObj.AddComponent<ZunoRoot>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Content.Finale;
 using Zuno.Finale;
 using Zuno.Floor;
 using Zuno.Platform.Physics;
@@ -31,7 +32,7 @@ public static class StageBuilder
         floorStage.indicatorGate = arrow.Transform;
         if (isFinal)
         {
-            var area = BuildFinalArea(obj.Transform, style);
+            var area = FinalAreaBuilder.Build(obj.Transform, style);
             floorStage.finalArea = area;
             floorStage.richHumanManager = area.GetComponentInChildren<ZunoRichHumanManager>(true);
             arrow.richHumanManager = floorStage.richHumanManager;
@@ -56,19 +57,12 @@ public static class StageBuilder
         Shapes.Box(t, "Wall Left", new Vector3(-LevelLayout.HalfWidth - 0.25f, h / 2, 0), new Vector3(0.5f, h, l + 1f), style.OuterWall);
         Shapes.Box(t, "Wall Right", new Vector3(LevelLayout.HalfWidth + 0.25f, h / 2, 0), new Vector3(0.5f, h, l + 1f), style.OuterWall);
         Shapes.Box(t, "Wall Back", new Vector3(0, 0.6f, -LevelLayout.HalfLength - 0.25f), new Vector3(w + 1f, 1.2f, 0.5f), style.OuterWall);
-        if (isFinal)
-        {
-            Shapes.Box(t, "Wall Front", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(w + 1f, h, 0.5f), style.OuterWall);
-        }
-        else
-        {
-            // The front wall leaves an opening for the elevator.
-            float side = (w - 2 * ShaftHalfWidth) / 2f;
-            Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
-            Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
-            // Behind the cabin the shaft is closed, so the building ends there when the cabin is away.
-            Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(2 * ShaftHalfWidth, h, 0.2f), style.OuterWall);
-        }
+        // The front wall leaves an opening for the elevator, or on the final stage for the walk out to the terrace.
+        float side = (w - 2 * ShaftHalfWidth) / 2f;
+        Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
+        Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
+        // Behind the cabin the shaft is closed, so the building ends there when the cabin is away.
+        if (!isFinal) Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(2 * ShaftHalfWidth, h, 0.2f), style.OuterWall);
         BuildBarriers(t, isFinal);
         return main;
     }
@@ -169,14 +163,10 @@ public static class StageBuilder
         Barrier(t, "Barrier Left", new Vector3(-outer, 0, -back), new Vector3(-inner, h, back));
         Barrier(t, "Barrier Right", new Vector3(inner, 0, -back), new Vector3(outer, h, back));
         Barrier(t, "Barrier Back", new Vector3(-outer, 0, -back), new Vector3(outer, h, -hl));
-        if (isFinal)
-        {
-            Barrier(t, "Barrier Front", new Vector3(-outer, 0, front), new Vector3(outer, h, back));
-            return;
-        }
         Barrier(t, "Barrier Front Left", new Vector3(-outer, 0, front), new Vector3(-ShaftHalfWidth, h, back));
         Barrier(t, "Barrier Front Right", new Vector3(ShaftHalfWidth, 0, front), new Vector3(outer, h, back));
-        Barrier(t, "Barrier Shaft", new Vector3(-ShaftHalfWidth, 0, hl + 0.35f), new Vector3(ShaftHalfWidth, h, back));
+        // The final stage's doorway is closed by the rich men's exit, which only the winning walk opens.
+        if (!isFinal) Barrier(t, "Barrier Shaft", new Vector3(-ShaftHalfWidth, 0, hl + 0.35f), new Vector3(ShaftHalfWidth, h, back));
     }
 
     private static void Barrier(Transform parent, string name, Vector3 min, Vector3 max)
@@ -193,21 +183,6 @@ public static class StageBuilder
         Shapes.Add(obj.Transform, "Head", PrimitiveShape.Cone, new Vector3(0, 0, 0), new Vector3(1.2f, 1.1f, 1.2f), ArrowGreen, new Vector3(180, 0, 0), unlit: true);
         Shapes.Add(obj.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0, 1f, 0), new Vector3(0.5f, 1.1f, 0.5f), ArrowGreen, unlit: true);
         return arrow;
-    }
-
-    private static ZunoFinalArea BuildFinalArea(Transform stage, FloorStyle style)
-    {
-        var obj = Shapes.Node("Final Area", stage, new Vector3(0, 0, 7.5f));
-        var area = obj.AddComponent<ZunoFinalArea>();
-        var t = obj.Transform;
-        Shapes.Box(t, "Red Carpet", new Vector3(0, 0.03f, -3f), new Vector3(3f, 0.04f, 10f), Color.FromHex("#C62828"));
-        Shapes.Box(t, "Stage", new Vector3(0, 0.2f, 3f), new Vector3(11f, 0.4f, 4f), style.Elevator);
-        Shapes.Box(t, "Backdrop", new Vector3(0, 2.2f, 5.2f), new Vector3(11f, 4f, 0.2f), Color.FromHex("#311B92"));
-        for (int i = 0; i < 5; i++)
-            Shapes.Add(t, $"Star {i}", PrimitiveShape.Sphere, new Vector3(-4f + 2f * i, 3.4f, 5.05f), new Vector3(0.35f), Color.FromHex("#FFD54F"), unlit: true);
-        var men = Shapes.Node("Rich Men", t, new Vector3(0, 0.4f, 3f));
-        men.AddComponent<ZunoRichHumanManager>();
-        return area;
     }
 
     /// <summary>Two points for the human player at the back, five for opponents ahead of her, in the view of the camera behind her.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Content.Finale;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
@@ -23,6 +24,7 @@ public static class ThemeBuilder
             var mainObj = Shapes.Node($"Main Theme {s}", decorObj.Transform);
             decor.mainTheme = mainObj.AddComponent<ZunoMainTheme>();
             BuildDecoration(mainObj.Transform, palette, s);
+            if (s == LevelLayout.FinalStage) decor.mainTheme.stageUIContainer = RewardScenesBuilder.AddContainer(mainObj.Transform);
             theme.themeDecorInfos.Add(new ThemeDecorInfo { themeDecor = decor, index = s, isOpen = true });
         }
         return theme;

@@ -8,13 +8,14 @@ public enum PointerPhase { Press, Drag, Release }
 public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position);
 
 /// <summary>
-/// Input queued by the host between frames (pointer events, keyboard steering, the confirm key)
+/// Input queued by the host between frames (pointer events, keyboard steering, the confirm key,
+/// the UI's direction keys)
 /// and handed to the game in the order it came at the start of the next frame, so that everything
 /// the game sees of it happens inside a frame and nothing pressed between two frames is lost.
 /// </summary>
 public sealed class InputState
 {
-    private enum Kind { Pointer, Steer, Submit }
+    private enum Kind { Pointer, Steer, Submit, Navigate }
 
     private readonly record struct Queued(Kind Kind, PointerEvent Pointer, Vector2 Direction);
 
@@ -27,8 +28,17 @@ public sealed class InputState
     /// <summary>The confirm key (Enter on a desktop) went down since the frame before.</summary>
     public bool SubmitPressed { get; private set; }
 
+    /// <summary>
+    /// A direction key went down since the frame before: x to the right, y up the screen, or
+    /// zero. The UI moves its keyboard focus with it; steering reads the held keys separately.
+    /// </summary>
+    public Vector2 NavigatePressed { get; private set; }
+
     public bool IsPointerDown { get; private set; }
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Hands a submit over to the UI's focused control, so the game does not act on it a second time.</summary>
+    internal void ConsumeSubmit() => SubmitPressed = false;
 
     public void PointerDown(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Press, screen), default));
     public void PointerMove(Vector2 screen) => queue.Add(new Queued(Kind.Pointer, new PointerEvent(PointerPhase.Drag, screen), default));
@@ -40,6 +50,9 @@ public sealed class InputState
     /// <summary>Reports the confirm key for the next frame.</summary>
     public void Submit() => queue.Add(new Queued(Kind.Submit, default, default));
 
+    /// <summary>Reports a direction key for the next frame (the last one before the frame counts).</summary>
+    public void Navigate(Vector2 direction) => queue.Add(new Queued(Kind.Navigate, default, direction));
+
     /// <summary>The pointer events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
 
@@ -47,6 +60,7 @@ public sealed class InputState
     {
         frame.Clear();
         SubmitPressed = false;
+        NavigatePressed = Vector2.Zero;
         // A steering handler may queue more input; that waits for the next frame.
         int count = queue.Count;
         for (int i = 0; i < count; i++)
@@ -61,6 +75,9 @@ public sealed class InputState
                     break;
                 case Kind.Steer:
                     Steering.Set(q.Direction);
+                    break;
+                case Kind.Navigate:
+                    NavigatePressed = q.Direction;
                     break;
                 default:
                     SubmitPressed = true;

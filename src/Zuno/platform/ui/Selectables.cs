@@ -23,6 +23,24 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Whether the direction keys can move the keyboard focus here.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The control with the highest priority takes the keyboard focus first (a screen's main button).</summary>
+    public int FocusPriority { get; set; }
+
+    /// <summary>Holds the keyboard focus now.</summary>
+    public bool IsFocused => !IsDestroyed && GameObject != null && Engine.Ui.Focus.Focused == this;
+
+    /// <summary>The control's screen rectangle (lower-left origin), where the focus is drawn and measured from.</summary>
+    public Device.RectF KeyboardRect => (Target?.GameObject ?? GameObject).GetRectTransform().ScreenRect;
+
+    /// <summary>The confirm key on the focused control: what a click does.</summary>
+    public void Submit()
+    {
+        if (IsInteractable && IsActiveAndEnabled) OnClicked();
+    }
+
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed { get; private set; }
 
@@ -72,12 +90,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>A release over the control that pressed it, while interactable.</summary>
     protected abstract void OnClicked();
 
-    protected internal override void OnEnable() => ApplyTint();
+    protected internal override void OnEnable()
+    {
+        ApplyTint();
+        Engine.Ui.Focus.Register(this);
+    }
 
     protected internal override void OnDisable()
     {
         IsPressed = false;
         ApplyTint();
+        Engine.Ui.Focus.Unregister(this);
     }
 }
 

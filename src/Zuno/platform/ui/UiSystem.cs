@@ -30,6 +30,9 @@ public sealed class UiSystem
     /// <summary>The part of the screen free of notches and bars, in pixels from the lower left.</summary>
     public RectF SafeArea => engine.Device.SafeArea;
 
+    /// <summary>The keyboard's focus among the controls on screen.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
     /// <summary>The toast on screen, or null.</summary>
     public Toast? CurrentToast { get; private set; }
 
@@ -166,9 +169,32 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Direction and confirm keys of the frame move and press the focused control.</summary>
+    internal void DispatchKeys(InputState input) => Focus.Handle(input);
+
+    /// <summary>
+    /// The back key: the topmost active <see cref="ICancelHandler"/> on a screen canvas takes it.
+    /// False when none did, so the host can do its own thing (pause).
+    /// </summary>
+    public bool Cancel()
+    {
+        CollectScreenCanvases(canvasScratch);
+        for (int i = canvasScratch.Count - 1; i >= 0; i--)
+        {
+            var handlers = canvasScratch[i].GetComponentsInChildren<ICancelHandler>();
+            for (int k = handlers.Count - 1; k >= 0; k--)
+            {
+                try { if (handlers[k].OnCancel()) return true; }
+                catch (Exception ex) { engine.ReportError(ex, "Cancel handler"); return true; }
+            }
+        }
+        return false;
+    }
+
     private void Dispatch(PointerEvent e)
     {
         var pixels = ToUiPixels(e.Position);
+        if (e.Phase == PointerPhase.Press) Focus.IsVisible = false;
         switch (e.Phase)
         {
             case PointerPhase.Press:

@@ -203,8 +203,10 @@ public class ElevatorTests
         int minimum = lift.Minimum(0);
         (poor.PlayerInCome, poor.PlayerOutCome) = (37, minimum / 2);
         (rich.PlayerInCome, rich.PlayerOutCome) = (55, minimum + 150);
-
         double arrived = lift.RideHuman();
+        // She steps aside, and no bill can be picked up where they stand or land: only the ride changes their money.
+        me.PlaceAt(lift.Parent(1).TransformPoint(new Vector3(-5f, 0, -8f)));
+        foreach (var bill in me.Engine.Scenes.ActiveScene!.FindComponents<ZunoCashMoney>()) bill.GameObject.SetActive(false);
         var carried = new Dictionary<int, double>();
         me.Host.RunUntil(() =>
         {

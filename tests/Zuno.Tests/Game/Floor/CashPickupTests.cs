@@ -34,6 +34,8 @@ public class CashPickupTests
     public void A_collected_bill_gives_nothing_until_it_shows_again_five_and_a_half_seconds_later()
     {
         using var m = new PlayedMatch();
+        // The opponents are put away, so nobody else takes the bill when it shows again.
+        foreach (var ai in m.Root.aiManager!.listAIAgent) ai!.GameObject.SetActive(false);
         var bill = m.StageBills().First(b => b.IsShowing);
         var spot = bill.Transform.Position;
         m.Touch(bill);

@@ -5,6 +5,7 @@ using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
+using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Game.Match;
 
@@ -14,8 +15,6 @@ namespace Zuno.Tests.Game.Match;
 /// </summary>
 public class LevelReloadTests
 {
-    private static readonly Vector2 ScreenMiddle = new(540, 960);
-
     private static HeadlessHost NewHost()
     {
         var host = new HeadlessHost(11);
@@ -34,7 +33,7 @@ public class LevelReloadTests
         Assert.Same(loaded, root.myPlayer!.GameObject.Scene);
         Assert.True(root.IsEnded, $"{scene}: the home screen should wait for tap to play.");
 
-        host.Click(ScreenMiddle);
+        PlayedMatch.TapToPlay(host);
         host.RunFrames(2);
         Assert.False(root.IsEnded, $"{scene}: tap to play did not start the match.");
         // The started match moves this scene's player when she is steered.
@@ -81,7 +80,7 @@ public class LevelReloadTests
     {
         host.Load(scene);
         host.RunFrames(2);
-        host.Click(ScreenMiddle);
+        PlayedMatch.TapToPlay(host);
         host.RunFrames(30);
         return new WeakReference(ZunoRoot.instance!.myPlayer!.GameObject);
     }

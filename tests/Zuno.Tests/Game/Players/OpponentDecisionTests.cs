@@ -148,7 +148,8 @@ public class OpponentDecisionTests
         var door = m.Root.GetZunoFinalArea(0, 0) == null ? FloorStageOf(m, 0).doorElevator! : null;
         var glass = door!.boxColliders[0];
         var front = glass.Transform.Position.Z + glass.Center.Z - glass.Size.Z / 2;
-        Assert.True(r.Position.Z + r.Capsule.Radius >= front, $"she stops at z {r.Position.Z}, the gate starts at {front}");
+        // Within the agent's stopping distance of the arrow.
+        Assert.True(r.Position.Z + r.Capsule.Radius >= front - 0.05f, $"she stops at z {r.Position.Z}, the gate starts at {front}");
     }
 
     [Theory]
@@ -160,6 +161,8 @@ public class OpponentDecisionTests
         using var m = new PlayedMatch();
         var r = Alone(m);
         var men = m.Root.GetZunoRichHumanManager(0, 3)!;
+        // Only the men of this case stand in the final area.
+        men.listManPlayer.Clear();
         int outcome = m.Root.GetMinMoneyToGoPass(3) + 1000;
         foreach (var above in aboveOutcome)
         {

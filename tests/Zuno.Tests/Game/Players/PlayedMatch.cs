@@ -4,8 +4,10 @@ using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Platform;
 using Zuno.Platform.Physics;
+using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 
@@ -17,9 +19,9 @@ namespace Zuno.Tests.Game.Players;
 /// </summary>
 internal sealed class PlayedMatch : IDisposable
 {
-    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null)
+    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, prefs);
         GameContent.RegisterScenes(Host.Engine.Scenes);
         beforeLoad?.Invoke(Host);
         Host.Load(level);
@@ -47,6 +49,23 @@ internal sealed class PlayedMatch : IDisposable
         Root.StartGame();
         Root.ShowCollectableItems(true);
         Host.RunFrames(2);
+    }
+
+    /// <summary>A click on the home screen's tap-to-play button.</summary>
+    public void TapToPlay() => TapToPlay(Host);
+
+    /// <summary>A click on the tap-to-play button of the match root in charge.</summary>
+    public static void TapToPlay(HeadlessHost host)
+    {
+        var play = ZunoRoot.instance!.lobby!.mainMenu!.GetComponentsInChildren<Button>().Single(b => b.Name == "Tap To Play");
+        host.Click(CentreOf(play.GetComponent<Image>()!));
+    }
+
+    /// <summary>The middle of a graphic in screen pixels, where a click lands on it.</summary>
+    public static Vector2 CentreOf(Graphic g)
+    {
+        var r = g.RectTransform.ScreenRectTopDown;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
     /// <summary>The fashion items of the stage being played.</summary>

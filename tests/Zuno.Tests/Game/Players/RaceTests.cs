@@ -30,13 +30,17 @@ public class RaceTests
     public void Everyone_collects_buys_rides_every_elevator_and_reaches_the_final_stage(int seed)
     {
         using var m = new PlayedMatch(seed: seed, start: false);
-        // Tap to play.
-        m.Host.Click(m.ScreenCentre);
+        m.TapToPlay();
         m.Host.RunFrames(2);
         Assert.False(m.Root.IsEnded);
 
         var race = new RaceWatch(m);
         var human = new ScriptedHuman(m);
+        // The rich men are sent away: this race is about getting everyone up, not about who wins.
+        var men = m.Root.GetZunoRichHumanManager(UserManager.GetCurrentLevel(), LevelLayout.FinalStage)!;
+        foreach (var man in men.listManPlayer) man.GameObject.SetActive(false);
+        men.listManPlayer.Clear();
+        foreach (var trigger in m.Engine.Scenes.ActiveScene!.FindComponents<ZunoTriggerAIFinal>()) trigger.GameObject.SetActive(false);
         double deadline = 600;
         while (m.Engine.Time.Time < deadline)
         {
@@ -165,6 +169,8 @@ public class RaceTests
         private readonly PlayedMatch m;
         private readonly List<Player> players = new();
         private readonly Dictionary<ZunoCashMoney, bool> showing = new();
+        /// <summary>Bills put away with their cash layout this frame, already taken: a contact of the same frame may have paid them.</summary>
+        private readonly List<Vector3> putAway = new();
         private readonly Dictionary<ZunoBoxAds, bool> boxesOpen = new();
         private readonly HashSet<int> listPrices;
         public readonly List<string> Faults = new();
@@ -209,10 +215,13 @@ public class RaceTests
                 boxes = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoBoxAds>().ToList();
             }
             var taken = new List<Vector3>();
+            putAway.Clear();
             foreach (var bill in bills)
             {
                 bool now = bill.IsShowing && bill.GameObject.ActiveInHierarchy;
                 if (showing.TryGetValue(bill, out bool was) && was && !now && bill.GameObject.ActiveInHierarchy) taken.Add(bill.Transform.Position);
+                // Taken in the very frame its cash layout was put away: the watch only saw it go with the layout.
+                else if (was && !bill.IsShowing) putAway.Add(bill.Transform.Position);
                 showing[bill] = now;
             }
             return taken;
@@ -265,6 +274,9 @@ public class RaceTests
             else if (dO < 0) Fault($"{p.T.Name}'s outcome fell by {-dO}");
             else if (dI != 0)
             {
+                // A bill taken as its layout was put away (see putAway) within her reach explains 20 each.
+                int unseen = putAway.Count(b => MathF.Abs(b.Y - at.Y) < 1.5f && new Vector2(b.X - at.X, b.Z - at.Z).Length() < 1.6f);
+                if (dI > gained && (dI - gained) % 20 == 0 && (dI - gained) / 20 <= unseen) gained = dI;
                 if (dI != gained) Fault($"{p.T.Name}'s income moved by {dI}, pickups and boxes give {gained}");
                 if (dI > 0) p.Pickups++;
             }

@@ -1,0 +1,4 @@
+namespace Zuno.Finale;
+
+/// <summary>A stage scenery without people of its own.</summary>
+public class ZunoStageUIGreen : ZunoStageUI { }

@@ -22,11 +22,7 @@ public class RichMenTests
             {
                 Men = new GameObject("Rich Men").AddComponent<ZunoRichHumanManager>();
                 for (int i = 0; i < prices.Length; i++)
-                {
-                    var man = new GameObject("Man " + i, Men.Transform).AddComponent<ZunoManFinalPlayer>();
-                    man.SetPrice(prices[i]);
-                    Men.listManPlayer.Add(man);
-                }
+                    Men.listManPlayer.Add(new GameObject("Man " + i, Men.Transform).AddComponent<ZunoManFinalPlayer>());
                 for (int i = 0; i < 2; i++)
                 {
                     var obj = new GameObject("Player " + i);
@@ -36,6 +32,8 @@ public class RichMenTests
             });
             Host.Load("Final");
             Host.RunFrames(1);
+            // The manager draws prices of its own when it starts; these are the test's.
+            for (int i = 0; i < prices.Length; i++) Man(i).SetPrice(prices[i]);
             long order = 0;
             foreach (var p in Players)
             {

@@ -76,6 +76,8 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
             DataDirectory = options.DataDirectory,
+            Interactive = true,
+            Rumble = new GamepadRumble(),
         });
         using var monkey = options.MonkeySeconds > 0 ? new Monkey(engine, options.Seed, options.MonkeySeconds) : null;
         SoundBank.Install(engine.Audio);

@@ -177,7 +177,14 @@ public sealed class SceneGather
         Light = null;
         foreach (var root in engine.Scenes.ActiveScene.RootObjects) Visit(root.Transform);
         foreach (var root in engine.Scenes.PersistentScene.RootObjects) Visit(root.Transform);
-        View = Camera == null ? null : new CameraView(Camera.Transform.Position, Camera.Transform.Rotation, Camera.FieldOfView, Camera.Near, Camera.Far);
+        View = Camera == null ? null : new CameraView(Camera.Transform.Position + Shake(engine, Camera.Transform.Rotation), Camera.Transform.Rotation, Camera.FieldOfView, Camera.Near, Camera.Far);
+    }
+
+    /// <summary>The haptics' camera shake, along the camera's own right and up axes.</summary>
+    private static Vector3 Shake(Engine engine, Quaternion rotation)
+    {
+        var s = engine.Haptics.CameraShake;
+        return s == Vector2.Zero ? Vector3.Zero : Vector3.Transform(new Vector3(s, 0f), rotation);
     }
 
     private void Visit(Transform t)

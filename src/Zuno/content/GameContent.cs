@@ -1,3 +1,4 @@
+using Zuno.Content.Ads;
 using Zuno.Content.Finale;
 using Zuno.Content.Levels;
 using Zuno.Platform.Scene;
@@ -15,6 +16,7 @@ public static class GameContent
         // Each builder registers its own scenes.
         TestScene.Register(scenes);
         LevelSceneBuilder.Register(scenes);
+        AdsDemoScene.Register(scenes);
         FinaleRehearsal.Register(scenes);
     }
 }

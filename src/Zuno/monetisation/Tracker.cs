@@ -4,6 +4,10 @@ namespace Zuno.Monetisation;
 public static class Tracker
 {
     public static void LogEvent(object record) => TrackerController.Instance?.LogEvent(record);
+    public static void SetUserProperties(object record) => TrackerController.Instance?.SetUserProperties(record);
+    public static void LogEventML(ML_EVENT_TYPE e) => TrackerController.Instance?.LogEventML(e.ToString());
     public static void InitTracker() => TrackerController.Instance?.InitTracker();
     public static void InitPassedLevelTracker() => TrackerController.Instance?.InitPassedLevelTracker();
+    public static void OnInterstitalViewSuccess() => TrackerController.Instance?.OnInterstitalViewSuccess();
+    public static void OnRewardedViewSuccess() => TrackerController.Instance?.OnRewardedViewSuccess();
 }

@@ -1,10 +1,14 @@
+using Zuno.Platform.Ads;
+using Zuno.Platform.Analytics;
 using Zuno.Platform.Animation;
 using Zuno.Platform.Audio;
 using Zuno.Platform.Device;
+using Zuno.Platform.Haptics;
 using Zuno.Platform.Input;
 using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Prefs;
+using Zuno.Platform.RemoteConfig;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
 using Zuno.Platform.Time;
@@ -25,6 +29,18 @@ public sealed class EngineOptions
     public string? DataDirectory { get; set; }
     /// <summary>See <see cref="Engine.RethrowErrors"/>; the headless host turns it on.</summary>
     public bool RethrowErrors { get; set; }
+    /// <summary>A person watches the screen (the window): ads wait for their close button, and slow checks answer later.</summary>
+    public bool Interactive { get; set; }
+    /// <summary>The ad network; null makes the local one with <see cref="AdSettings"/>.</summary>
+    public IAdNetwork? Ads { get; set; }
+    /// <summary>The local ad network's settings; null reads them from the data folder.</summary>
+    public AdSettings? AdSettings { get; set; }
+    /// <summary>The analytics service; null makes the local one writing into the data folder.</summary>
+    public IAnalyticsService? Analytics { get; set; }
+    /// <summary>The remote configuration; null makes the local one reading the data folder's file.</summary>
+    public IRemoteConfigService? RemoteConfig { get; set; }
+    /// <summary>The host's gamepad motors, for haptics; null for none.</summary>
+    public IRumbleOutput? Rumble { get; set; }
 }
 
 /// <summary>
@@ -61,6 +77,11 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, Options.AudioOutput ?? new RecordingAudioOutput());
         RethrowErrors = Options.RethrowErrors;
+        var data = Options.DataDirectory;
+        Ads = Options.Ads ?? new LocalAdNetwork(this, Options.AdSettings ?? AdSettings.Load(data), Options.Interactive);
+        Analytics = Options.Analytics ?? new JsonLinesAnalytics(data, answerLater: Options.Interactive);
+        RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data);
+        Haptics = new HapticsSystem(this, Options.Rumble);
         Current = this;
         Starting?.Invoke(this);
     }
@@ -79,6 +100,10 @@ public sealed class Engine : IDisposable
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public IAdNetwork Ads { get; }
+    public IAnalyticsService Analytics { get; }
+    public IRemoteConfigService RemoteConfig { get; }
+    public HapticsSystem Haptics { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Scheduler { get; }
 

@@ -47,7 +47,8 @@ public static class GameStatics
         ZunoGamePlayController.instance = null;
         TrackerController.ResetStatic();
         ZunoAdmobManager.instance = null;
-        AdsManager.instance = null;
+        AdsManager.ResetStatic();
+        RemoteConfigControl.instance = null;
         CameraManager.instance = null;
         ArrowQuest.instance = null;
         Action[] extra;

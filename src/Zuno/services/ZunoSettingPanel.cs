@@ -4,38 +4,58 @@ using Zuno.Profile;
 
 namespace Zuno.Services;
 
-/// <summary>The settings screen: the sound and vibration switches and a way back.</summary>
+/// <summary>The settings screen: the sound and vibration toggles, each kept in the profile.</summary>
 public class ZunoSettingPanel : Component, ICancelHandler
 {
-    public Sprite? activeVib, inActiveVib, activeSound, inActiveSound;
-    public Image? buttonVib, buttonSound;
+    public Sprite? activeVib;
+    public Sprite? inActiveVib;
+    public Sprite? activeSound;
+    public Sprite? inActiveSound;
+    public Image? buttonVib;
+    public Image? buttonSound;
 
-    protected internal override void OnEnable() => UpdateUI();
+    protected internal override void OnEnable()
+    {
+        UpdateUISoundBtn();
+        UpdateUIVibrateBtn();
+    }
 
-    public void UpdateUI()
+    public void UpdateUISoundBtn()
     {
         if (buttonSound.IsAlive()) buttonSound.Sprite = UserManager.IsSound() ? activeSound : inActiveSound;
+    }
+
+    public void UpdateUIVibrateBtn()
+    {
         if (buttonVib.IsAlive()) buttonVib.Sprite = UserManager.IsVibrate() ? activeVib : inActiveVib;
     }
 
-    public void OnClickSound()
+    public void OnButtonClick_Sound()
     {
         UserManager.ToggleSound();
-        UpdateUI();
+        UpdateUISoundBtn();
+        SoundManager.instance?.PlayClick();
     }
 
-    public void OnClickVibrate()
+    public void OnButtonClick_Vibrate()
     {
         UserManager.ToggleVibrate();
-        UpdateUI();
+        UpdateUIVibrateBtn();
+        SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
     }
 
-    public void OnClickClose() => GameObject.SetActive(false);
+    public void OnButtonClick_Close()
+    {
+        GameObject.SetActive(false);
+        SoundManager.instance?.PlayClick();
+    }
+
+    public void OnOpenRotPosAdj() { }
 
     /// <summary>Esc closes the settings.</summary>
     public bool OnCancel()
     {
-        OnClickClose();
+        OnButtonClick_Close();
         return true;
     }
 }

@@ -59,6 +59,9 @@ public static class SoundBank
     /// <summary>Every clip name in the bank, effects first.</summary>
     public static IEnumerable<string> Names => effects.Keys.Concat(music.Keys);
 
+    /// <summary>Every clip of the bank as an engine clip, in <see cref="Names"/> order: the sound manager's library.</summary>
+    public static IEnumerable<AudioClip> AllClips() => Names.Select(n => Clip(n)!);
+
     public static bool Contains(string name) => effects.ContainsKey(name) || music.ContainsKey(name);
 
     public static bool IsMusic(string name) => music.ContainsKey(name);

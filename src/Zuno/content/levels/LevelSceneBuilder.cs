@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Content.Audio;
 using Zuno.Content.Characters;
 using Zuno.Content.Items;
 using Zuno.Content.Screens;
@@ -79,10 +80,12 @@ public static class LevelSceneBuilder
         obj.AddComponent<DataConfigManager>().configData = LevelConfigText.Load();
         obj.AddComponent<ZunoItemConfigs>();
         obj.AddComponent<SystemObject>();
-        obj.AddComponent<SoundManager>();
-        obj.AddComponent<TrackerController>();
-        obj.AddComponent<AdsManager>();
+        obj.AddComponent<SoundManager>().clips.AddRange(SoundBank.AllClips());
+        obj.AddComponent<RemoteConfigControl>();
         obj.AddComponent<ZunoAdmobManager>();
+        // The tracker and the ad manager outlive the level: each has an object of its own to keep.
+        new GameObject("Tracker").AddComponent<TrackerController>();
+        new GameObject("Ads Manager").AddComponent<AdsManager>();
         var poolObj = new GameObject("Node Pool");
         PoolTemplates.Fill(poolObj.AddComponent<NodePoolManager>());
     }

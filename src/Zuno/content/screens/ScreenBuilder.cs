@@ -312,11 +312,11 @@ public static class ScreenBuilder
         settings.inActiveSound = Rounded("sound_off", Gray, 0.5f);
         settings.activeVib = Rounded("vibrate_on", Green, 0.5f);
         settings.inActiveVib = Rounded("vibrate_off", Gray, 0.5f);
-        settings.buttonSound = Button(t, "Sound", "SOUND", Top, new Vector2(0, -260), new Vector2(560, 130), Green, settings.OnClickSound, 60, focusPriority: 5)
+        settings.buttonSound = Button(t, "Sound", "SOUND", Top, new Vector2(0, -260), new Vector2(560, 130), Green, settings.OnButtonClick_Sound, 60, focusPriority: 5)
             .GetComponent<Image>();
-        settings.buttonVib = Button(t, "Vibration", "VIBRATION", Top, new Vector2(0, -420), new Vector2(560, 130), Green, settings.OnClickVibrate, 60)
+        settings.buttonVib = Button(t, "Vibration", "VIBRATION", Top, new Vector2(0, -420), new Vector2(560, 130), Green, settings.OnButtonClick_Vibrate, 60)
             .GetComponent<Image>();
-        Button(t, "Close", "BACK", Bottom, new Vector2(0, 110), new Vector2(460, 130), Pink, settings.OnClickClose, 64, focusPriority: 10);
+        Button(t, "Close", "BACK", Bottom, new Vector2(0, 110), new Vector2(460, 130), Pink, settings.OnButtonClick_Close, 64, focusPriority: 10);
         screen.SetActive(false);
         return settings;
     }

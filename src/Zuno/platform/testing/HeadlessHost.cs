@@ -11,11 +11,13 @@ namespace Zuno.Platform.Testing;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int seed = 12345, IPreferenceStore? prefs = null, int screenWidth = 1080, int screenHeight = 1920, string? dataDirectory = null)
+    /// <param name="configure">Last changes to the engine's options (an ad network, analytics or remote configuration of the test's own).</param>
+    public HeadlessHost(int seed = 12345, IPreferenceStore? prefs = null, int screenWidth = 1080, int screenHeight = 1920, string? dataDirectory = null,
+        Action<EngineOptions>? configure = null)
     {
         Clock = new ManualClock();
         Audio = new RecordingAudioOutput();
-        Engine = new Engine(new EngineOptions
+        var options = new EngineOptions
         {
             Clock = Clock,
             Seed = seed,
@@ -26,7 +28,9 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = dataDirectory,
             // A test should fail where game code throws, not read a log line later.
             RethrowErrors = true,
-        });
+        };
+        configure?.Invoke(options);
+        Engine = new Engine(options);
     }
 
     public Engine Engine { get; }

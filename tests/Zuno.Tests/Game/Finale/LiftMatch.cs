@@ -5,6 +5,7 @@ using Zuno.Match;
 using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Testing;
 using Zuno.Players;
 using Zuno.Services;
 using Zuno.Tests.Game.Players;
@@ -44,9 +45,9 @@ internal sealed class LiftMatch : IDisposable
         }
     }
 
-    public LiftMatch(int seed = 7)
+    public LiftMatch(int seed = 7, Action<HeadlessHost>? beforeLoad = null)
     {
-        Match = new PlayedMatch(seed: seed);
+        Match = new PlayedMatch(seed: seed, beforeLoad: beforeLoad);
         Sound = new GameObject("Counting Sound").AddComponent<CountingSound>();
         SoundManager.instance = Sound;
         Screens = new GameObject("Counting Screens").AddComponent<CountingScreens>();

@@ -3,6 +3,7 @@ using Zuno.Content;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Platform;
+using Zuno.Platform.Ads;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
@@ -10,6 +11,7 @@ using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.Tests.Game.Players;
 
@@ -19,12 +21,23 @@ namespace Zuno.Tests.Game.Players;
 /// </summary>
 internal sealed class PlayedMatch : IDisposable
 {
-    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null)
+    /// <param name="sound">
+    /// False plays without the sound manager. Its track and laugh choices draw from the engine's
+    /// one random source, which the opponents' choices draw from too; a race whose opponents are
+    /// watched seed by seed plays without them.
+    /// </param>
+    /// <param name="ads">False gives an ad network that never fills, so every interstitial fails at once.</param>
+    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null, bool sound = true, bool ads = true)
     {
-        Host = new HeadlessHost(seed, prefs);
+        Host = new HeadlessHost(seed, prefs, configure: o => { if (!ads) o.AdSettings = new AdSettings { FillRate = 0 }; });
         GameContent.RegisterScenes(Host.Engine.Scenes);
         beforeLoad?.Invoke(Host);
         Host.Load(level);
+        if (!sound)
+        {
+            GameObject.Destroy(SoundManager.instance);
+            SoundManager.instance = null;
+        }
         Host.RunFrames(2);
         if (start) Start();
     }

@@ -29,7 +29,7 @@ public class RaceTests
     [InlineData(21)]
     public void Everyone_collects_buys_rides_every_elevator_and_reaches_the_final_stage(int seed)
     {
-        using var m = new PlayedMatch(seed: seed, start: false);
+        using var m = new PlayedMatch(seed: seed, start: false, sound: false, ads: false);
         m.TapToPlay();
         m.Host.RunFrames(2);
         Assert.False(m.Root.IsEnded);

@@ -46,7 +46,7 @@ public class StageNavigationTests
     [Fact]
     public void Opponents_walk_around_items_and_pots_and_never_through_each_other()
     {
-        using var m = new PlayedMatch(seed: 5);
+        using var m = new PlayedMatch(seed: 5, sound: false);
         var rivals = Rival.All(m).ToList();
         var items = m.StageItems();
         var pots = NavigationOf(m, 0).surface!.Obstacles

@@ -25,7 +25,7 @@ internal sealed class FinaleMatch : IDisposable
             if (level == 0) return;
             host.Engine.Prefs.SetString("VERSION", Config.versionProfile);
             host.Engine.Prefs.SetInt("LEVEL", level);
-        }, prefs: prefs);
+        }, prefs: prefs, ads: false);
         if (!start) return;
         TapToPlay();
         if (toFinal) ToFinalStage(Match.Ui);

@@ -137,7 +137,7 @@ public class HomeScreenTests
         m.Host.RunFrames(1);
         Assert.True(settings.GameObject.ActiveInHierarchy);
         bool sound = UserManager.IsSound();
-        settings.OnClickSound();
+        settings.OnButtonClick_Sound();
         Assert.NotEqual(sound, UserManager.IsSound());
 
         Assert.True(m.Host.Engine.Ui.Cancel());

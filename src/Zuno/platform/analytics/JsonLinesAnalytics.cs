@@ -1,0 +1,107 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Zuno.Platform.Analytics;
+
+/// <summary>
+/// The analytics service of this machine: every event, user property and user id is appended as
+/// one JSON line, with a UTC time stamp, to <see cref="FileName"/> in the data folder, and kept in
+/// <see cref="Records"/> (the latest <see cref="KeptRecords"/>). A write that fails (a full disk,
+/// a folder that cannot be written) loses that line; the first failure of a run is logged once,
+/// and the game goes on. The dependency check answers on a worker thread when
+/// <c>answerLater</c> is set, as the service's own check may.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+    public const int KeptRecords = 2000;
+
+    private readonly string? path;
+    private readonly bool answerLater;
+    private readonly Func<DateTimeOffset> now;
+    private readonly List<AnalyticsRecord> records = new();
+    private bool warned;
+
+    /// <param name="dataDirectory">Where the file goes; null keeps the records in memory only.</param>
+    public JsonLinesAnalytics(string? dataDirectory, bool answerLater = false, Func<DateTimeOffset>? now = null)
+    {
+        path = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, FileName);
+        this.answerLater = answerLater;
+        this.now = now ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    public string? FilePath => path;
+
+    /// <summary>What was handed over, oldest first.</summary>
+    public IReadOnlyList<AnalyticsRecord> Records => records;
+
+    public DependencyStatus Dependencies { get; set; } = DependencyStatus.Available;
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var status = Dependencies;
+        return answerLater ? Task.Run(() => status) : Task.FromResult(status);
+    }
+
+    public void SetUserId(string id) => Add(new AnalyticsRecord(AnalyticsRecordKind.UserId, "user_id", Array.Empty<AnalyticsParameter>(), id, now()));
+
+    public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
+        Add(new AnalyticsRecord(AnalyticsRecordKind.Event, name, parameters.ToArray(), null, now()));
+
+    public void SetUserProperty(string name, string value) =>
+        Add(new AnalyticsRecord(AnalyticsRecordKind.UserProperty, name, Array.Empty<AnalyticsParameter>(), value, now()));
+
+    private void Add(AnalyticsRecord record)
+    {
+        if (records.Count >= KeptRecords) records.RemoveRange(0, KeptRecords / 2);
+        records.Add(record);
+        if (path == null) return;
+        try
+        {
+            File.AppendAllText(path, ToJsonLine(record) + "\n", Utf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            if (warned) return;
+            warned = true;
+            Log.Warn($"Analytics events cannot be written to {path} ({e.Message}); events of this run are lost while that lasts.");
+        }
+    }
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    /// <summary>{"time": ..., "event"|"user_property"|"user_id": name, "params"|"value": ...}, parameters in the order given.</summary>
+    public static string ToJsonLine(AnalyticsRecord record)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", record.Time.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
+            switch (record.Kind)
+            {
+                case AnalyticsRecordKind.Event:
+                    w.WriteString("event", record.Name);
+                    w.WriteStartObject("params");
+                    foreach (var p in record.Parameters)
+                    {
+                        if (p.Number is { } n && double.IsFinite(n)) w.WriteNumber(p.Name, n);
+                        else w.WriteString(p.Name, p.Text ?? "");
+                    }
+                    w.WriteEndObject();
+                    break;
+                case AnalyticsRecordKind.UserProperty:
+                    w.WriteString("user_property", record.Name);
+                    w.WriteString("value", record.Value ?? "");
+                    break;
+                default:
+                    w.WriteString("user_id", record.Value ?? "");
+                    break;
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

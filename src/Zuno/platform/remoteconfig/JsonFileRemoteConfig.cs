@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text.Json;
+using Zuno.Platform.Analytics;
+
+namespace Zuno.Platform.RemoteConfig;
+
+/// <summary>
+/// The remote configuration of this machine: a fetch reads <see cref="FileName"/> in the data
+/// folder, a JSON object of names to numbers (true and false read 1 and 0; numeric text is taken
+/// too). No file is a failed fetch, like a server out of reach; a file that is not such an object
+/// is a failed fetch with one log line saying what is wrong. A fetch never changes the values the
+/// game reads until it is activated.
+/// </summary>
+public sealed class JsonFileRemoteConfig : IRemoteConfigService
+{
+    public const string FileName = "remote-config.json";
+
+    private readonly string? path;
+    private readonly Func<DateTime> now;
+    private readonly Dictionary<string, double> defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, double>? fetched;
+    private Dictionary<string, double> active = new(StringComparer.Ordinal);
+
+    public JsonFileRemoteConfig(string? dataDirectory, Func<DateTime>? now = null)
+    {
+        path = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, FileName);
+        this.now = now ?? (() => DateTime.Now);
+        Info = new FetchInfo(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
+    }
+
+    public DependencyStatus Dependencies { get; set; } = DependencyStatus.Available;
+    public FetchInfo Info { get; private set; }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Dependencies);
+
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> values)
+    {
+        foreach (var (key, value) in values)
+            if (ToNumber(value) is { } n) defaults[key] = n;
+        return Task.CompletedTask;
+    }
+
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        if (path == null || !File.Exists(path)) return Fail("there is no " + FileName);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Remote configuration: {FileName} cannot be read ({e.Message}); the fetch failed.");
+            return Fail(e.Message);
+        }
+        var parsed = Parse(text, out var problem);
+        if (parsed == null)
+        {
+            Log.Warn($"Remote configuration: {FileName} is malformed ({problem}); the fetch failed and the values in use stay.");
+            return Fail(problem);
+        }
+        fetched = parsed;
+        Info = Info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = now() };
+        return Task.CompletedTask;
+    }
+
+    private Task Fail(string reason)
+    {
+        Info = Info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
+        return Task.FromException(new InvalidOperationException("Remote configuration fetch failed: " + reason));
+    }
+
+    public Task<bool> ActivateAsync()
+    {
+        if (fetched == null) return Task.FromResult(false);
+        active = fetched;
+        fetched = null;
+        return Task.FromResult(true);
+    }
+
+    public double GetValue(string key) =>
+        active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) ? d : 0;
+
+    /// <summary>The numbers of a JSON object; null (and why) for text that is not one.</summary>
+    public static Dictionary<string, double>? Parse(string text, out string problem)
+    {
+        problem = "";
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            problem = e.LineNumber is { } line ? $"not valid JSON at line {line + 1}" : "not valid JSON";
+            return null;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the top level is not an object of names and values";
+                return null;
+            }
+            var values = new Dictionary<string, double>(StringComparer.Ordinal);
+            var skipped = new List<string>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                double? n = p.Value.ValueKind switch
+                {
+                    JsonValueKind.Number => p.Value.GetDouble(),
+                    JsonValueKind.True => 1,
+                    JsonValueKind.False => 0,
+                    JsonValueKind.String when double.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) => s,
+                    _ => null,
+                };
+                if (n is { } value && double.IsFinite(value)) values[p.Name] = value;
+                else skipped.Add(p.Name);
+            }
+            if (skipped.Count > 0)
+                Log.Warn($"Remote configuration: {FileName} gives no number for {string.Join(", ", skipped)}; those keep their defaults.");
+            return values;
+        }
+    }
+
+    private static double? ToNumber(object value) => value switch
+    {
+        int i => i,
+        long l => l,
+        float f => f,
+        double d => d,
+        bool b => b ? 1 : 0,
+        string s when double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) => x,
+        _ => null,
+    };
+}

@@ -54,10 +54,21 @@ public sealed class DesktopHost : IDisposable
     {
         bool bench = options.BenchFrames > 0;
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
-        if (window == null) return ExitError;
-
+        // Raylib's messages go to the game's log from the first one on, the audio device's included.
+        RaylibLog.Attach();
         using var audio = RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute);
+        var heap = new StartupHeap();
+        heap.Hold();
+        // The engine and its first scene need no window: they are made on a worker while the
+        // window opens and the fonts and shaders load, the longest waits of a start.
+        var starting = Task.Run(() => StartEngine(audio));
+        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
+        if (window == null)
+        {
+            starting.GetAwaiter().GetResult().Engine?.Dispose();
+            return ExitError;
+        }
+
         using var regular = FontSet.Load(RegularFontPath);
         using var bold = FontSet.Load(BoldFontPath);
         using var flat = new Draw2D(regular, bold);
@@ -66,37 +77,13 @@ public sealed class DesktopHost : IDisposable
         var input = new DesktopInput();
         var pause = new HostPause();
 
+        var (made, exit) = starting.GetAwaiter().GetResult();
+        if (made == null) return exit;
+        using var engine = made;
         var view = window.Viewport;
-        using var engine = new Engine(new EngineOptions
-        {
-            Clock = new SystemClock(),
-            Seed = options.Seed,
-            Preferences = new SqlitePreferenceStore(options.DataDirectory),
-            AudioOutput = audio,
-            ScreenWidth = view.Width,
-            ScreenHeight = view.Height,
-            DataDirectory = options.DataDirectory,
-            Interactive = true,
-            Rumble = new GamepadRumble(),
-        });
         using var monkey = options.MonkeySeconds > 0 ? new Monkey(engine, options.Seed, options.MonkeySeconds) : null;
-        SoundBank.Install(engine.Audio);
-        GameContent.RegisterScenes(engine.Scenes);
-        string first = options.Scene ?? GameContent.FirstScene;
-        if (!engine.Scenes.IsRegistered(first))
-        {
-            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
-            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
-            return DesktopCommandLine.UsageError;
-        }
-        engine.Scenes.LoadScene(first);
-        Log.Info($"Scene '{first}' loaded.");
-        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
-        {
-            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
-            return DesktopCommandLine.UsageError;
-        }
 
+        Func<bool> closeTopScreen = engine.Ui.Cancel;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
@@ -124,8 +111,7 @@ public sealed class DesktopHost : IDisposable
 
             var keys = input.Poll(engine, view, pause.IsActive);
             if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
-            // Esc first closes the screen on top (settings); with nothing to close it pauses.
-            if (keys.Pause && (pause.IsActive || !engine.Ui.Cancel())) pause.Toggle(engine.Time);
+            pause.Handle(keys, engine.Time, closeTopScreen);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
@@ -133,6 +119,7 @@ public sealed class DesktopHost : IDisposable
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
+            if (frame == 0) heap.Release();
             frame++;
             timer?.EndFrame();
         }
@@ -145,11 +132,52 @@ public sealed class DesktopHost : IDisposable
             if (Draw(window, engine, scene, ui, window.Viewport) == null) return ExitError;
         }
         timer?.Report("engine", scene.Stats);
+        if (bench && options.Replay) ReplayLastFrame(window, engine, scene, ui);
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         if (monkey != null && !monkey.Report(Console.Out)) return ExitError;
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Makes the engine with the game's scenes, loads the first and starts a demo if one was asked
+    /// for; on a worker thread, before the window is there. The screen size is the asked one until
+    /// the first frame gives the window's own.
+    /// </summary>
+    private (Engine? Engine, int Exit) StartEngine(RaylibAudioOutput audio)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Clock = new SystemClock(),
+            Seed = options.Seed,
+            Preferences = new SqlitePreferenceStore(options.DataDirectory),
+            AudioOutput = audio,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DataDirectory = options.DataDirectory,
+            Interactive = true,
+            Rumble = new GamepadRumble(),
+        });
+        SoundBank.Install(engine.Audio);
+        GameContent.RegisterScenes(engine.Scenes);
+        string first = options.Scene ?? GameContent.FirstScene;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            var known = string.Join(", ", engine.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal));
+            Console.Error.WriteLine($"There is no scene named '{first}'. Scenes: {known}.");
+            engine.Dispose();
+            return (null, DesktopCommandLine.UsageError);
+        }
+        engine.Scenes.LoadScene(first);
+        Log.Info($"Scene '{first}' loaded.");
+        if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
+        {
+            Console.Error.WriteLine($"There is no demo named '{options.Demo}'.");
+            engine.Dispose();
+            return (null, DesktopCommandLine.UsageError);
+        }
+        return (engine, ExitOk);
     }
 
     private static string? Draw(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui, Viewport view, BenchTimer? timer = null)
@@ -162,6 +190,35 @@ public sealed class DesktopHost : IDisposable
         }
         timer?.Submitted();
         return window.EndFrame();
+    }
+
+    /// <summary>
+    /// The bench's baseline for the renderer: the next frame's draw calls are recorded as the
+    /// engine makes them, then made again from the recording, frame after frame, with nothing else
+    /// in the loop; its times are reported beside the engine's.
+    /// </summary>
+    private void ReplayLastFrame(GameWindow window, Engine engine, SceneRenderer scene, UiRenderer ui)
+    {
+        engine.Tick();
+        var view = window.Viewport;
+        // With --screenshot the recorded frame and the last replayed one are kept beside it, to compare.
+        string? shots = options.ScreenshotPath;
+        if (shots != null) window.RequestScreenshot(Path.ChangeExtension(shots, ".recorded.png"));
+        var recording = DrawRecording.Record(() => Draw(window, engine, scene, ui, view));
+        Log.Info($"Recorded {recording.Count} draw calls of one frame for the replay.");
+        var timer = new BenchTimer();
+        for (int frame = 0; frame < BenchTimer.WarmupFrames + options.BenchFrames && !window.ShouldClose; frame++)
+        {
+            timer.BeginFrame();
+            window.BeginFrame();
+            recording.Replay();
+            if (shots != null && frame == BenchTimer.WarmupFrames + options.BenchFrames - 1)
+                window.RequestScreenshot(Path.ChangeExtension(shots, ".replay.png"));
+            timer.Submitted();
+            window.EndFrame();
+            timer.EndFrame();
+        }
+        timer.Report("replay", scene.Stats);
     }
 
     /// <summary>Without --screenshot, F12 pictures go to the data folder, one file each.</summary>

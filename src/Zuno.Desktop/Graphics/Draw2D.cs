@@ -35,14 +35,14 @@ public sealed class Draw2D : IDisposable
     public void Begin(Viewport view)
     {
         viewport = view;
-        RL.Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        RL.Raylib.BeginMode2D(new RL.Camera2D { Offset = new Vector2(view.X, view.Y), Target = Vector2.Zero, Rotation = 0, Zoom = 1 });
+        RaylibDraw.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        RaylibDraw.BeginMode2D(new RL.Camera2D { Offset = new Vector2(view.X, view.Y), Target = Vector2.Zero, Rotation = 0, Zoom = 1 });
     }
 
     public void End()
     {
-        RL.Raylib.EndMode2D();
-        RL.Raylib.EndScissorMode();
+        RaylibDraw.EndMode2D();
+        RaylibDraw.EndScissorMode();
         clipped = false;
     }
 
@@ -53,14 +53,14 @@ public sealed class Draw2D : IDisposable
         float x1 = Math.Min(viewport.Width, x + w), y1 = Math.Min(viewport.Height, y + h);
         int ix = (int)MathF.Floor(x0), iy = (int)MathF.Floor(y0);
         int iw = Math.Max(0, (int)MathF.Ceiling(x1) - ix), ih = Math.Max(0, (int)MathF.Ceiling(y1) - iy);
-        RL.Raylib.BeginScissorMode(viewport.X + ix, viewport.Y + iy, iw, ih);
+        RaylibDraw.BeginScissorMode(viewport.X + ix, viewport.Y + iy, iw, ih);
         clipped = true;
     }
 
     public void PopClip()
     {
         if (!clipped) return;
-        RL.Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        RaylibDraw.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         clipped = false;
     }
 
@@ -68,12 +68,12 @@ public sealed class Draw2D : IDisposable
     public int Height => viewport.Height;
 
     /// <summary>Fills the whole view, as for clearing it to the camera's background.</summary>
-    public void Clear(Color color) => RL.Raylib.ClearBackground(ColorConvert.ToRaylib(color));
+    public void Clear(Color color) => RaylibDraw.ClearBackground(ColorConvert.ToRaylib(color));
 
     public void Rect(float x, float y, float w, float h, Color color)
     {
         if (w <= 0 || h <= 0 || color.A <= 0) return;
-        RL.Raylib.DrawRectangleRec(new RL.Rectangle(x, y, w, h), Tinted(color));
+        RaylibDraw.DrawRectangleRec(new RL.Rectangle(x, y, w, h), Tinted(color));
     }
 
     /// <summary>A rectangle turned by <paramref name="degrees"/> (clockwise on screen) about its centre.</summary>
@@ -81,14 +81,14 @@ public sealed class Draw2D : IDisposable
     {
         if (w <= 0 || h <= 0 || color.A <= 0) return;
         if (Math.Abs(degrees) < 0.01f) { Rect(x, y, w, h, color); return; }
-        RL.Raylib.DrawRectanglePro(new RL.Rectangle(x + w / 2, y + h / 2, w, h), new Vector2(w / 2, h / 2), degrees, Tinted(color));
+        RaylibDraw.DrawRectanglePro(new RL.Rectangle(x + w / 2, y + h / 2, w, h), new Vector2(w / 2, h / 2), degrees, Tinted(color));
     }
 
     public void Ellipse(Vector2 centre, float rx, float ry, Color color)
     {
         if (rx <= 0 || ry <= 0 || color.A <= 0) return;
         if (Math.Abs(rx - ry) < 0.5f) { Circle(centre, rx, color); return; }
-        RL.Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rx, ry, Tinted(color));
+        RaylibDraw.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rx, ry, Tinted(color));
     }
 
     /// <summary>A convex polygon given in order around its edge (either direction).</summary>
@@ -104,7 +104,7 @@ public sealed class Draw2D : IDisposable
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) (b, c) = (c, b);
-        RL.Raylib.DrawTriangle(a, b, c, color);
+        RaylibDraw.DrawTriangle(a, b, c, color);
     }
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -126,7 +126,7 @@ public sealed class Draw2D : IDisposable
             dh = texture.Height * k;
         }
         var dest = new RL.Rectangle(x + (w - dw) / 2, y + (h - dh) / 2, dw, dh);
-        RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Tinted(tint));
+        RaylibDraw.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Tinted(tint));
         return true;
     }
 
@@ -136,13 +136,13 @@ public sealed class Draw2D : IDisposable
         if (w <= 0 || h <= 0 || color.A <= 0) return;
         float r = Math.Clamp(radius, 0, Math.Min(w, h) / 2);
         if (r < 0.5f) { Rect(x, y, w, h, color); return; }
-        RL.Raylib.DrawRectangleRounded(new RL.Rectangle(x, y, w, h), 2 * r / Math.Min(w, h), Segments(r), Tinted(color));
+        RaylibDraw.DrawRectangleRounded(new RL.Rectangle(x, y, w, h), 2 * r / Math.Min(w, h), Segments(r), Tinted(color));
     }
 
     public void Circle(Vector2 centre, float radius, Color color)
     {
         if (radius <= 0 || color.A <= 0) return;
-        RL.Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius) * 4, Tinted(color));
+        RaylibDraw.DrawCircleSector(centre, radius, 0, 360, Segments(radius) * 4, Tinted(color));
     }
 
     /// <summary>
@@ -160,12 +160,12 @@ public sealed class Draw2D : IDisposable
         float a0 = -startDegrees, a1 = -(startDegrees + Math.Clamp(sweepDegrees, -360, 360));
         int segments = Math.Max(4, (int)(Math.Abs(sweepDegrees) / 5));
         var c = Tinted(color);
-        if (inner <= 0) RL.Raylib.DrawCircleSector(centre, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
-        else RL.Raylib.DrawRing(centre, inner, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
+        if (inner <= 0) RaylibDraw.DrawCircleSector(centre, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
+        else RaylibDraw.DrawRing(centre, inner, outer, Math.Min(a0, a1), Math.Max(a0, a1), segments, c);
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
-        RL.Raylib.DrawLineEx(a, b, thickness, Tinted(color));
+        RaylibDraw.DrawLineEx(a, b, thickness, Tinted(color));
 
     /// <summary>Size of a single line of text at a pixel height.</summary>
     public Vector2 MeasureText(string text, float size) => fonts.Measure(text, size);
@@ -328,11 +328,11 @@ public sealed class FontSet : IDisposable
     }
 
     public void Draw(string text, Vector2 position, float size, RL.Color color) =>
-        RL.Raylib.DrawTextEx(Pick(size), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, size * SpacingRatio, color);
+        RaylibDraw.DrawTextEx(Pick(size), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, size * SpacingRatio, color);
 
     /// <summary>Text whose top-left corner sits <paramref name="offset"/> from <paramref name="pivot"/>, the whole turned about the pivot.</summary>
     public void DrawRotated(string text, Vector2 pivot, Vector2 offset, float degrees, float size, RL.Color color) =>
-        RL.Raylib.DrawTextPro(Pick(size), text, pivot, -offset, degrees, size, size * SpacingRatio, color);
+        RaylibDraw.DrawTextPro(Pick(size), text, pivot, -offset, degrees, size, size * SpacingRatio, color);
 
     public void Dispose()
     {

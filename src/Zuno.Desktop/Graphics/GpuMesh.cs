@@ -62,7 +62,7 @@ public sealed unsafe class GpuMesh : IMeshHandle
     public void Draw(LitMaterial material, Matrix4x4 renderMatrix)
     {
         if (IsEmpty || disposed) return;
-        RL.Raylib.DrawMesh(mesh, material.Native, renderMatrix);
+        RaylibDraw.DrawMesh(mesh, material.Native, material.Color, renderMatrix);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Platform.Rendering;
 using Zuno.Platform.Ui;
 using RL = Raylib_cs;
 
@@ -54,15 +55,15 @@ public sealed unsafe class LabelRenderer
         if (anyOver)
         {
             // Plates that float over the scene are drawn last and nothing in the scene hides them.
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.DisableDepthTest();
+            RaylibDraw.State(RL.Rlgl.DrawRenderBatchActive);
+            RaylibDraw.State(RL.Rlgl.DisableDepthTest);
             foreach (var (depth, label, plate) in visible)
                 if (plate is { OverScene: true }) DrawLabel(label, view, viewport, depth, plates.For(plate));
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.EnableDepthTest();
+            RaylibDraw.State(RL.Rlgl.DrawRenderBatchActive);
+            RaylibDraw.State(RL.Rlgl.EnableDepthTest);
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.SetTexture(0);
+        RaylibDraw.State(RL.Rlgl.DrawRenderBatchActive);
+        RaylibDraw.State(UnbindTexture);
         Pass3D.EndTransparent();
         return visible.Count;
     }
@@ -83,7 +84,9 @@ public sealed unsafe class LabelRenderer
         // Pulled towards the eye along the line of sight and shrunk to match, it looks the same size and place.
         var toEye = view.Position - position;
         float distance = toEye.Length();
-        float pull = Math.Min(DepthBias, distance * 0.5f);
+        // A camera-facing label seen from above leans back through its sign's plane, its lower edge
+        // by about its height along the line of sight: taller labels (enlarged plates) are pulled further.
+        float pull = Math.Min(Math.Max(DepthBias, height * 1.2f), distance * 0.5f);
         var origin = distance > 1e-4f ? position + toEye / distance * pull : position;
         if (distance > 1e-4f) height *= (distance - pull) / distance;
         Vector3 right, up;
@@ -133,13 +136,77 @@ public sealed unsafe class LabelRenderer
             int i = 0;
             foreach (var line in label.Text.AsSpan().EnumerateLines())
             {
-                float width = MeasureWidth(font, line, scale, spacing);
+                // The icon opens the first line and is laid out as part of it.
+                float icon = i == 0 ? label.IconAdvance * height : 0f;
+                float width = MeasureWidth(font, line, scale, spacing) + icon;
                 float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
                 float y = top + i * lineHeight + (lineHeight - height) / 2;
-                DrawLine(font, line, origin, right, up, new Vector2(left, y) + shift, scale, spacing, color);
+                if (icon > 0)
+                {
+                    var iconColor = outline ? color : ColorConvert.ToRaylib(FadeBy(label.OutlineColor ?? Color.Black, plate.Alpha));
+                    DrawIcon(label.Icon, origin, right, up, new Vector2(left, y) + shift, height, color, outline ? null : iconColor);
+                }
+                DrawLine(font, line, origin, right, up, new Vector2(left + icon, y) + shift, scale, spacing, color);
                 i++;
             }
         }
+    }
+
+    private static Color FadeBy(Color c, float alpha) => alpha < 1f ? c.WithAlpha(c.A * alpha) : c;
+
+    /// <summary>
+    /// The label's icon in the box of one glyph height at <paramref name="at"/> (plane units, y down),
+    /// drawn with the default white texture; <paramref name="detail"/> colours the lock's keyhole.
+    /// </summary>
+    private static void DrawIcon(LabelIcon icon, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float height, RL.Color color, RL.Color? detail)
+    {
+        float h = height, w = height * TextLabel3D.IconWidth;
+        Vector2 P(float x, float y) => at + new Vector2(x * w, y * h);
+        switch (icon)
+        {
+            case LabelIcon.Tick:
+                Stroke(origin, right, up, P(0.05f, 0.55f), P(0.38f, 0.85f), h * 0.2f, color);
+                Stroke(origin, right, up, P(0.38f, 0.85f), P(0.98f, 0.15f), h * 0.2f, color);
+                break;
+            case LabelIcon.Lock:
+                // A shackle arching over a body, and a keyhole in the outline's colour.
+                const int segments = 8;
+                var centre = P(0.5f, 0.4f);
+                float radius = w * 0.3f, thick = h * 0.14f;
+                Stroke(origin, right, up, centre + new Vector2(-radius, 0), centre + new Vector2(-radius, h * 0.12f), thick, color);
+                Stroke(origin, right, up, centre + new Vector2(radius, 0), centre + new Vector2(radius, h * 0.12f), thick, color);
+                for (int k = 0; k < segments; k++)
+                {
+                    float a0 = MathF.PI * k / segments, a1 = MathF.PI * (k + 1) / segments;
+                    Stroke(origin, right, up, centre - new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius,
+                        centre - new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, thick, color);
+                }
+                Quad(origin, right, up, P(0f, 0.48f), P(1f, 0.48f), P(1f, 1f), P(0f, 1f), color);
+                if (detail is { } d)
+                    Quad(origin, right, up, P(0.42f, 0.62f), P(0.58f, 0.62f), P(0.58f, 0.86f), P(0.42f, 0.86f), d);
+                break;
+        }
+    }
+
+    /// <summary>A straight stroke of a thickness, lengthened by half of it at both ends so joined strokes meet without a notch.</summary>
+    private static void Stroke(Vector3 origin, Vector3 right, Vector3 up, Vector2 a, Vector2 b, float thickness, RL.Color color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length < 1e-6f) return;
+        d /= length;
+        var n = new Vector2(-d.Y, d.X) * (thickness / 2);
+        a -= d * (thickness / 2);
+        b += d * (thickness / 2);
+        Quad(origin, right, up, a + n, b + n, b - n, a - n, color);
+    }
+
+    private static void Quad(Vector3 origin, Vector3 right, Vector3 up, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RL.Color color)
+    {
+        // Wound as the glyph quads are, in the default white texture; the transparent pass draws both faces anyway.
+        RaylibDraw.Quad(RL.Rlgl.GetTextureIdDefault(), color,
+            At(origin, right, up, p0), Vector2.Zero, At(origin, right, up, p3), Vector2.UnitY,
+            At(origin, right, up, p2), Vector2.One, At(origin, right, up, p1), Vector2.UnitX);
     }
 
     private static float MeasureWidth(RL.Font font, ReadOnlySpan<char> text, float scale, float spacing)
@@ -176,26 +243,17 @@ public sealed unsafe class LabelRenderer
                 float y1 = y0 + (rec.Height + 2 * padding) * scale;
                 float u0 = (rec.X - padding) / tw, v0 = (rec.Y - padding) / th;
                 float u1 = (rec.X + rec.Width + padding) / tw, v1 = (rec.Y + rec.Height + padding) / th;
-                // One quad per glyph, as Raylib's own text drawing does, so a full batch is flushed between glyphs.
-                RL.Rlgl.CheckRenderBatchLimit(4);
-                RL.Rlgl.SetTexture(texture.Id);
-                RL.Rlgl.Begin(RL.DrawMode.Quads);
-                RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
                 // Plane y runs down; the world's up runs up.
-                Vertex(origin, right, up, x0, y0, u0, v0);
-                Vertex(origin, right, up, x0, y1, u0, v1);
-                Vertex(origin, right, up, x1, y1, u1, v1);
-                Vertex(origin, right, up, x1, y0, u1, v0);
-                RL.Rlgl.End();
+                RaylibDraw.Quad(texture.Id, color,
+                    At(origin, right, up, new Vector2(x0, y0)), new Vector2(u0, v0), At(origin, right, up, new Vector2(x0, y1)), new Vector2(u0, v1),
+                    At(origin, right, up, new Vector2(x1, y1)), new Vector2(u1, v1), At(origin, right, up, new Vector2(x1, y0)), new Vector2(u1, v0));
             }
             pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale + spacing;
         }
     }
 
-    private static void Vertex(Vector3 origin, Vector3 right, Vector3 up, float x, float y, float u, float v)
-    {
-        var p = RenderMath.ToRender(origin + right * x - up * y);
-        RL.Rlgl.TexCoord2f(u, v);
-        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    /// <summary>A point of the label's plane (x along right, y down) in render space.</summary>
+    private static Vector3 At(Vector3 origin, Vector3 right, Vector3 up, Vector2 p) => RenderMath.ToRender(origin + right * p.X - up * p.Y);
+
+    private static void UnbindTexture() => RL.Rlgl.SetTexture(0);
 }

@@ -96,7 +96,7 @@ public sealed unsafe class LitShader : IDisposable
         SetVec3(lightColorLoc, light.LightColor);
         SetVec3(ambientLoc, light.Ambient);
         SetVec3(fogColorLoc, light.FogColor);
-        RL.Raylib.SetShaderValue(Native, fogRangeLoc, new Vector2(light.FogStart, light.FogEnd), RL.ShaderUniformDataType.Vec2);
+        RaylibDraw.SetShaderValue(Native, fogRangeLoc, new Vector2(light.FogStart, light.FogEnd), RL.ShaderUniformDataType.Vec2);
         SetVec3(viewPosLoc, light.ViewPosition);
     }
 
@@ -105,10 +105,10 @@ public sealed unsafe class LitShader : IDisposable
     {
         if (amount == currentUnlit) return;
         currentUnlit = amount;
-        RL.Raylib.SetShaderValue(Native, unlitLoc, amount, RL.ShaderUniformDataType.Float);
+        RaylibDraw.SetShaderValue(Native, unlitLoc, amount, RL.ShaderUniformDataType.Float);
     }
 
-    private void SetVec3(int loc, Vector3 value) => RL.Raylib.SetShaderValue(Native, loc, value, RL.ShaderUniformDataType.Vec3);
+    private void SetVec3(int loc, Vector3 value) => RaylibDraw.SetShaderValue(Native, loc, value, RL.ShaderUniformDataType.Vec3);
 
     public void Dispose() => RL.Raylib.UnloadShader(Native);
 }
@@ -128,8 +128,10 @@ public sealed unsafe class LitMaterial : IDisposable
     public LitShader Shader { get; }
     internal RL.Material Native => native;
 
-    public void SetColor(Zuno.Platform.Rendering.Color color) =>
-        native.Maps[(int)RL.MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+    /// <summary>The colour the next draw uses.</summary>
+    internal RL.Color Color { get; private set; } = RL.Color.White;
+
+    public void SetColor(Zuno.Platform.Rendering.Color color) => Color = ColorConvert.ToRaylib(color);
 
     public void Dispose()
     {

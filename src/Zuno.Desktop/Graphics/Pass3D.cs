@@ -11,6 +11,14 @@ public static class Pass3D
 {
     public static void Begin(Viewport viewport, in CameraView camera)
     {
+        BeginNow(viewport, camera);
+        if (DrawRecording.Active != null) DrawRecording.Active.Add(Later(viewport, camera));
+    }
+
+    private static Action Later(Viewport viewport, CameraView camera) => () => BeginNow(viewport, camera);
+
+    private static void BeginNow(Viewport viewport, in CameraView camera)
+    {
         RL.Rlgl.DrawRenderBatchActive();
         int fbHeight = RL.Raylib.GetRenderHeight();
         RL.Rlgl.Viewport(viewport.X, fbHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
@@ -33,7 +41,9 @@ public static class Pass3D
         RL.Rlgl.DisableBackfaceCulling();
     }
 
-    public static void End()
+    public static void End() => RaylibDraw.State(EndNow);
+
+    private static void EndNow()
     {
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableBackfaceCulling();
@@ -46,7 +56,11 @@ public static class Pass3D
     }
 
     /// <summary>Transparent surfaces blend over what is drawn, without hiding what lies behind them.</summary>
-    public static void BeginTransparent() { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.DisableDepthMask(); }
+    public static void BeginTransparent() => RaylibDraw.State(BeginTransparentNow);
 
-    public static void EndTransparent() { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.EnableDepthMask(); }
+    public static void EndTransparent() => RaylibDraw.State(EndTransparentNow);
+
+    private static void BeginTransparentNow() { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.DisableDepthMask(); }
+
+    private static void EndTransparentNow() { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.EnableDepthMask(); }
 }

@@ -212,6 +212,11 @@ public sealed class SceneGather
         }
         if (filter?.Mesh != null && renderer != null) meshItems.Add(new MeshItem(t, filter.Mesh, renderer.Material));
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        for (int i = 0; i < children.Count; i++)
+        {
+            // Most children of a pool or a cash column wait inactive: skipped without a visit.
+            var child = children[i];
+            if (child.ActiveSelf) Visit(child);
+        }
     }
 }

@@ -141,7 +141,7 @@ public sealed class UiRenderer
         Flat.Bold = true;
         CenteredText("Paused", new Vector2(v.Width / 2f, y + h * 0.38f), 96 * unit, PauseText);
         Flat.Bold = false;
-        CenteredText("Press Esc to play on", new Vector2(v.Width / 2f, y + h * 0.72f), 44 * unit, PauseHint);
+        CenteredText("Press Esc or Start to play on", new Vector2(v.Width / 2f, y + h * 0.72f), 44 * unit, PauseHint);
     }
 
     private void CenteredText(string text, Vector2 centre, float size, Color color)

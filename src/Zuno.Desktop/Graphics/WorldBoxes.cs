@@ -22,7 +22,7 @@ public static class WorldBoxes
         if (pixels <= 0) return false;
         int lines = 1;
         foreach (char c in label.Text) if (c == '\n') lines++;
-        float width = measure.Width(label.Text, pixels, label.Bold);
+        float width = measure.Width(label.Text, pixels, label.Bold) + label.IconAdvance * pixels;
         float height = lines * pixels * GraphicPainter.LineSpacing;
         int row = (int)label.Alignment / 3, column = (int)label.Alignment % 3;
         float top = row switch { 0 => 0, 1 => -height / 2, _ => -height };

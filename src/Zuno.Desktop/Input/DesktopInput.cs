@@ -6,13 +6,18 @@ using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Input;
 
-/// <summary>The host's own keys, read once per frame.</summary>
-public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot);
+/// <summary>
+/// The host's own keys, read once per frame: Pause is Esc, Back a pad's B and Start a pad's Start
+/// (see <see cref="HostPause.Handle"/> for what each does).
+/// </summary>
+public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool Back = false, bool Start = false);
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
 /// go to the engine in game-view pixels. Arrow keys and WASD steer and, when pressed, move the
-/// UI's focus; Enter is the confirm key.
+/// UI's focus; Enter is the confirm key. Gamepads, plugged in before or during the game, steer with
+/// the left stick or the D-pad (whose presses move the focus too); A confirms, B goes back and
+/// Start pauses.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -21,6 +26,8 @@ public sealed class DesktopInput
     private readonly PointerTracker pointer = new();
     private readonly KeyboardTracker keyboard = new();
     private readonly List<RL.KeyboardKey> pressed = new();
+    private readonly GamepadTracker gamepads = new();
+    private readonly GamepadState[] pads = new GamepadState[GamepadTracker.Slots];
 
     /// <summary>
     /// Reads this frame's mouse and keys. While the player has paused, the overlay takes the
@@ -37,7 +44,20 @@ public sealed class DesktopInput
         }
         pressed.Clear();
         for (int key; (key = RL.Raylib.GetKeyPressed()) != 0;) pressed.Add((RL.KeyboardKey)key);
-        return keyboard.Update(pressed, IsKeyDown, input, overlayUp);
+        for (int i = 0; i < pads.Length; i++) pads[i] = ReadPad(i);
+        return keyboard.Update(pressed, IsKeyDown, input, overlayUp, gamepads.Update(pads));
+    }
+
+    /// <summary>Asked every frame, so a pad plugged in while the game runs is picked up at once.</summary>
+    private static GamepadState ReadPad(int i)
+    {
+        if (!RL.Raylib.IsGamepadAvailable(i)) return GamepadState.Unplugged;
+        bool Down(RL.GamepadButton b) => RL.Raylib.IsGamepadButtonDown(i, b);
+        return new GamepadState(true,
+            new Vector2(RL.Raylib.GetGamepadAxisMovement(i, RL.GamepadAxis.LeftX), RL.Raylib.GetGamepadAxisMovement(i, RL.GamepadAxis.LeftY)),
+            A: Down(RL.GamepadButton.RightFaceDown), B: Down(RL.GamepadButton.RightFaceRight), Start: Down(RL.GamepadButton.MiddleRight),
+            DpadUp: Down(RL.GamepadButton.LeftFaceUp), DpadDown: Down(RL.GamepadButton.LeftFaceDown),
+            DpadLeft: Down(RL.GamepadButton.LeftFaceLeft), DpadRight: Down(RL.GamepadButton.LeftFaceRight));
     }
 }
 

@@ -14,6 +14,19 @@ public sealed class HostPause
     /// <summary>The player paused: the overlay shows and the pointer goes to it.</summary>
     public bool IsActive { get; private set; }
 
+    /// <summary>
+    /// The frame's pause and back keys: Esc first closes the screen on top (settings) and with
+    /// nothing to close pauses or plays on; a pad's B closes the overlay, or else the screen on top;
+    /// a pad's Start pauses or plays on at once.
+    /// </summary>
+    /// <param name="closeTopScreen">Closes the topmost screen that takes the back key; false when none did.</param>
+    public void Handle(HostKeys keys, GameClock time, Func<bool> closeTopScreen)
+    {
+        if (keys.Start || (keys.Back && IsActive)) Toggle(time);
+        else if (keys.Pause && (IsActive || !closeTopScreen())) Toggle(time);
+        else if (keys.Back) closeTopScreen();
+    }
+
     public void Toggle(GameClock time)
     {
         if (!IsActive)

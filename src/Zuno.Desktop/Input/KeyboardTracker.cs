@@ -5,11 +5,12 @@ using RL = Raylib_cs;
 namespace Zuno.Desktop.Input;
 
 /// <summary>
-/// Turns one frame of the keyboard into the host's keys and the engine's queued input. Presses are
-/// read from the window's key queue, so a key pressed and let go between two frames still counts:
-/// Enter confirms, and a quick tap of a direction key steers for that moment. Steering goes to
-/// the engine's input queue only when the held direction changes; each direction key that went
-/// down also moves the UI's focus.
+/// Turns one frame of the keyboard, and what the gamepads did, into the host's keys and the
+/// engine's queued input. Presses are read from the window's key queue, so a key pressed and let go
+/// between two frames still counts: Enter (or a pad's A) confirms, and a quick tap of a direction
+/// key steers for that moment. Held direction keys win over a pad's stick. Steering goes to the
+/// engine's input queue only when the held direction changes; each direction key (or D-pad
+/// button) that went down also moves the UI's focus.
 /// </summary>
 public sealed class KeyboardTracker
 {
@@ -18,31 +19,38 @@ public sealed class KeyboardTracker
     /// <param name="pressed">Keys that went down since the last frame, in order.</param>
     /// <param name="isDown">Whether a key is held now.</param>
     /// <param name="overlayUp">The pause overlay is up: steering lets go and nothing reaches the game.</param>
-    public HostKeys Update(IReadOnlyList<RL.KeyboardKey> pressed, Func<RL.KeyboardKey, bool> isDown, InputState input, bool overlayUp)
+    /// <param name="pad">This frame of the gamepads (none: default).</param>
+    public HostKeys Update(IReadOnlyList<RL.KeyboardKey> pressed, Func<RL.KeyboardKey, bool> isDown, InputState input, bool overlayUp,
+        GamepadFrame pad = default)
     {
         var keys = new HostKeys(
             Pause: pressed.Contains(RL.KeyboardKey.Escape),
             Fullscreen: pressed.Contains(RL.KeyboardKey.F11),
-            Screenshot: pressed.Contains(RL.KeyboardKey.F12));
+            Screenshot: pressed.Contains(RL.KeyboardKey.F12),
+            Back: pad.Back,
+            Start: pad.Pause);
         if (overlayUp)
         {
             SteerTo(Vector2.Zero, input);
             return keys;
         }
-        if (pressed.Contains(RL.KeyboardKey.Enter) || pressed.Contains(RL.KeyboardKey.KpEnter)) input.Submit();
+        if (pressed.Contains(RL.KeyboardKey.Enter) || pressed.Contains(RL.KeyboardKey.KpEnter) || pad.Confirm) input.Submit();
         foreach (var key in pressed)
         {
             var step = NavigationStep(key);
             if (step != Vector2.Zero) input.Navigate(step);
         }
+        if (pad.Navigate != Vector2.Zero) input.Navigate(pad.Navigate);
 
-        var held = Direction(isDown, null);
+        var held = OrPad(Direction(isDown, null), pad);
         // A direction key that went down and up within the frame is held for that moment only.
-        var touched = Direction(isDown, pressed);
+        var touched = OrPad(Direction(isDown, pressed), pad);
         if (touched != held) SteerTo(touched, input);
         SteerTo(held, input);
         return keys;
     }
+
+    private static Vector2 OrPad(Vector2 keys, in GamepadFrame pad) => keys != Vector2.Zero ? keys : pad.Steer;
 
     private void SteerTo(Vector2 direction, InputState input)
     {

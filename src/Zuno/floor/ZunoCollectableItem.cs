@@ -88,6 +88,8 @@ public class ZunoCollectableItem : Component
         if (redTag.IsAlive()) redTag.GameObject.SetActive(true);
         var root = ZunoRoot.instance;
         if (!root.IsAlive()) return;
+        // The sign beside the price says it without colour.
+        if (priceTextMesh.IsAlive()) priceTextMesh.ShowAffordable(!e);
         if (e)
         {
             if (materialRedTagType != MaterialItemCollectType.RED)
@@ -137,6 +139,7 @@ public class ZunoCollectableItem : Component
                 node.Transform.LocalRotation = Quaternion.Identity;
                 priceTextMesh = node.GetComponent<ZunoPriceTextMesh>();
                 priceTextMeshNode = node;
+                priceTextMesh?.ShowAffordable(materialRedTagType == MaterialItemCollectType.GREEN);
             }
         }
         if (priceTextMesh.IsAlive()) priceTextMesh.SetPrice(_priceString);

@@ -105,6 +105,9 @@ public sealed class Engine : IDisposable
     public IRemoteConfigService RemoteConfig { get; }
     public HapticsSystem Haptics { get; }
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Goes up whenever an object changes parent or gains or loses a component, so lookups along the hierarchy can be kept until it does.</summary>
+    internal int StructureVersion;
     internal RoutineScheduler Scheduler { get; }
 
     public int RunningRoutines => Scheduler.Count;

@@ -20,6 +20,12 @@ public class ZunoCashStackSpawner : Component
 
     private Transform Container => containerStackTransform.IsAlive() ? containerStackTransform : Transform;
 
+    // Piles from this index up have not been shown since the column was last emptied, so they are
+    // empty and hidden still: dropping the money resets only the ones below, not all thousand.
+    private int touchedPiles;
+
+    private void Touch(int index) { if (index + 1 > touchedPiles) touchedPiles = index + 1; }
+
     public void ResetCashStack()
     {
         var pool = NodePoolManager.instance;
@@ -62,6 +68,7 @@ public class ZunoCashStackSpawner : Component
             listCashMoneyStack.Add(pile);
             previous = pile;
         }
+        touchedPiles = 0;
     }
 
     public void AddMoneyStack(Vector3 fromBottom, int moneyValue)
@@ -79,6 +86,7 @@ public class ZunoCashStackSpawner : Component
                 currentIdxStack++;
             }
             var pile = listCashMoneyStack[currentIdxStack];
+            Touch(currentIdxStack);
             pile.SetShowCashStack(true, true);
             pile.SetPrice(moneyValue);
         }
@@ -102,6 +110,7 @@ public class ZunoCashStackSpawner : Component
                 currentIdxStack--;
                 if (currentIdxStack < 0) return;
             }
+            Touch(currentIdxStack);
             listCashMoneyStack[currentIdxStack].SetShowCashStack(false, false);
             if (currentIdxStack < 0) return;
         }
@@ -109,11 +118,13 @@ public class ZunoCashStackSpawner : Component
 
     public void DropAllMoney()
     {
-        for (int i = 0; i < listCashMoneyStack.Count; i++)
+        int n = Math.Min(touchedPiles, listCashMoneyStack.Count);
+        for (int i = 0; i < n; i++)
         {
             var pile = listCashMoneyStack[i];
             if (pile.IsAlive()) pile.ResetCashMoneyStack();
         }
+        touchedPiles = 0;
         currentIdxStack = 0;
     }
 

@@ -26,9 +26,9 @@ public class ZunoPlayerTouchMovingHandle : Component
     /// <summary>The speed upgrade level at which walking reaches <see cref="maxSpeed"/>.</summary>
     public const int LevelsToMaxSpeed = 20;
 
-    public void OnJoyStickMoveControl(JoyStickMoveData? jsd)
+    public void OnJoyStickMoveControl(JoyStickMoveData? message)
     {
-        if (jsd == null) return;
+        if (message is not { } jsd) return;
         switch (jsd.speedType)
         {
             case SpeedType.NORMAL:

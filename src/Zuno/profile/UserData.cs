@@ -10,7 +10,7 @@ namespace Zuno.Profile;
 /// default when the key is missing) and writes through, flushing after every write so the profile
 /// survives an abrupt end.
 /// </summary>
-public sealed class UserData
+public sealed partial class UserData
 {
     private readonly IPreferenceStore store;
     private readonly Func<DateTime> now;
@@ -143,7 +143,7 @@ public sealed class UserData
         }
         set
         {
-            store.SetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT, JsonSerializer.Serialize(new OwnedList { list = value ?? new() }));
+            store.SetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT, JsonSerializer.Serialize(new OwnedList { list = value ?? new() }, OwnedJson.Default.OwnedList));
             store.Flush();
         }
     }
@@ -254,7 +254,7 @@ public sealed class UserData
     {
         try
         {
-            return JsonSerializer.Deserialize<OwnedList>(json)?.list;
+            return JsonSerializer.Deserialize(json, OwnedJson.Default.OwnedList)?.list;
         }
         catch (JsonException)
         {
@@ -266,5 +266,11 @@ public sealed class UserData
     {
         [JsonInclude, JsonPropertyName("list")]
         public List<OwnedSkinDefaultInfo> list = new();
+    }
+
+    /// <summary>The owned-skins list described at build time: the profile opens without reflection over it.</summary>
+    [JsonSerializable(typeof(OwnedList))]
+    private sealed partial class OwnedJson : JsonSerializerContext
+    {
     }
 }

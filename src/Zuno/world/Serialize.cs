@@ -17,6 +17,7 @@ public static class Serialize
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new UniversalIsoDateConverter() },
+        TypeInfoResolver = ConfigJsonContext.Default,
     };
 
     public static string ToJson(Temperatures self) => JsonSerializer.Serialize(self, Settings);

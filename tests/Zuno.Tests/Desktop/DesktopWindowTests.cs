@@ -34,6 +34,29 @@ public class DesktopWindowTests
     }
 
     [NeedsDisplayFact]
+    public void A_recorded_level_frame_replays_to_the_same_picture()
+    {
+        using var dir = new TempFolder();
+        var shot = Path.Combine(dir.Path, "level.png");
+        var result = DesktopProgram.Run(new[] { "--scene", "Level1", "--demo", "walk", "--bench-frames", "5", "--replay", "--screenshot", shot,
+            "--data-dir", dir.Path, "--seed", "7", "--mute" });
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains(result.Output.Split('\n'), l => l.StartsWith("bench mode=replay frames=5 ", StringComparison.Ordinal));
+
+        var recorded = PngImage.Load(Path.ChangeExtension(shot, ".recorded.png"));
+        var replayed = PngImage.Load(Path.ChangeExtension(shot, ".replay.png"));
+        Assert.Equal((recorded.Width, recorded.Height), (replayed.Width, replayed.Height));
+        int differ = 0;
+        for (int i = 0; i < recorded.Rgba.Length; i += 4)
+            if (Math.Abs(recorded.Rgba[i] - replayed.Rgba[i]) + Math.Abs(recorded.Rgba[i + 1] - replayed.Rgba[i + 1]) + Math.Abs(recorded.Rgba[i + 2] - replayed.Rgba[i + 2]) > 6) differ++;
+        // Every mesh, label and panel of the frame is drawn again: the pictures match.
+        Assert.True(differ < recorded.Width * recorded.Height / 1000, $"{differ} pixels differ");
+        var colours = new HashSet<int>();
+        for (int i = 0; i < replayed.Rgba.Length; i += 4) colours.Add(replayed.Rgba[i] << 16 | replayed.Rgba[i + 1] << 8 | replayed.Rgba[i + 2]);
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours in the replay");
+    }
+
+    [NeedsDisplayFact]
     public void The_game_view_keeps_the_asked_size_at_other_aspects()
     {
         using var dir = new TempFolder();

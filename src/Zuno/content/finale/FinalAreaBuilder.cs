@@ -10,7 +10,7 @@ namespace Zuno.Content.Finale;
 
 /// <summary>
 /// The final area on top of each floor: a red carpet up to a low stage where three rich men wait
-/// with their prices, a backdrop with a doorway behind them and a terrace beyond the front wall,
+/// with their prices, a backdrop parted behind them and a terrace beyond the front wall,
 /// where the ending walks lead. Coordinates are the area's own: the carpet runs along -z toward
 /// the players, the exit lies along +z.
 /// </summary>
@@ -21,6 +21,16 @@ public static class FinalAreaBuilder
     public const float StageTop = 0.12f;
     public const float SpotZ = 3f;
     public static readonly float[] SpotX = { -3.3f, 0f, 3.3f };
+    /// <summary>
+    /// How far each man stands forward of the row. The elevator's cabin comes up behind the middle
+    /// of the row and its riders step out in front of it, so the middle man waits clear of both.
+    /// </summary>
+    public static readonly float[] SpotForward = { 0f, 0.9f, 0f };
+    /// <summary>The half width of the elevator cabin's way up through the area.</summary>
+    private const float CabinHalfWidth = 2f;
+
+    /// <summary>A man's home spot in the area's coordinates.</summary>
+    public static Vector3 Spot(int i) => new(SpotX[i], StageTop, SpotZ - SpotForward[i]);
 
     private static readonly Color ArrowGreen = Color.FromHex("#43D15E");
     private static readonly Color Brass = Color.FromHex("#D4A017");
@@ -66,11 +76,13 @@ public static class FinalAreaBuilder
         Shapes.Box(t, "Red Carpet", new Vector3(0, 0.03f, -3f), new Vector3(3f, 0.04f, 10f), Velvet);
         Shapes.Box(t, "Stage", new Vector3(0, StageTop / 2, 3f), new Vector3(11f, StageTop, 4f), style.Elevator);
         Shapes.Box(t, "Stage Edge", new Vector3(0, StageTop + 0.01f, 1.05f), new Vector3(11f, 0.02f, 0.1f), Brass);
-        // The backdrop leaves a doorway in its middle for the walk out.
-        Shapes.Box(t, "Backdrop Left", new Vector3(-3.5f, 2.2f, 5.2f), new Vector3(4f, 4f, 0.2f), Color.FromHex("#311B92"));
-        Shapes.Box(t, "Backdrop Right", new Vector3(3.5f, 2.2f, 5.2f), new Vector3(4f, 4f, 0.2f), Color.FromHex("#311B92"));
-        Shapes.Box(t, "Backdrop Lintel", new Vector3(0, 3.55f, 5.2f), new Vector3(3f, 1.3f, 0.2f), Color.FromHex("#311B92"));
-        Shapes.Box(t, "Door Frame", new Vector3(0, 2.9f, 5.08f), new Vector3(3.1f, 0.08f, 0.06f), Brass);
+        // The backdrop parts in its middle for the walk out, as wide as the elevator's cabin that
+        // comes up there, and open to the top, so the pair stays in view out on the terrace.
+        float panel = 5.5f - CabinHalfWidth;
+        Shapes.Box(t, "Backdrop Left", new Vector3(-CabinHalfWidth - panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
+        Shapes.Box(t, "Backdrop Right", new Vector3(CabinHalfWidth + panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
+        foreach (var side in new[] { -1f, 1f })
+            Shapes.Box(t, "Door Post", new Vector3(side * (CabinHalfWidth + 0.05f), 2.2f, 5.08f), new Vector3(0.1f, 4f, 0.06f), Brass);
         for (int i = 0; i < 5; i++)
             Shapes.Add(t, $"Star {i}", PrimitiveShape.Sphere, new Vector3(-4f + 2f * i, 3.5f, 5.05f), new Vector3(0.35f), Color.FromHex("#FFD54F"), unlit: true);
 
@@ -107,9 +119,8 @@ public static class FinalAreaBuilder
 
     private static ZunoManFinalPlayer BuildMan(Transform area, Transform men, int i)
     {
-        float x = SpotX[i];
         // His home spot faces the players coming up the carpet.
-        var spot = Shapes.Node($"Spot {i}", men, new Vector3(x, StageTop, SpotZ));
+        var spot = Shapes.Node($"Spot {i}", men, Spot(i));
         spot.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
 
         var manObj = Shapes.Node($"Rich Man {i}", spot.Transform);
@@ -117,9 +128,11 @@ public static class FinalAreaBuilder
         man.rootParent = spot.Transform;
         var trigger = manObj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        // Reaching forward toward the players, and wide enough that nobody slips between two men.
-        trigger.Center = new Vector3(0, 1f, 0.55f);
-        trigger.Size = new Vector3(2.9f, 2f, 1.9f);
+        // Reaching forward toward the players, and wide enough that nobody slips between two men;
+        // the middle man's reaches less far, so a rider landing behind him does not touch him.
+        bool middle = SpotForward[i] > 0;
+        trigger.Center = new Vector3(0, 1f, middle ? 0.15f : 0.55f);
+        trigger.Size = new Vector3(2.9f, 2f, middle ? 1.5f : 1.9f);
 
         var handle = manObj.AddComponent<ZunoManFinalPlayerAnimationHandle>();
         var animator = manObj.AddComponent<Platform.Animation.Animator>();
@@ -157,7 +170,7 @@ public static class FinalAreaBuilder
     {
         float x = SpotX[i];
         // Every reset puts the walk back at its parent's origin: an unturned node on the spot.
-        var origin = Shapes.Node($"Walk {i} Origin", men, new Vector3(x, StageTop, SpotZ));
+        var origin = Shapes.Node($"Walk {i} Origin", men, Spot(i));
         var obj = Shapes.Node($"Walk {i}", origin.Transform);
         var walk = obj.AddComponent<ZunoDistination>();
         walk.manTransform = Shapes.Node("Man Anchor", obj.Transform, new Vector3(0.45f, 0, 0)).Transform;

@@ -52,6 +52,9 @@ public static class ItemTemplates
     /// One pile of the cash column: three layers of two bills, shown from the bottom up, and the
     /// marker at half the pile's height that puts the next pile on top of it.
     /// </summary>
+    // Thousands of piles are made at a level's start: their bills share their names.
+    private static readonly string[] BillNames = Enumerable.Range(0, LayersPerPile * BillsPerLayer).Select(n => $"Bill {n}").ToArray();
+
     public static GameObject BuildPile(Engine engine)
     {
         var obj = new GameObject(engine, "CashStack");
@@ -60,7 +63,7 @@ public static class ItemTemplates
         {
             for (int i = 0; i < BillsPerLayer; i++)
             {
-                var bill = Shapes.Box(obj.Transform, $"Bill {layer * BillsPerLayer + i}",
+                var bill = Shapes.Box(obj.Transform, BillNames[layer * BillsPerLayer + i],
                     new Vector3(i == 0 ? -0.085f : 0.085f, BillThickness * (layer + 0.5f), 0),
                     new Vector3(0.16f, BillThickness * 0.9f, 0.3f), (layer + i) % 2 == 0 ? BillGreen : BillPale);
                 bill.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
@@ -9,20 +10,15 @@ namespace Zuno.Content.Levels;
 /// <summary>Small helpers that put coloured low-poly primitives into a scene.</summary>
 public static class Shapes
 {
-    private static readonly Dictionary<(Color, bool), Material> materials = new();
+    // Scenes are built on several threads at once in tests; reads, by far the most calls, take no lock.
+    private static readonly ConcurrentDictionary<(Color, bool), Material> materials = new();
 
     /// <summary>One shared material per colour, so the renderer can batch equal surfaces.</summary>
     public static Material Mat(Color color, bool unlit = false)
     {
-        lock (materials)
-        {
-            if (!materials.TryGetValue((color, unlit), out var m))
-            {
-                m = new Material($"mat_{color.R:0.00}_{color.G:0.00}_{color.B:0.00}{(unlit ? "_unlit" : "")}", color) { Unlit = unlit };
-                materials[(color, unlit)] = m;
-            }
-            return m;
-        }
+        if (materials.TryGetValue((color, unlit), out var m)) return m;
+        m = new Material($"mat_{color.R:0.00}_{color.G:0.00}_{color.B:0.00}{(unlit ? "_unlit" : "")}", color) { Unlit = unlit };
+        return materials.GetOrAdd((color, unlit), m);
     }
 
     public static GameObject Node(string name, Transform parent, Vector3 localPosition = default)

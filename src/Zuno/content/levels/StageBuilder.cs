@@ -57,10 +57,12 @@ public static class StageBuilder
         Shapes.Box(t, "Wall Left", new Vector3(-LevelLayout.HalfWidth - 0.25f, h / 2, 0), new Vector3(0.5f, h, l + 1f), style.OuterWall);
         Shapes.Box(t, "Wall Right", new Vector3(LevelLayout.HalfWidth + 0.25f, h / 2, 0), new Vector3(0.5f, h, l + 1f), style.OuterWall);
         Shapes.Box(t, "Wall Back", new Vector3(0, 0.6f, -LevelLayout.HalfLength - 0.25f), new Vector3(w + 1f, 1.2f, 0.5f), style.OuterWall);
-        // The front wall leaves an opening for the elevator, or on the final stage for the walk out to the terrace.
+        // The front wall leaves an opening for the elevator, or on the final stage for the walk out to
+        // the terrace; there it is a low parapet, so the cameras behind the pair see them out there.
         float side = (w - 2 * ShaftHalfWidth) / 2f;
-        Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
-        Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, h / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, h, 0.5f), style.OuterWall);
+        float fh = isFinal ? FinalParapetHeight : h;
+        Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, fh / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, fh, 0.5f), style.OuterWall);
+        Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, fh / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, fh, 0.5f), style.OuterWall);
         // Behind the cabin the shaft is closed, so the building ends there when the cabin is away.
         if (!isFinal) Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(2 * ShaftHalfWidth, h, 0.2f), style.OuterWall);
         BuildBarriers(t, isFinal);
@@ -147,6 +149,8 @@ public static class StageBuilder
     public const float WallInset = 0.2f;
     /// <summary>The solid walls are thicker than the drawn ones, outward, so no step is long enough to cross one.</summary>
     private const float BarrierDepth = 2f;
+    /// <summary>The final stage's front wall is a parapet this high (its solid wall stays full height).</summary>
+    public const float FinalParapetHeight = 1f;
     /// <summary>Half the width of the elevator's opening in the front wall.</summary>
     public const float ShaftHalfWidth = 2.5f;
 

@@ -84,8 +84,10 @@ public static class ThemeBuilder
         foreach (var x in new[] { -4.4f, 4.4f })
             Shapes.Add(t, "Rug", PrimitiveShape.Cylinder, new Vector3(x, 0.025f, 1f + stage * 0.8f), new Vector3(2.6f, 0.02f, 2.6f), p.Accent);
 
-        // Shop signs on the front wall, either side of the elevator (or over the final lounge).
-        foreach (var x in isFinal ? new[] { 0f } : new[] { -4.6f, 4.6f })
+        // Shop signs on the front wall, either side of the elevator. The final stage's front is a low
+        // parapet with the doorway out to the terrace in its middle: no sign there.
+        if (isFinal) return;
+        foreach (var x in new[] { -4.6f, 4.6f })
         {
             Shapes.Box(t, "Sign", new Vector3(x, 2.2f, hl - 0.1f), new Vector3(3.2f, 0.9f, 0.12f), p.Carpet);
             Shapes.Box(t, "Sign Stripe", new Vector3(x, 2.2f, hl - 0.18f), new Vector3(2.8f, 0.18f, 0.06f), p.WallTrim);

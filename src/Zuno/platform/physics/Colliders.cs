@@ -46,7 +46,13 @@ public abstract class Collider : Component
     private Vector3 cachedCenter;
     private Vector4 cachedSettings;
     private bool cacheValid;
-    internal bool wasStatic;
+    /// <summary>The body this collider moves with (its own or an ancestor's), as found at <see cref="bodyOfVersion"/>.</summary>
+    internal Rigidbody? bodyOf;
+    internal int bodyOfVersion = -1;
+    /// <summary>In the world's hash of still statics (as against the one filled anew every step).</summary>
+    internal bool inStillHash;
+    /// <summary>Physics steps since the shape last moved, up to the world's settling count.</summary>
+    internal int stillSteps;
 
     /// <summary>Recomputes the world shape if the transform or a setting changed; true when it did.</summary>
     internal bool RefreshShape()

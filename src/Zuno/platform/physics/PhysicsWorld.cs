@@ -27,8 +27,8 @@ public sealed class PhysicsWorld
     private readonly Engine engine;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    // Colliders without a body sit in a hash that is rebuilt only when one of them changes; those
-    // with a body go into one rebuilt every step.
+    // Colliders without a body that stay put sit in a hash that is rebuilt only when that set
+    // changes; those with a body, and statics that keep moving, go into one rebuilt every step.
     private readonly SpatialHash staticHash = new();
     private readonly SpatialHash hash = new();
     private bool staticsChanged = true;
@@ -146,16 +146,23 @@ public sealed class PhysicsWorld
             bool moved = c.RefreshShape();
             r.Shape = c.cachedShape;
             r.Body = BodySlotOf(c);
-            bool isStatic = r.Body < 0;
-            if (isStatic != c.wasStatic || (isStatic && moved)) rebuildStatics = true;
-            c.wasStatic = isStatic;
-            if (!isStatic) hash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
+            if (moved) c.stillSteps = 0;
+            else if (c.stillSteps < SettleSteps) c.stillSteps++;
+            // A static that keeps moving (the bills of a spinning cash point) is hashed anew every
+            // step with the bodies, so the hash of still statics is rebuilt only when that set changes.
+            r.Still = r.Body < 0 && c.stillSteps >= SettleSteps;
+            if (r.Still != c.inStillHash) rebuildStatics = true;
+            if (!r.Still) hash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
         }
         if (rebuildStatics)
         {
             staticHash.Clear(n);
             for (int i = 0; i < n; i++)
-                if (records[i].Body < 0) staticHash.Insert(i, records[i].Shape.Min - pad, records[i].Shape.Max + pad);
+            {
+                ref var r = ref records[i];
+                r.Collider.inStillHash = r.Still;
+                if (r.Still) staticHash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
+            }
             staticsChanged = false;
         }
         else staticHash.EnsureCapacity(n);
@@ -163,28 +170,40 @@ public sealed class PhysicsWorld
 
     private int BodySlotOf(Collider c)
     {
+        // The walk up the hierarchy is kept until an object changes parent or components.
+        var rb = c.bodyOfVersion == engine.StructureVersion ? c.bodyOf : null;
+        if (c.bodyOfVersion != engine.StructureVersion || (rb != null && rb.IsDestroyed))
+        {
+            rb = FindBody(c);
+            c.bodyOf = rb;
+            c.bodyOfVersion = engine.StructureVersion;
+        }
+        if (rb == null) return -1;
+        if (rb.worldSlot < 0) return -1; // a disabled body makes the collider static
+        if (rb.stepStamp != stepIndex)
+        {
+            if (bodyRecordCount == bodyRecords.Length) Array.Resize(ref bodyRecords, bodyRecordCount * 2);
+            rb.stepStamp = stepIndex;
+            rb.stepSlot = bodyRecordCount;
+            bodyRecords[bodyRecordCount++] = new BodyRecord
+            {
+                Body = rb,
+                InverseMass = 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
+            };
+        }
+        return rb.stepSlot;
+    }
+
+    /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
+    private static Rigidbody? FindBody(Collider c)
+    {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
             for (int k = 0; k < comps.Count; k++)
-            {
-                if (comps[k] is not Rigidbody rb || rb.IsDestroyed) continue;
-                if (rb.worldSlot < 0) return -1; // a disabled body makes the collider static
-                if (rb.stepStamp != stepIndex)
-                {
-                    if (bodyRecordCount == bodyRecords.Length) Array.Resize(ref bodyRecords, bodyRecordCount * 2);
-                    rb.stepStamp = stepIndex;
-                    rb.stepSlot = bodyRecordCount;
-                    bodyRecords[bodyRecordCount++] = new BodyRecord
-                    {
-                        Body = rb,
-                        InverseMass = 1f / (rb.Mass > 1e-6f ? rb.Mass : 1f),
-                    };
-                }
-                return rb.stepSlot;
-            }
+                if (comps[k] is Rigidbody rb && !rb.IsDestroyed) return rb;
         }
-        return -1;
+        return null;
     }
 
     private void FindContacts()
@@ -473,7 +492,12 @@ public sealed class PhysicsWorld
         public Collider Collider;
         public WorldShape Shape;
         public int Body;
+        /// <summary>A static that has not moved for <see cref="SettleSteps"/>: it sits in the hash of still statics.</summary>
+        public bool Still;
     }
+
+    /// <summary>Steps a static must stay put before it goes back to the hash of still statics.</summary>
+    private const int SettleSteps = 25;
 
     private struct SolidPair
     {

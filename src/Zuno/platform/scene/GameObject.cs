@@ -10,6 +10,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    /// <summary>Queued for the lifecycle while its calls are held back.</summary>
+    internal bool heldForSync;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(parent?.GameObject.Engine ?? Engine.Current ?? throw new InvalidOperationException("No engine is running."), name, parent)
@@ -52,8 +54,10 @@ public sealed class GameObject
         get
         {
             if (IsDestroyed || !activeSelf || !Scene.IsLive) return false;
-            var p = Transform.Parent;
-            return p == null || p.GameObject.ActiveInHierarchy;
+            // Ancestors share the scene and die with their children: their own flags are enough.
+            for (var p = Transform.Parent; p != null; p = p.Parent)
+                if (!p.ActiveSelf) return false;
+            return true;
         }
     }
 
@@ -63,6 +67,7 @@ public sealed class GameObject
     {
         if (activeSelf == value || IsDestroyed) return;
         activeSelf = value;
+        Transform.ActiveSelf = value;
         Engine.Lifecycle.Sync(this);
     }
 
@@ -85,10 +90,37 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
         c.GameObject = this;
         components.Add(c);
+        Engine.StructureVersion++;
+        if (c is Ui.RectTransform r) uiRect ??= r;
+        else if (c is Ui.Canvas canvas) uiCanvas ??= canvas;
         Engine.Lifecycle.SyncComponent(c);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Engine.StructureVersion++;
+        if (c == uiRect) uiRect = GetComponent<Ui.RectTransform>();
+        if (c == uiCanvas) uiCanvas = GetComponent<Ui.Canvas>();
+    }
+
+    // The UI layout asks every node for these every frame: kept at hand rather than searched for.
+    private Ui.RectTransform? uiRect;
+    private Ui.Canvas? uiCanvas;
+
+    /// <summary>The object's rectangle, as <c>GetComponent&lt;RectTransform&gt;()</c> finds it.</summary>
+    internal Ui.RectTransform? Rect => uiRect is { IsDestroyed: false } r ? r : null;
+
+    /// <summary>The object's canvas, as <c>GetComponent&lt;Canvas&gt;()</c> finds it.</summary>
+    internal Ui.Canvas? OwnCanvas => uiCanvas is { IsDestroyed: false } c ? c : null;
+
+    /// <summary>The nearest canvas on this object or above it.</summary>
+    internal Ui.Canvas? CanvasInParent()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.OwnCanvas is { } c) return c;
+        return null;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Zuno.Platform.Scene;
 
 [Flags]
@@ -9,7 +11,8 @@ internal enum UpdateFlags { None = 0, Fixed = 1, Frame = 2, Late = 4 }
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly Dictionary<Type, UpdateFlags> flagCache = new();
+    // Engines run side by side in tests; the cache is read on every component's wake, so reads take no lock.
+    private static readonly ConcurrentDictionary<Type, UpdateFlags> flagCache = new();
 
     private readonly ComponentList fixedList = new();
     private readonly ComponentList frameList = new();
@@ -33,6 +36,7 @@ internal sealed class Lifecycle
         // Awake may make copies of its own, which hold and release again: work on a snapshot.
         var held = heldObjects.ToArray();
         heldObjects.Clear();
+        for (int i = 0; i < held.Length; i++) held[i].heldForSync = false;
         for (int i = 0; i < held.Length; i++)
         {
             var obj = held[i];
@@ -40,6 +44,17 @@ internal sealed class Lifecycle
             // would walk the whole scene for every copy made under it.
             if (!obj.IsDestroyed) SyncTree(obj);
         }
+    }
+
+    /// <summary>
+    /// Each object waits once, however many of its components were added or switched: a pool's
+    /// batch of copies made inside a scene's wake would otherwise queue every bill several times.
+    /// </summary>
+    private void Hold(GameObject obj)
+    {
+        if (obj.heldForSync) return;
+        obj.heldForSync = true;
+        heldObjects.Add(obj);
     }
 
     public readonly struct HoldScope : IDisposable
@@ -52,7 +67,7 @@ internal sealed class Lifecycle
     /// <summary>Brings every component of <paramref name="obj"/> and its descendants up to date.</summary>
     public void Sync(GameObject obj)
     {
-        if (holdDepth > 0) { heldObjects.Add(obj); return; }
+        if (holdDepth > 0) { Hold(obj); return; }
         SyncTree(obj);
     }
 
@@ -66,7 +81,7 @@ internal sealed class Lifecycle
 
     public void SyncComponent(Component c)
     {
-        if (holdDepth > 0) { heldObjects.Add(c.GameObject); return; }
+        if (holdDepth > 0) { Hold(c.GameObject); return; }
         SyncOne(c);
     }
 
@@ -118,9 +133,10 @@ internal sealed class Lifecycle
 
     private void RemoveFromUpdates(Component c)
     {
-        fixedList.Remove(c);
-        frameList.Remove(c);
-        lateList.Remove(c);
+        // Most components (meshes, colliders) are on no list: a pool's thousands of copies switch on and off for free.
+        if ((c.updateFlags & UpdateFlags.Fixed) != 0) fixedList.Remove(c);
+        if ((c.updateFlags & UpdateFlags.Frame) != 0) frameList.Remove(c);
+        if ((c.updateFlags & UpdateFlags.Late) != 0) lateList.Remove(c);
     }
 
     public void RunStarts()
@@ -258,16 +274,12 @@ internal sealed class Lifecycle
 
     private static UpdateFlags FlagsOf(Type type)
     {
-        lock (flagCache)
-        {
-            if (flagCache.TryGetValue(type, out var f)) return f;
-            f = UpdateFlags.None;
-            if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateFlags.Fixed;
-            if (Overrides(type, nameof(Component.Update))) f |= UpdateFlags.Frame;
-            if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateFlags.Late;
-            flagCache[type] = f;
-            return f;
-        }
+        if (flagCache.TryGetValue(type, out var f)) return f;
+        f = UpdateFlags.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateFlags.Fixed;
+        if (Overrides(type, nameof(Component.Update))) f |= UpdateFlags.Frame;
+        if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateFlags.Late;
+        return flagCache.GetOrAdd(type, f);
     }
 
     private static bool Overrides(Type type, string method)

@@ -12,7 +12,7 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
-    private readonly List<Transform> children = new();
+    private readonly ChildList children = new();
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
@@ -20,10 +20,13 @@ public sealed class Transform
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
+
+    /// <summary>The object's own active flag, kept here too: a walk over the scene skips inactive children without touching their objects.</summary>
+    internal bool ActiveSelf { get; set; } = true;
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
-    public ListView<Transform> Children => new(children);
+    public ChildrenView Children => new(children);
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
 
@@ -147,7 +150,9 @@ public sealed class Transform
         }
 
         bool wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Engine.StructureVersion++;
         parent?.children.Remove(this);
+        inParentCleanList = false;
         parent = newParent;
         newParent?.children.Add(this);
         GameObject.OnParentChanged(newParent);
@@ -217,11 +222,25 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    // Children whose world pose is current: a change here makes only them stale, so moving a
+    // player does not visit the thousand hidden piles of her cash column every time.
+    private List<Transform>? cleanChildren;
+    private bool inParentCleanList;
+
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        var list = cleanChildren;
+        if (list == null || list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.inParentCleanList = false;
+            // An entry left behind by a child that has moved to another parent is skipped.
+            if (c.parent == this) c.MarkDirty();
+        }
+        list.Clear();
     }
 
     private void Refresh()
@@ -239,5 +258,10 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         dirty = false;
+        if (parent != null && !inParentCleanList)
+        {
+            inParentCleanList = true;
+            (parent.cleanChildren ??= new List<Transform>()).Add(this);
+        }
     }
 }

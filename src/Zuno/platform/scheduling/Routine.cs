@@ -7,7 +7,10 @@ namespace Zuno.Platform.Scheduling;
 /// another iterator or a routine to wait for it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // The body running now, and the ones it was started from: most routines never nest, so the
+    // stack for the outer ones is made only when one does.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     internal WaitKind kind;
     internal double deadline;
     internal Func<bool>? condition;
@@ -17,7 +20,22 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
+    }
+
+    internal IEnumerator? Top => top;
+
+    internal void PushBody(IEnumerator nested)
+    {
+        if (top != null) (outer ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    /// <summary>The running body is done: back to the one that started it; false when none is left.</summary>
+    internal bool PopBody()
+    {
+        top = outer is { Count: > 0 } ? outer.Pop() : null;
+        return top != null;
     }
 
     public Component Owner { get; }
@@ -27,7 +45,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         Owner.routines?.Remove(this);
     }
 

@@ -123,7 +123,7 @@ internal sealed class RoutineScheduler
         r.lastStepFrame = engine.Time.FrameCount;
         while (r.IsRunning)
         {
-            var top = r.stack.Peek();
+            var top = r.Top!;
             bool more;
             try
             {
@@ -138,8 +138,7 @@ internal sealed class RoutineScheduler
             if (!r.IsRunning) return;
             if (!more)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.Stop(); return; }
+                if (!r.PopBody()) { r.Stop(); return; }
                 continue;
             }
             switch (top.Current)
@@ -176,7 +175,7 @@ internal sealed class RoutineScheduler
                     r.awaited = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.PushBody(nested);
                     continue;
                 default:
                     r.kind = Routine.WaitKind.Frame;

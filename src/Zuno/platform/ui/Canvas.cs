@@ -37,7 +37,7 @@ public sealed class Canvas : Component
     public RectTransform RectTransform => GameObject.GetRectTransform();
 
     /// <summary>The canvas that this one is nested in, if any.</summary>
-    public Canvas? ParentCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+    public Canvas? ParentCanvas => Transform.Parent?.GameObject.CanvasInParent();
 
     public bool IsRootCanvas => ParentCanvas == null;
 

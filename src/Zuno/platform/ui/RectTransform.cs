@@ -98,12 +98,12 @@ public sealed class RectTransform : Component
         {
             var p = Transform.Parent?.GameObject;
             if (p == null) return null;
-            var rect = p.GetComponent<RectTransform>();
+            var rect = p.Rect;
             if (rect != null) return rect;
-            if (p.GetComponent<Canvas>() != null) return p.GetRectTransform();
+            if (p.OwnCanvas != null) return p.GetRectTransform();
             // A plain grouping object inside a canvas gets a rectangle that fills its parent,
             // so it passes the layout through unchanged.
-            if (p.GetComponentInParent<Canvas>() == null) return null;
+            if (p.CanvasInParent() == null) return null;
             rect = p.AddComponent<RectTransform>();
             // Keeps the object's own offset (taken up as its anchored position).
             rect.AnchorMin = Vector2.Zero;
@@ -114,11 +114,11 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The nearest canvas at or above this element.</summary>
-    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+    public Canvas? Canvas => GameObject.CanvasInParent();
 
     private Canvas? OwnRootCanvas()
     {
-        var c = GameObject.GetComponent<Canvas>();
+        var c = GameObject.OwnCanvas;
         return c != null && c.IsRootCanvas ? c : null;
     }
 
@@ -286,8 +286,8 @@ public sealed class RectTransform : Component
             float deg = 0f;
             for (var t = Transform; t != null; t = t.Parent)
             {
-                if (t.GameObject.GetComponent<RectTransform>() == null) break;
-                var c = t.GameObject.GetComponent<Canvas>();
+                if (t.GameObject.Rect == null) break;
+                var c = t.GameObject.OwnCanvas;
                 if (c != null && c.IsRootCanvas) break;
                 deg += t.LocalEulerAngles.Z;
             }
@@ -356,5 +356,5 @@ public static class RectTransformExtensions
 {
     /// <summary>The object's rectangle, added with default layout if it has none yet.</summary>
     public static RectTransform GetRectTransform(this GameObject obj) =>
-        obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+        obj.Rect ?? obj.AddComponent<RectTransform>();
 }

@@ -19,6 +19,16 @@ public sealed class TextLabel3D : Component
     public bool Bold { get; set; }
     public bool FaceCamera { get; set; } = true;
     public Color? OutlineColor { get; set; }
+    /// <summary>A sign before the first line, as wide as <see cref="IconWidth"/> glyph heights plus <see cref="IconGap"/>.</summary>
+    public LabelIcon Icon { get; set; }
+
+    /// <summary>Width of the icon, in glyph heights.</summary>
+    public const float IconWidth = 0.8f;
+    /// <summary>Space between the icon and the text, in glyph heights.</summary>
+    public const float IconGap = 0.2f;
+
+    /// <summary>How far the icon widens the first line, in glyph heights.</summary>
+    public float IconAdvance => Icon == LabelIcon.None ? 0f : IconWidth + IconGap;
 
     /// <summary>Active, enabled and with something to show.</summary>
     public bool IsVisible => IsActiveAndEnabled && text.Length > 0 && Color.A > 0f;

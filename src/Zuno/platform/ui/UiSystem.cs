@@ -296,7 +296,7 @@ public sealed class UiSystem
     private static void Layout(Transform t)
     {
         if (!t.GameObject.ActiveSelf) return;
-        t.GameObject.GetComponent<RectTransform>()?.LayoutSelf();
+        t.GameObject.Rect?.LayoutSelf();
         for (int i = 0; i < t.ChildCount; i++) Layout(t.GetChild(i));
     }
 }

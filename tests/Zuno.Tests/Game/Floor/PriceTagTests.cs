@@ -1,4 +1,5 @@
 using Zuno.Floor;
+using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
@@ -38,6 +39,26 @@ public class PriceTagTests
         Assert.Equal(expected, shoe.materialRedTagType);
         var want = expected == MaterialItemCollectType.GREEN ? m.Root.GetListGreenMaterial()! : m.Root.GetListRedMaterial()!;
         Assert.Equal(want, shoe.redTagMeshRenderer!.Materials);
+        // Without colour: a tick on the green tag, a lock on the red one.
+        Assert.Equal(expected == MaterialItemCollectType.GREEN ? LabelIcon.Tick : LabelIcon.Lock, shoe.priceTextMesh!.priceLable!.Icon);
+    }
+
+    [Fact]
+    public void Every_label_carries_its_tags_sign_from_the_start_and_through_a_purchase()
+    {
+        using var m = new PlayedMatch();
+        Assert.All(m.StageItems(), i => Assert.Equal(LabelIcon.Lock, i.priceTextMesh!.priceLable!.Icon));
+        var pants = m.StageItem<ZunoPentCollectableItem>();
+        m.SetIncome(pants.GetPrice());
+        m.Root.UpdateTagMoneyStatus();
+        Assert.Equal(LabelIcon.Tick, pants.priceTextMesh!.priceLable!.Icon);
+
+        // Bought with all her cash: when the item comes back 2 s later it is out of reach.
+        m.Touch(pants);
+        m.Host.Advance(ZunoCollectableItem.TakenSeconds + 0.1f);
+        Assert.True(pants.IsRootUIActive());
+        Assert.Equal(MaterialItemCollectType.RED, pants.materialRedTagType);
+        Assert.Equal(LabelIcon.Lock, pants.priceTextMesh.priceLable.Icon);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Game.Screens;
 using Zuno.World;
 
 namespace Zuno.Tests.Game.Monetisation;
@@ -45,33 +46,30 @@ public class LevelSceneServicesTests
         Directory.CreateDirectory(dir);
         try
         {
-            using (var host = new HeadlessHost(7, dataDirectory: dir))
+            using (var f = new FinaleMatch(start: false, ads: true, dataDirectory: dir))
             {
-                GameContent.RegisterScenes(host.Engine.Scenes);
-                host.Load("Level1");
-                // The ad network initialises, and its first interstitial loads.
-                host.Advance(3);
-                ZunoRoot.instance!.StartGame();
-                host.Advance(1);
-                // The winner's steps, as the ending walk takes them: the win of the level played,
-                // the level advanced, then the level-complete interstitial.
-                int level = UserManager.GetCurrentLevel();
-                TrackerController.Instance!.EmitDropSignal(DropEventTag.WIN_LEVEL, level);
-                UserManager.SetLevel(level + 1);
-                int done = 0;
-                AdsManager.instance!.ShowAdUnit(() => done++, null, null, Constant.SHOW_FULL_AD_END_GAME_WIN, false);
-                host.Advance(1);
-                Assert.Equal(1, done);
+                // The ad network initialises and loads its first interstitial, shown at tap to play.
+                f.Host.Advance(3);
+                f.Enter();
+                // Past the interval, so the level-complete interstitial may show too.
+                f.Host.Advance(21);
+                f.ToFinalStage(f.Match.Ui);
+                f.HumanWins();
+                Assert.True(f.Host.RunUntil(() => f.Shown(f.Screens.selectionUI), 20));
+                f.Enter();
+                Assert.True(f.Host.RunUntil(() => f.Shown(f.Screens.levelComplete), 15));
+                f.Host.Advance(2);
+                Assert.Equal(1, f.Level);
             }
 
             var lines = File.ReadAllLines(Path.Combine(dir, JsonLinesAnalytics.FileName));
-            var sent = lines.Select(Describe).ToList();
             Assert.Equal(new[]
             {
                 "user_id", "fs_session_1", "fs_play_d1",
-                "level_status _start 0", "level_status _finish 0", "fs_pass_lv1",
-                "paid_ad_impression", "ad_status _force_ads SHOW_FULL_AD_END_GAME_WIN _succeed", "fs_force_ad_1",
-            }, sent);
+                "paid_ad_impression", "level_status _start 0", "ad_status _force_ads SHOW_FULL_AD_TAP_TO_PLAY_LEVEL _succeed", "fs_force_ad_1",
+                "level_status _finish 0", "fs_pass_lv1",
+                "paid_ad_impression", "ad_status _force_ads SHOW_FULL_AD_END_GAME_WIN _succeed", "fs_force_ad_2", "fs_ss1_force_ad_2", "day0_force_ad_2",
+            }, lines.Select(Describe));
         }
         finally
         {

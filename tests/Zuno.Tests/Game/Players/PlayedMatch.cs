@@ -27,9 +27,16 @@ internal sealed class PlayedMatch : IDisposable
     /// watched seed by seed plays without them.
     /// </param>
     /// <param name="ads">False gives an ad network that never fills, so every interstitial fails at once.</param>
-    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null, bool sound = true, bool ads = true)
+    /// <param name="dataDirectory">The data folder, where the analytics file goes; none keeps the events in memory.</param>
+    /// <param name="configure">Last changes to the engine's options, such as the ad network's settings.</param>
+    public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null,
+        bool sound = true, bool ads = true, string? dataDirectory = null, Action<EngineOptions>? configure = null)
     {
-        Host = new HeadlessHost(seed, prefs, configure: o => { if (!ads) o.AdSettings = new AdSettings { FillRate = 0 }; });
+        Host = new HeadlessHost(seed, prefs, dataDirectory: dataDirectory, configure: o =>
+        {
+            if (!ads) o.AdSettings = new AdSettings { FillRate = 0 };
+            configure?.Invoke(o);
+        });
         GameContent.RegisterScenes(Host.Engine.Scenes);
         beforeLoad?.Invoke(Host);
         Host.Load(level);

@@ -104,6 +104,49 @@ public class EndingWalkTests
         Assert.False(f.Shown(f.Screens.levelFail));
     }
 
+    private static readonly Vector3[] UnitBoxCorners =
+        Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f)).ToArray();
+
+    [Fact]
+    public void The_closing_shot_of_the_normal_ending_sees_the_pair_with_nothing_drawn_in_between()
+    {
+        using var f = new FinaleMatch();
+        var walk = ToWheel(f);
+        walk.Option1();
+        Assert.True(f.Host.RunUntil(() => f.Shown(f.Screens.levelComplete), 10));
+        var lens = CameraManager.instance!.cameraEndgameFollow!.pivotTarget!;
+        Assert.True(lens.GameObject.ActiveInHierarchy);
+
+        var eye = lens.Position;
+        var winner = f.Match.Ui.Transform;
+        foreach (var target in new[] { winner.Position + new Vector3(0, 1.6f, 0), winner.Position + new Vector3(0, 0.5f, 0) })
+        {
+            foreach (var r in f.Match.Engine.Scenes.ActiveScene!.FindComponents<Zuno.Platform.Rendering.MeshRenderer>(includeInactive: false))
+            {
+                // The pair themselves and what rides with them do not count.
+                if (r.Transform.IsChildOf(walk.Transform)) continue;
+                var mesh = r.GetComponent<Zuno.Platform.Rendering.MeshFilter>()?.Mesh;
+                if (mesh == null) continue;
+                // A primitive is drawn in the unit box around its origin.
+                var points = mesh.IsPrimitive ? UnitBoxCorners : mesh.Vertices;
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                foreach (var v in points)
+                {
+                    var w = r.Transform.TransformPoint(v);
+                    min = Vector3.Min(min, w);
+                    max = Vector3.Max(max, w);
+                }
+                for (float k = 0.05f; k < 0.95f; k += 0.01f)
+                {
+                    var p = Vector3.Lerp(eye, target, k);
+                    bool inside = p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
+                    Assert.False(inside, $"{r.GameObject.Name} stands between the closing camera and the pair");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_x2_scene_puts_the_scenes_girl_in_the_winners_place_and_the_next_match_shows_the_winner_again()
     {

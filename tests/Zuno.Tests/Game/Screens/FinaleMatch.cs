@@ -18,14 +18,15 @@ namespace Zuno.Tests.Game.Screens;
 /// </summary>
 internal sealed class FinaleMatch : IDisposable
 {
-    public FinaleMatch(int seed = 7, IPreferenceStore? prefs = null, int level = 0, bool toFinal = true, bool start = true)
+    /// <param name="ads">True lets the ad network fill; by default every interstitial fails at once and no video is ready.</param>
+    public FinaleMatch(int seed = 7, IPreferenceStore? prefs = null, int level = 0, bool toFinal = true, bool start = true, bool ads = false, string? dataDirectory = null)
     {
         Match = new PlayedMatch(seed: seed, start: false, beforeLoad: host =>
         {
             if (level == 0) return;
             host.Engine.Prefs.SetString("VERSION", Config.versionProfile);
             host.Engine.Prefs.SetInt("LEVEL", level);
-        }, prefs: prefs, ads: false);
+        }, prefs: prefs, ads: ads, dataDirectory: dataDirectory);
         if (!start) return;
         TapToPlay();
         if (toFinal) ToFinalStage(Match.Ui);

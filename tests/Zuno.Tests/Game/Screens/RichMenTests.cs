@@ -67,6 +67,27 @@ public class RichMenTests
     }
 
     [Fact]
+    public void The_elevator_comes_up_clear_of_the_men_and_its_riders_land_without_touching_one()
+    {
+        using var f = new FinaleMatch();
+        var stage = f.Root.GetParentPlayerByLevelStage(f.Level, LevelLayout.FinalStage)!;
+        foreach (var man in f.ManList)
+        {
+            var at = stage.InverseTransformPoint(man.Transform.Position);
+            // The cabin's floor spans 3.8 by 2.8 around the rider's spot; a man is half a metre wide.
+            bool inCabin = MathF.Abs(at.X) < 1.9f + 0.5f && at.Z > ElevatorBuilder.Position.Z + ElevatorBuilder.CenterLift.Z - 1.4f - 0.5f;
+            Assert.False(inCabin, $"a man stands where the cabin comes up, at {at}");
+        }
+
+        // She steps out of the cabin rich enough for every man: nobody is touched, nothing ends.
+        FinaleMatch.SetOutcome(f.Match.Ui, 9000);
+        f.Match.Ui.Transform.LocalPosition = ElevatorBuilder.Position + ElevatorBuilder.StepOutSpot;
+        f.Host.RunFrames(5);
+        Assert.False(f.Root.IsEnded);
+        Assert.All(f.ManList, m => Assert.False(m.isWin));
+    }
+
+    [Fact]
     public void Only_the_first_of_two_affordable_contacts_ends_the_match()
     {
         using var f = new FinaleMatch();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zuno.Match;
+using Zuno.Platform.Ads;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 
@@ -137,6 +139,45 @@ public class UpgradeButtonTests
         Assert.Equal((0, 50), (LevelOf(kind), UserManager.GetBalance()));
 
         b.OnRewardVideoGranted();
+        Assert.Equal((1, 50), (LevelOf(kind), UserManager.GetBalance()));
+        Assert.Equal("Lv 2", b.levelText!.Text);
+    }
+
+    [Theory]
+    [InlineData(Kind.Speed)]
+    [InlineData(Kind.Discount)]
+    public void A_video_watched_to_its_end_raises_the_upgrade_and_one_closed_early_changes_nothing(Kind kind)
+    {
+        // Videos of 3 seconds that wait for their close button, as a person watching them.
+        using var m = new PlayedMatch(start: false, configure: o =>
+        {
+            o.AdSettings = new AdSettings { LoadDelaySeconds = 0.2, RewardedSeconds = 3 };
+            o.Interactive = true;
+        });
+        UserManager.SetBalance(50);
+        var b = Button(m, kind);
+        b.UpdateUpgrade();
+        m.Host.Advance(2);
+        var overlay = m.Engine.Scenes.PersistentScene.FindComponents<AdOverlay>().Single();
+        void Close()
+        {
+            var at = new Vector2(overlay.CloseButtonCentre.X, m.Engine.Device.ScreenHeight - overlay.CloseButtonCentre.Y);
+            m.Host.Press(at);
+            m.Host.Release(at);
+            m.Host.Advance(1);
+        }
+
+        b.OnClickButton();
+        m.Host.Advance(1.5);
+        Assert.True(overlay.IsFullScreenVisible);
+        Close();
+        Assert.False(overlay.IsFullScreenVisible);
+        Assert.Equal((0, 50), (LevelOf(kind), UserManager.GetBalance()));
+
+        m.Host.Advance(2);
+        b.OnClickButton();
+        m.Host.Advance(3.5);
+        Close();
         Assert.Equal((1, 50), (LevelOf(kind), UserManager.GetBalance()));
         Assert.Equal("Lv 2", b.levelText!.Text);
     }

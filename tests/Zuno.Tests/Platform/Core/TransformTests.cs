@@ -163,4 +163,97 @@ public class TransformTests : IDisposable
         var q = MathUtil.Euler(x, y, z);
         Near(q, MathUtil.Euler(MathUtil.ToEuler(q)), 0.05f);
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Children_keep_their_order_through_reparenting_reordering_and_destroys_at_either_end_and_between(int seed)
+    {
+        // A random run of the operations a pool and a cash column make, checked against a plain list.
+        var random = new Random(seed);
+        var root = new GameObject("root").Transform;
+        var elsewhere = new GameObject("elsewhere").Transform;
+        var model = new List<Transform>();
+        for (int step = 0; step < 3000; step++)
+        {
+            int op = random.Next(10);
+            if (op < 4 || model.Count == 0)
+            {
+                var t = new GameObject($"c{step}").Transform;
+                t.SetParent(root, false);
+                model.Add(t);
+            }
+            else if (op < 8)
+            {
+                // Off the front (the oldest), off the back (the newest) or from between.
+                int at = op == 4 ? 0 : op == 5 ? model.Count - 1 : random.Next(model.Count);
+                model[at].SetParent(elsewhere, false);
+                model.RemoveAt(at);
+            }
+            else if (op == 8)
+            {
+                var t = model[random.Next(model.Count)];
+                int to = random.Next(model.Count + 1);
+                t.SetSiblingIndex(to);
+                model.Remove(t);
+                model.Insert(Math.Min(to, model.Count), t);
+            }
+            else
+            {
+                var t = model[random.Next(model.Count)];
+                GameObject.Destroy(t.GameObject);
+                host.RunFrames(1);
+                model.Remove(t);
+            }
+            if (step % 97 == 0 || step == 2999)
+            {
+                Assert.Equal(model.Count, root.ChildCount);
+                Assert.Equal(model, root.Children.ToArray());
+                Assert.Equal(model, root.Children);
+                for (int k = 0; k < model.Count; k++)
+                {
+                    Assert.Same(model[k], root.GetChild(k));
+                    Assert.Equal(k, model[k].GetSiblingIndex());
+                }
+            }
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(root.ChildCount));
+    }
+    [Fact]
+    public void World_poses_follow_every_ancestor_whether_or_not_they_were_read_in_between()
+    {
+        // Only children whose pose was read since are told of a change: the rest must still be right.
+        var root = new GameObject("root").Transform;
+        var kids = Enumerable.Range(0, 6).Select(i =>
+        {
+            var k = new GameObject($"k{i}").Transform;
+            k.SetParent(root, false);
+            k.LocalPosition = new Vector3(i, 0, 0);
+            var g = new GameObject($"g{i}").Transform;
+            g.SetParent(k, false);
+            g.LocalPosition = new Vector3(0, 1, 0);
+            return (k, g);
+        }).ToArray();
+        var other = new GameObject("other").Transform;
+        other.LocalPosition = new Vector3(0, 0, 100);
+        var random = new Random(5);
+        for (int step = 0; step < 200; step++)
+        {
+            root.LocalPosition = new Vector3(step, 0, 0);
+            root.LocalEulerAngles = new Vector3(0, step * 7 % 360, 0);
+            var (k, g) = kids[random.Next(kids.Length)];
+            if (step % 3 == 0) _ = g.Position;                        // some grandchildren read, some not
+            if (step % 17 == 0) g.SetParent(g.Parent == k ? other : k, false);
+            if (step % 5 == 0) k.LocalPosition += new Vector3(0, 0, 0.5f);
+            foreach (var (kk, gg) in kids)
+            {
+                if (random.Next(2) == 0) continue;
+                var parent = gg.Parent!;
+                Near(Vector3.Transform(Vector3.Zero, kk.LocalToWorldMatrix), kk.Position);
+                Near(Vector3.Transform(new Vector3(0, 1, 0), parent.LocalToWorldMatrix), gg.Position);
+                Near(parent == other ? new Vector3(0, 1, 100) : Vector3.Transform(Vector3.Transform(new Vector3(0, 1, 0),
+                    Matrix4x4.CreateTranslation(kk.LocalPosition)), root.LocalToWorldMatrix), gg.Position);
+            }
+        }
+    }
 }

@@ -145,4 +145,35 @@ public class StaticChangeTests
         var expected = change == Change.RemoveBody ? new[] { "TriggerStay*:zone" } : new[] { "TriggerEnter:zone", "TriggerStay*:zone" };
         Assert.Equal(expected, log.Folded());
     }
+    [Fact]
+    public void A_static_that_keeps_moving_settles_and_moves_again_is_always_found_where_it_is()
+    {
+        // A spinning cash point's bills move every step: they are hashed with the bodies until they
+        // have stood still a while, then with the still statics; either way contacts follow them.
+        using var f = new PhysicsFixture();
+        var zoneObj = f.Make("zone", Shape.Box, new Vector3(8, 0, 0), trigger: true);
+        var ball = f.Make("ball", Shape.Sphere, Vector3.Zero, body: true);
+        var log = ball.AddComponent<ContactLog>();
+        f.Steps(40);
+        for (int step = 0; step < 30; step++)
+        {
+            // Sliding in from x = 8 to x = 0.5 over the steps, turning as it goes.
+            zoneObj.Transform.Position = new Vector3(8f - step * 0.25f, 0, 0);
+            zoneObj.Transform.LocalRotation = MathUtil.Euler(0, step * 12f, 0);
+            f.Steps(1);
+            bool touching = 8f - step * 0.25f <= 1.0f;
+            Assert.Equal(touching, log.Events.Count(e => e == "TriggerEnter:zone") == 1);
+        }
+        f.Steps(40);
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay*:zone" }, log.Folded());
+        log.Clear();
+
+        // Settled among the still statics, it is still seen leaving at once.
+        zoneObj.Transform.Position = new Vector3(8, 0, 0);
+        f.Steps(1);
+        Assert.Equal(new[] { "TriggerExit:zone" }, log.Folded());
+        zoneObj.Transform.Position = Vector3.Zero;
+        f.Steps(1);
+        Assert.Equal(new[] { "TriggerExit:zone", "TriggerEnter:zone" }, log.Folded());
+    }
 }

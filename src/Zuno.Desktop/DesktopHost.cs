@@ -61,6 +61,8 @@ public sealed class DesktopHost : IDisposable
         heap.Hold();
         // The engine and its first scene need no window: they are made on a worker while the
         // window opens and the fonts and shaders load, the longest waits of a start.
+        // A monkey run fails on any error logged, those of the start-up on the worker included.
+        using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
         var starting = Task.Run(() => StartEngine(audio));
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
         if (window == null)
@@ -81,7 +83,7 @@ public sealed class DesktopHost : IDisposable
         if (made == null) return exit;
         using var engine = made;
         var view = window.Viewport;
-        using var monkey = options.MonkeySeconds > 0 ? new Monkey(engine, options.Seed, options.MonkeySeconds) : null;
+        using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;

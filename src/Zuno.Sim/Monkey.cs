@@ -19,16 +19,14 @@ public sealed class Monkey : IDisposable
     private readonly Engine engine;
     private readonly Random random;
     private readonly double seconds;
-    private readonly Action<LogLevel, string> sink;
-    private readonly List<string> firstErrors = new();
-    private readonly object gate = new();
+    private readonly LoggedErrors errors;
+    private readonly bool ownsErrors;
     private readonly List<Button> buttons = new();
     private readonly ScreenTaps taps;
     private double nextAction;
     private Gesture? drag;
     private double steerUntil;
     private Vector2 steering;
-    private int errors;
 
     private sealed class Gesture
     {
@@ -36,32 +34,23 @@ public sealed class Monkey : IDisposable
         public double Start, Duration;
     }
 
-    public Monkey(Engine engine, int seed, double seconds)
+    /// <param name="errors">The errors counted so far (the host starts counting before the engine exists); null counts from now on.</param>
+    public Monkey(Engine engine, int seed, double seconds, LoggedErrors? errors = null)
     {
         this.engine = engine;
         this.seconds = seconds;
         random = new Random(seed);
         taps = new ScreenTaps(engine);
-        sink = OnLog;
-        Log.AddSink(sink);
+        ownsErrors = errors == null;
+        this.errors = errors ?? new LoggedErrors();
     }
 
-    public int Errors { get { lock (gate) return errors; } }
-    public IReadOnlyList<string> FirstErrors { get { lock (gate) return firstErrors.ToList(); } }
+    public int Errors => errors.Count;
+    public IReadOnlyList<string> FirstErrors => errors.First;
     /// <summary>Actions taken, by kind, for the closing line.</summary>
     public Dictionary<string, int> Actions { get; } = new(StringComparer.Ordinal);
 
     public bool Done => engine.Time.RealTime >= seconds;
-
-    private void OnLog(LogLevel level, string message)
-    {
-        if (level < LogLevel.Error) return;
-        lock (gate)
-        {
-            errors++;
-            if (firstErrors.Count < 5) firstErrors.Add(message);
-        }
-    }
 
     /// <summary>One frame's input, sent before the engine's frame runs.</summary>
     public MonkeyKeys Step(bool paused)
@@ -166,5 +155,8 @@ public sealed class Monkey : IDisposable
         return Errors == 0;
     }
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose()
+    {
+        if (ownsErrors) errors.Dispose();
+    }
 }

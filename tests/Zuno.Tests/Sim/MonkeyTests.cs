@@ -74,6 +74,22 @@ public class MonkeyTests
             Assert.True(monkey.Actions.GetValueOrDefault(kind) > 0, $"no {kind} in {string.Join(", ", monkey.Actions)}");
     }
 
+    [Fact]
+    public async Task An_error_logged_while_the_game_started_fails_the_run_too()
+    {
+        using var errors = new LoggedErrors();
+        // The window's host makes the engine on a worker thread while the window opens.
+        await Task.Run(() => Zuno.Platform.Log.Error("the first scene could not be built"));
+        Zuno.Platform.Log.Warn("a warning is no error");
+        using var host = Host("Level1");
+        using var monkey = new Monkey(host.Engine, seed: 1, seconds: 1, errors);
+        Play(host, monkey);
+
+        Assert.Equal(1, monkey.Errors);
+        Assert.False(monkey.Report(TextWriter.Null));
+        Assert.Contains("first scene", monkey.FirstErrors[0]);
+    }
+
     [Theory]
     [InlineData(new[] { "--monkey", "20" }, 20)]
     [InlineData(new string[0], 0)]

@@ -171,6 +171,8 @@ public static class CharacterBuilder
     {
         var hud = new GameObject("Canvas Player", player);
         hud.Transform.LocalPosition = new Vector3(0, HudHeight, 0);
+        // She faces back in the cabin and after a ride: the signs keep facing the camera's way.
+        hud.AddComponent<FixedWorldRotation>();
         ui.canvasPlayer = hud;
 
         data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.82f, 0), 0.24f, Color.White, bold: false);
@@ -198,6 +200,7 @@ public static class CharacterBuilder
         // A second canvas with the player's name, hidden by the rich man she reaches.
         var nameObj = new GameObject("UI Canvas", player);
         nameObj.Transform.LocalPosition = new Vector3(0, NameHeight, 0);
+        nameObj.AddComponent<FixedWorldRotation>();
         ui.uiCanvas = nameObj;
         var name = nameObj.AddComponent<TextLabel3D>();
         name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");

@@ -1,3 +1,4 @@
+using Zuno.Platform.Scene;
 using Zuno.Finale;
 using Zuno.Players;
 using Zuno.Profile;
@@ -128,5 +129,20 @@ public class PlayerUiTests
         Assert.All(ui!.listUmbrella, u => Assert.False(u.ActiveSelf));
         ui.ShowUmbrellaByLevel(level);
         for (int i = 0; i < 3; i++) Assert.Equal(i == shown, ui.listUmbrella[i].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    [InlineData(90f)]
+    public void The_HUD_reads_left_to_right_whichever_way_she_faces(float yaw)
+    {
+        using var m = new PlayedMatch();
+        m.Player.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        m.Host.RunFrames(1);
+
+        var sign = m.Ui.canvasPlayer!.Transform.Find("Income Sign")!;
+        Assert.True(sign.Position.X < m.Data.incomeText!.Transform.Position.X, $"the $ sign stands right of the income at {yaw} degrees");
+        Assert.True(MathF.Abs(m.Ui.uiCanvas!.Transform.Forward.Z - 1f) < 1e-4f, "the name plate turned with her");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Zuno.Content;
 using Zuno.Content.Audio;
@@ -5,6 +6,7 @@ using Zuno.Content.Characters;
 using Zuno.Desktop.Audio;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
+using Zuno.Devtools;
 using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
@@ -40,7 +42,7 @@ public sealed class DesktopHost : IDisposable
     {
         try
         {
-            Log.Info($"Zuno desktop starting: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
+            Log.Info($"Zuno desktop starting {SinceLaunchMs()} ms after launch: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
             return options.Bare ? BareScene.Run(options) : RunGame();
         }
         catch (Exception e)
@@ -69,6 +71,13 @@ public sealed class DesktopHost : IDisposable
         {
             starting.GetAwaiter().GetResult().Engine?.Dispose();
             return ExitError;
+        }
+        Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
+        // The splash's backdrop shows while the fonts load and the worker makes the first scene.
+        if (options.Scene == null && !bench)
+        {
+            window.PresentColor(GameContent.FirstSceneBackdrop);
+            Log.Info($"First frame drawn {SinceLaunchMs()} ms after launch (the splash backdrop).");
         }
 
         using var regular = FontSet.Load(RegularFontPath);
@@ -116,12 +125,17 @@ public sealed class DesktopHost : IDisposable
             pause.Handle(keys, engine.Time, closeTopScreen);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
+            if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
-            if (frame == 0) heap.Release();
+            if (frame == 0)
+            {
+                heap.Release();
+                Log.Info($"First frame of scene '{engine.Scenes.ActiveScene.Name}' drawn {SinceLaunchMs()} ms after launch.");
+            }
             frame++;
             timer?.EndFrame();
         }
@@ -171,6 +185,8 @@ public sealed class DesktopHost : IDisposable
             engine.Dispose();
             return (null, DesktopCommandLine.UsageError);
         }
+        if (options.Dev) DevPanel.Install(engine);
+        engine.Scenes.SceneLoaded += sc => Log.Info($"Scene '{sc.Name}' active {SinceLaunchMs()} ms after launch.");
         engine.Scenes.LoadScene(first);
         Log.Info($"Scene '{first}' loaded.");
         if (options.Demo != null && !DemoWalk.Start(engine, options.Demo))
@@ -192,6 +208,13 @@ public sealed class DesktopHost : IDisposable
         }
         timer?.Submitted();
         return window.EndFrame();
+    }
+
+    /// <summary>Milliseconds since the process started, for the start-up times in the log.</summary>
+    private static long SinceLaunchMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>

@@ -34,6 +34,8 @@ public sealed record DesktopOptions
     public bool Bare { get; init; }
     /// <summary>Play at random for this many real seconds, then quit; a logged error fails the run.</summary>
     public int MonkeySeconds { get; init; }
+    /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
+    public bool Dev { get; init; }
 
     /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
     public bool Replay { get; init; }
@@ -109,13 +111,14 @@ public static class DesktopCommandLine
         });
         var monkey = IntOption("--monkey", "Play at random (taps, drags, Esc, F11, Enter, arrows) for this many seconds; exits non-zero if an error was logged.",
             "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
+        var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
         SimOptions? sim = null;
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, monkey,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
             SimCommandLine.Create(o => sim = o),
         };
         // With a subcommand beside it, the plain game must still be a valid command line of its own.
@@ -156,6 +159,7 @@ public static class DesktopCommandLine
             Replay = result.GetValue(replay),
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
+            Dev = result.GetValue(dev),
         };
         return new ParsedCommandLine(options, 0, null);
     }

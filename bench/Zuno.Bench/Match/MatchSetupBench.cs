@@ -25,7 +25,8 @@ public class MatchSetupBench
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    private static HeadlessHost NewHost()
+    /// <summary>A headless engine that knows the game's scenes.</summary>
+    internal static HeadlessHost NewHost()
     {
         var h = new HeadlessHost();
         GameContent.RegisterScenes(h.Engine.Scenes);

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Zuno.Platform;
+using Zuno.Platform.Rendering;
 using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Graphics;
@@ -83,6 +84,18 @@ public sealed unsafe class GameWindow : IDisposable
         Refresh();
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
+    }
+
+    /// <summary>
+    /// Shows the game view in one colour at once, before anything else is loaded, so the window
+    /// is never blank while the first scene is made.
+    /// </summary>
+    public void PresentColor(Color color)
+    {
+        BeginFrame();
+        var v = Viewport;
+        RL.Raylib.DrawRectangle(v.X, v.Y, v.Width, v.Height, new RL.Color((byte)(color.R * 255), (byte)(color.G * 255), (byte)(color.B * 255), (byte)255));
+        RL.Raylib.EndDrawing();
     }
 
     /// <summary>Writes a PNG of the game view at the end of this frame.</summary>

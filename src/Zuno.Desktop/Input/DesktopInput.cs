@@ -7,10 +7,11 @@ using RL = Raylib_cs;
 namespace Zuno.Desktop.Input;
 
 /// <summary>
-/// The host's own keys, read once per frame: Pause is Esc, Back a pad's B and Start a pad's Start
+/// The host's own keys, read once per frame: Pause is Esc, Back a pad's B, Start a pad's Start and DevPanel F1
 /// (see <see cref="HostPause.Handle"/> for what each does).
 /// </summary>
-public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool Back = false, bool Start = false);
+public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screenshot, bool Back = false, bool Start = false,
+    bool DevPanel = false);
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
@@ -44,6 +45,7 @@ public sealed class DesktopInput
         }
         pressed.Clear();
         for (int key; (key = RL.Raylib.GetKeyPressed()) != 0;) pressed.Add((RL.KeyboardKey)key);
+        if (!overlayUp) PollTyping(input, pressed);
         for (int i = 0; i < pads.Length; i++) pads[i] = ReadPad(i);
         return keyboard.Update(pressed, IsKeyDown, input, overlayUp, gamepads.Update(pads));
     }
@@ -58,6 +60,14 @@ public sealed class DesktopInput
             A: Down(RL.GamepadButton.RightFaceDown), B: Down(RL.GamepadButton.RightFaceRight), Start: Down(RL.GamepadButton.MiddleRight),
             DpadUp: Down(RL.GamepadButton.LeftFaceUp), DpadDown: Down(RL.GamepadButton.LeftFaceDown),
             DpadLeft: Down(RL.GamepadButton.LeftFaceLeft), DpadRight: Down(RL.GamepadButton.LeftFaceRight));
+    }
+
+    /// <summary>Typed characters for text fields; a backspace (also held, repeating) becomes '\b'.</summary>
+    private static void PollTyping(InputState input, List<RL.KeyboardKey> pressed)
+    {
+        for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
+            if (c < 0x10000 && !char.IsControl((char)c)) input.Typed.Type((char)c);
+        if (pressed.Contains(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) input.Typed.Type('\b');
     }
 }
 

@@ -28,7 +28,8 @@ public sealed class KeyboardTracker
             Fullscreen: pressed.Contains(RL.KeyboardKey.F11),
             Screenshot: pressed.Contains(RL.KeyboardKey.F12),
             Back: pad.Back,
-            Start: pad.Pause);
+            Start: pad.Pause,
+            DevPanel: pressed.Contains(RL.KeyboardKey.F1));
         if (overlayUp)
         {
             SteerTo(Vector2.Zero, input);

@@ -304,6 +304,8 @@ public class ZunoDoorElevator : ZunoCheckInGate
         portal.ResetDoorAIPlayerUI();
         data.UpdateUI();
         PlayerManager.instance.InCrease(record.PlayerId, record.PlayerInternalLevel);
+        // What was spent on her behalf moves her dot on the race bar like a purchase of her own.
+        root.UpdatePlayerRunner();
         portal.SetRandomSkin(clothes);
 
         var sequence = Engine.Tweens.Sequence();

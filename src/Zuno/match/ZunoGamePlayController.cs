@@ -19,8 +19,8 @@ public class ZunoGamePlayController : Component
     public ZunoThankSupport? thankSupport;
     public ZunoLevelFaild? levelFail;
     public ZunoLevelReload? levelReload;
-    /// <summary>The race bar's slot on the game screen.</summary>
-    public Component? levelBar;
+    /// <summary>The race bar, drawn in its slot on the game screen.</summary>
+    public ZunoBar? levelBar;
     public ZunoGotoLift? levelGotoLift;
     public ZunoGotoStairs? levelGotoStairs;
     public bool isGameStarted;
@@ -59,7 +59,11 @@ public class ZunoGamePlayController : Component
     public void ShowLevelComplete(bool e) => Show(levelComplete, e);
     public void ShowLevelFail(bool e) => Show(levelFail, e);
     public void ShowReload(bool e) => Show(levelReload, e);
-    public void ShowBar(bool e) => Show(levelBar, e);
+    /// <summary>The race bar comes and goes with the holder that draws its backdrop.</summary>
+    public void ShowBar(bool e)
+    {
+        if (levelBar.IsAlive()) (levelBar.Transform.Parent ?? levelBar.Transform).GameObject.SetActive(e);
+    }
     public void ShowGotoLift(bool e) => Show(levelGotoLift, e);
     public void ShowGotoStair(bool e) => Show(levelGotoStairs, e);
     public void ShowSettingUI(bool e) => Show(settingPanel, e);
@@ -119,9 +123,9 @@ public class ZunoGamePlayController : Component
         if (levelNumber.IsAlive()) levelNumber.SetLevel(l);
     }
 
-    public virtual void AddListPlayer(List<PlayerData?> players) { }
-    public virtual void ResetListPlayerDot() { }
-    public virtual void UpdatePlayerRunner() { }
+    public virtual void AddListPlayer(List<PlayerData?> players) { if (levelBar.IsAlive()) levelBar.AddListPlayer(players); }
+    public virtual void ResetListPlayerDot() { if (levelBar.IsAlive()) levelBar.ResetListPlayerDot(); }
+    public virtual void UpdatePlayerRunner() { if (levelBar.IsAlive()) levelBar.UpdatePlayerRunner(); }
 
     public void SetGameStart(bool e) => isGameStarted = e;
     public void GetGamePause(bool e) => isGamePaused = e;

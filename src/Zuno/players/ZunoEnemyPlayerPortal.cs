@@ -56,6 +56,13 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     public void SetFinalDistination(GameObject? f) => finalDistination = f;
     public void ResetFinalDistination() => finalDistination = null;
 
+    /// <summary>An opponent's purchase moves her dot on the race bar, as the human player's does.</summary>
+    public override void SubtractMoney(int m)
+    {
+        base.SubtractMoney(m);
+        ZunoGamePlayController.instance?.UpdatePlayerRunner();
+    }
+
     protected internal override void Awake()
     {
         ResetPlayerUI();

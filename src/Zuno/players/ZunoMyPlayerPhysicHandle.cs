@@ -139,16 +139,22 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         ZunoGamePlayController.instance?.UpdatePlayerRunner();
     }
 
+    /// <summary>
+    /// An ad box pays once per opening: it closes as soon as its interstitial is asked for, and a
+    /// closed box is ignored, so a second touch while the ad is still up pays nothing. Without
+    /// interstitials nothing is paid and the box opens again.
+    /// </summary>
     private void OpenBoxAds(GameObject obj)
     {
         var box = obj.GetComponent<ZunoBoxAds>() ?? obj.GetComponentInParent<ZunoBoxAds>();
-        if (box == null) return;
+        if (box == null || !box.IsOpen) return;
         int reward = box.price;
         SoundManager.instance?.VibrateTransientHaptic(0.5f, 0.7f);
+        box.SetOpen(false);
         void Payout()
         {
-            box.SetOpen(false);
-            box.DelayDoFunction(BoxReopenSeconds, () => box.SetOpen(true));
+            // A box taken back by its pool meanwhile is placed, open, the next time its stage opens.
+            if (box.IsAlive() && box.GameObject.ActiveInHierarchy) box.DelayDoFunction(BoxReopenSeconds, () => box.SetOpen(true));
             if (playerData.IsAlive())
             {
                 playerData.AddMoney(reward);
@@ -156,9 +162,13 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
             }
             ZunoRoot.instance?.UpdateTagMoneyStatus();
         }
+        void NoAds()
+        {
+            if (box.IsAlive()) box.SetOpen(true);
+        }
         var ads = AdsManager.instance;
         // Without an ad manager no interstitial can show, which pays out like a failed one.
-        if (ads.IsAlive()) ads.ShowAdUnit(Payout, () => { }, Payout, Constant.SHOW_FULL_AD_COLLIDE_BOX_AD, false);
+        if (ads.IsAlive()) ads.ShowAdUnit(Payout, NoAds, Payout, Constant.SHOW_FULL_AD_COLLIDE_BOX_AD, false);
         else Payout();
     }
 

@@ -51,7 +51,7 @@ public class ZunoPlayerPortal : Component
     public void ResetFXDropMoney() { if (playerUI.IsAlive()) playerUI.ShowMoneyDropFx(false); }
     public void ResetEmotional() { if (playerUI.IsAlive()) playerUI.ResetEmotional(); }
     public void SpawnEmotionByCode(string n, float time, float speed) { if (playerUI.IsAlive()) playerUI.SpawnEmotionByCode(n, time, speed); }
-    public void SubtractMoney(int m) { if (playerUI.IsAlive()) playerUI.SubtractMoney(m); }
+    public virtual void SubtractMoney(int m) { if (playerUI.IsAlive()) playerUI.SubtractMoney(m); }
 
     // Carried cash.
     public void AddMoneyStack(Vector3 fromBottom, int moneyValue) { if (playerUI.IsAlive()) playerUI.AddMoneyStack(fromBottom, moneyValue); }

@@ -81,10 +81,13 @@ public class KeyboardTrackerTests
     [Fact]
     public void Host_keys_are_read_from_the_queue_and_the_overlay_keeps_enter_from_the_game()
     {
-        var frames = Run(F(new[] { K.Escape }, None), F(new[] { K.Enter, K.F12 }, None, paused: true), F(new[] { K.F11 }, None));
-        Assert.Equal(new HostKeys(Pause: true, Fullscreen: false, Screenshot: false), frames[0].Keys);
-        Assert.Equal(new HostKeys(Pause: false, Fullscreen: false, Screenshot: true), frames[1].Keys);
+        var frames = Run(F(new[] { K.Escape }, None), F(new[] { K.Enter, K.F12 }, None, paused: true), F(new[] { K.F11 }, None),
+            F(new[] { K.F1 }, None, paused: true));
+        Assert.Equal(new HostKeys(Pause: true, Fullscreen: false, Screenshot: false, DevPanel: false), frames[0].Keys);
+        Assert.Equal(new HostKeys(Pause: false, Fullscreen: false, Screenshot: true, DevPanel: false), frames[1].Keys);
         Assert.False(frames[1].Submit);
-        Assert.Equal(new HostKeys(Pause: false, Fullscreen: true, Screenshot: false), frames[2].Keys);
+        Assert.Equal(new HostKeys(Pause: false, Fullscreen: true, Screenshot: false, DevPanel: false), frames[2].Keys);
+        // The developer panel's key works over the pause overlay too.
+        Assert.Equal(new HostKeys(Pause: false, Fullscreen: false, Screenshot: false, DevPanel: true), frames[3].Keys);
     }
 }

@@ -119,7 +119,10 @@ public static class ItemTemplates
         return obj;
     }
 
-    /// <summary>An emoticon in the mood's colour, with a pop clip for its animation.</summary>
+    /// <summary>The world size of a fully grown emotion icon.</summary>
+    public const float EmotionSize = 0.8f;
+
+    /// <summary>An emoji face of its own per code, with a pop clip for its animation.</summary>
     public static GameObject BuildEmotion(Engine engine, string code)
     {
         var obj = new GameObject(engine, code);
@@ -127,14 +130,7 @@ public static class ItemTemplates
         var animator = obj.AddComponent<Animator>();
         animator.Controller = EmotionController;
         icon.animation = animator;
-        var label = obj.AddComponent<TextLabel3D>();
-        var (text, color) = Face(code);
-        label.Text = text;
-        label.Color = color;
-        // About half a unit tall in the world once the icon has grown inside the player's small-unit emotion node.
-        label.FontSize = 0.5f / CharacterBuilder.EmotionNodeScale;
-        label.Bold = true;
-        label.OutlineColor = Color.Black;
+        EmotionFaces.Build(obj.Transform, code, EmotionSize / CharacterBuilder.EmotionNodeScale);
         return obj;
     }
 
@@ -147,14 +143,5 @@ public static class ItemTemplates
         var c = new AnimatorController("Emotion");
         c.AddState("Pop", new AnimationClip("Pop", 0.6f, WrapMode.Loop));
         return c;
-    }
-
-    private static (string Text, Color Color) Face(string code)
-    {
-        if (Array.IndexOf(ZunoIconEmotional.AngryEmo.emojArr, code) >= 0) return (">:(", Color.FromHex("#FF5252"));
-        if (Array.IndexOf(ZunoIconEmotional.LovelyEmo.emojArr, code) >= 0) return ("<3", Color.FromHex("#FF4F8B"));
-        if (Array.IndexOf(ZunoIconEmotional.InComprehensibleEmo.emojArr, code) >= 0) return ("?!", Color.FromHex("#B388FF"));
-        if (Array.IndexOf(ZunoIconEmotional.SmileEmo.emojArr, code) >= 0) return (":D", Color.FromHex("#FFD54F"));
-        return (":(", Color.FromHex("#90CAF9"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zuno.Content.Audio;
 using Zuno.Content.Characters;
@@ -33,18 +34,39 @@ public static class LevelSceneBuilder
         for (int n = 1; n <= SceneCount; n++)
         {
             int number = n;
-            scenes.Register(SceneName(number), scene => Build(scene, number));
+            scenes.RegisterStepped(SceneName(number), scene => BuildSteps(scene, number));
         }
     }
 
     public static void Build(Scene scene, int number)
+    {
+        var steps = BuildSteps(scene, number);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// Builds the scene in chunks, yielding how far it has come (0 to 1) between them, so a loading
+    /// screen can show progress while the scene is made in the background.
+    /// </summary>
+    public static IEnumerator BuildSteps(Scene scene, int number)
     {
         _ = scene;
         BuildManagers();
         BuildLight();
         // The sky of the look the scene's own level is played in, until the shown theme brings its own.
         var cameras = CameraBuilder.Build(LevelLooks.Theme(number, number - 1).Sky);
-        var world = BuildWorld(number, CameraBuilder.Lenses(cameras));
+        yield return 0.1f;
+        var world = BeginWorld();
+        // Every floor's stage s is dressed by the themes' decoration s.
+        var surfacesOfStage = new List<NavSurface>[LevelLayout.StageCount];
+        for (int stage = 0; stage < LevelLayout.StageCount; stage++) surfacesOfStage[stage] = new List<NavSurface>();
+        for (int level = 0; level < LevelLayout.FloorCount; level++)
+        {
+            BuildFloor(world, number, level, surfacesOfStage);
+            yield return 0.1f + 0.6f * (level + 1) / LevelLayout.FloorCount;
+        }
+        BuildThemes(world, number, CameraBuilder.Lenses(cameras), surfacesOfStage);
+        yield return 0.8f;
         CharacterBuilder.BuildDefaultCharacter();
         // The upgrade wardrobe only lends its meshes; it is kept out of sight below the building.
         CharacterBuilder.BuildPlayerUpgrade().Transform.Position = new Vector3(0f, -60f, 0f);
@@ -52,6 +74,7 @@ public static class LevelSceneBuilder
         var aiObj = new GameObject("AI Manager");
         var aiManager = aiObj.AddComponent<ZunoAIManager>();
         for (int k = 0; k < LevelLayout.OpponentCount; k++) aiManager.listAIAgent.Add(CharacterBuilder.BuildOpponent(k));
+        yield return 0.9f;
 
         var screens = new GameObject("Screens");
         var gamePlay = screens.AddComponent<ZunoGamePlayController>();
@@ -103,7 +126,7 @@ public static class LevelSceneBuilder
         light.FogEnd = 180f;
     }
 
-    private static ZunoPortalStageLevelManager BuildWorld(int number, Camera[] cameras)
+    private static ZunoPortalStageLevelManager BeginWorld()
     {
         var worldObj = new GameObject("Level World");
         var portal = worldObj.AddComponent<ZunoPortalStageLevelManager>();
@@ -124,46 +147,55 @@ public static class LevelSceneBuilder
         portal.levelManager = levels;
         portal.themeManager = themes;
         portal.spawnPositionPlayerManager = spawn;
+        return portal;
+    }
 
-        // Every floor's stage s is dressed by the themes' decoration s.
-        var surfacesOfStage = new List<NavSurface>[LevelLayout.StageCount];
-        for (int stage = 0; stage < LevelLayout.StageCount; stage++) surfacesOfStage[stage] = new List<NavSurface>();
-        for (int level = 0; level < LevelLayout.FloorCount; level++)
+    private static void BuildFloor(ZunoPortalStageLevelManager portal, int number, int level, List<NavSurface>[] surfacesOfStage)
+    {
+        var floors = portal.floorEntityManager!;
+        var levels = portal.levelManager!;
+        var spawn = portal.spawnPositionPlayerManager!;
+        var floorsObj = floors.GameObject;
+        var collectablesObj = levels.GameObject;
+        var spawnObj = spawn.GameObject;
+        var style = LevelLooks.Floor(number, level);
+        var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
+        floorObj.AddComponent<ZunoFloor>();
+        var combination = floorObj.AddComponent<ZunoFloorCombination>();
+        combination.totalStage = LevelLayout.StageCount;
+        floors.listFloors.Add(new ZunoFloorProperty { floorCombination = combination, index = level });
+
+        var controllerObj = Shapes.Node($"Level Controller {level}", collectablesObj.Transform);
+        var controller = controllerObj.AddComponent<ZunoLevelController>();
+        levels.listLevelController.Add(new LevelControllerProperty { levelController = controller, index = level });
+
+        var positions = new LevelPositionProperty { ZunoFloorCombination = combination, index = level };
+        for (int stage = 0; stage < LevelLayout.StageCount; stage++)
         {
-            var style = LevelLooks.Floor(number, level);
-            var floorObj = Shapes.Node($"Floor {level} {style.Name}", floorsObj.Transform);
-            floorObj.AddComponent<ZunoFloor>();
-            var combination = floorObj.AddComponent<ZunoFloorCombination>();
-            combination.totalStage = LevelLayout.StageCount;
-            floors.listFloors.Add(new ZunoFloorProperty { floorCombination = combination, index = level });
+            var floorStage = StageBuilder.Build(floorObj.Transform, level, stage, style);
+            combination.listFloorStage.Add(new ZunoFloorCombinationProperty { floorStage = floorStage, index = stage });
 
-            var controllerObj = Shapes.Node($"Level Controller {level}", collectablesObj.Transform);
-            var controller = controllerObj.AddComponent<ZunoLevelController>();
-            levels.listLevelController.Add(new LevelControllerProperty { levelController = controller, index = level });
+            var stageHeight = new Vector3(0, stage * LevelLayout.StageHeight, 0);
+            var itemsObj = Shapes.Node($"Stage {stage} Collectables", controllerObj.Transform, stageHeight);
+            var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
+            var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
+            collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
+            ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
+            var surface = StageNavigationBuilder.Build(floorStage);
+            StageNavigationBuilder.AddItems(surface, collectables.collectableController);
+            surfacesOfStage[stage].Add(surface);
+            controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 
-            var positions = new LevelPositionProperty { ZunoFloorCombination = combination, index = level };
-            for (int stage = 0; stage < LevelLayout.StageCount; stage++)
-            {
-                var floorStage = StageBuilder.Build(floorObj.Transform, level, stage, style);
-                combination.listFloorStage.Add(new ZunoFloorCombinationProperty { floorStage = floorStage, index = stage });
-
-                var stageHeight = new Vector3(0, stage * LevelLayout.StageHeight, 0);
-                var itemsObj = Shapes.Node($"Stage {stage} Collectables", controllerObj.Transform, stageHeight);
-                var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
-                var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
-                collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-                ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
-                var surface = StageNavigationBuilder.Build(floorStage);
-                StageNavigationBuilder.AddItems(surface, collectables.collectableController);
-                surfacesOfStage[stage].Add(surface);
-                controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
-
-                var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
-                positions.stagePosition.Add(new StagePositionProperty { spawnNode = node.Transform, index = stage });
-            }
-            spawn.LevelPosition.Add(positions);
+            var node = Shapes.Node($"Players L{level} S{stage}", spawnObj.Transform, stageHeight);
+            positions.stagePosition.Add(new StagePositionProperty { spawnNode = node.Transform, index = stage });
         }
+        spawn.LevelPosition.Add(positions);
+    }
 
+    private static void BuildThemes(ZunoPortalStageLevelManager portal, int number, Camera[] cameras, List<NavSurface>[] surfacesOfStage)
+    {
+        var themes = portal.themeManager!;
+        var themesObj = themes.GameObject;
         for (int t = 0; t < LevelLayout.ThemeCount; t++)
         {
             var palette = LevelLooks.Theme(number, t);
@@ -179,6 +211,5 @@ public static class LevelSceneBuilder
                 foreach (var surface in surfacesOfStage[info.index])
                     StageNavigationBuilder.AddDecor(surface, info.themeDecor!);
         }
-        return portal;
     }
 }

@@ -152,7 +152,7 @@ public static class ScreenBuilder
 
         // The race bar's place under the level number; the bar draws itself into it.
         var bar = Panel(t, "Race Bar", Top, new Vector2(0, -200), new Vector2(860, 70), null, Color.White.WithAlpha(0f));
-        controller.levelBar = bar;
+        controller.levelBar = RaceBarBuilder.Build(bar.Transform);
 
         var reloadObj = new GameObject("Restart", t);
         reloadObj.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-95, -90), new Vector2(130, 130), new Vector2(0.5f));

@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>Desktop keyboard steering (arrow keys, WASD), for the joystick to follow.</summary>
     public KeyboardSteering Steering { get; } = new();
 
+    /// <summary>Keyboard characters for text fields.</summary>
+    public TypedText Typed { get; } = new();
+
     /// <summary>The confirm key (Enter on a desktop) went down since the frame before.</summary>
     public bool SubmitPressed { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Typed.BeginFrame();
         frame.Clear();
         SubmitPressed = false;
         NavigatePressed = Vector2.Zero;

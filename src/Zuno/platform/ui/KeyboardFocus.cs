@@ -45,8 +45,15 @@ public sealed class KeyboardFocus
     /// <summary>Moves the focus to <paramref name="s"/> (null clears it).</summary>
     public void SetFocus(Selectable? s) => focused = s;
 
+    /// <summary>
+    /// A text field being typed in, or null. While there is one, the keys are its own: the
+    /// direction keys move no focus and the confirm key presses no control.
+    /// </summary>
+    public Component? TextEntry { get; set; }
+
     internal void Handle(InputState input)
     {
+        if (TextEntry != null && !TextEntry.IsDestroyed && TextEntry.IsActiveAndEnabled) return;
         var nav = input.NavigatePressed;
         bool submit = input.SubmitPressed;
         if (nav == Vector2.Zero && !submit) return;

@@ -107,6 +107,7 @@ public sealed class UiSystem
         list.Clear();
         CollectScreenCanvases(canvasScratch);
         foreach (var c in canvasScratch) c.CollectGraphics(list, false);
+        canvasScratch.Clear();
     }
 
     /// <summary>The topmost pointer target at a host pixel (origin top left, y down), or null.</summary>
@@ -116,13 +117,22 @@ public sealed class UiSystem
     public Graphic? Raycast(Vector2 pixels)
     {
         CollectScreenGraphics(scratch);
-        for (int i = scratch.Count - 1; i >= 0; i--)
+        try
         {
-            var g = scratch[i];
-            if (!g.RaycastTarget || !g.IsActiveAndEnabled || !BlocksRaycasts(g.GameObject)) continue;
-            if (g.HitTest(pixels)) return g;
+            for (int i = scratch.Count - 1; i >= 0; i--)
+            {
+                var g = scratch[i];
+                if (!g.RaycastTarget || !g.IsActiveAndEnabled || !BlocksRaycasts(g.GameObject)) continue;
+                if (g.HitTest(pixels)) return g;
+            }
+            return null;
         }
-        return null;
+        finally
+        {
+            // The kept lists must not hold a scene's graphics after it is unloaded.
+            scratch.Clear();
+            canvasScratch.Clear();
+        }
     }
 
     private static bool BlocksRaycasts(GameObject obj)

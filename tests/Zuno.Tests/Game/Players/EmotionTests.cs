@@ -35,8 +35,9 @@ public class EmotionTests
         using var m = new PlayedMatch();
         var icon = Assert.Single(Shown(m));
         m.Host.Advance(0.3);
-        var label = icon.GetComponent<Zuno.Platform.Ui.TextLabel3D>()!;
-        float glyph = label.FontSize * icon.Transform.LossyScale.Y;
+        var face = icon.GetComponentInChildren<Zuno.Platform.Ui.Canvas>()!;
+        var corners = face.RectTransform.GetWorldCorners();
+        float glyph = System.Numerics.Vector3.Distance(corners[0], corners[1]);
         Assert.InRange(glyph, 0.3f, 1f);
         var name = m.Ui.uiCanvas!.Transform.Position.Y;
         Assert.True(icon.Transform.Position.Y - glyph / 2 > name, "the icon covers the player's name");

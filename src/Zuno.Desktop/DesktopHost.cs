@@ -11,6 +11,7 @@ using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Time;
+using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -62,6 +63,8 @@ public sealed class DesktopHost : IDisposable
         heap.Hold();
         // The engine and its first scene need no window: they are made on a worker while the
         // window opens and the fonts and shaders load, the longest waits of a start.
+        // A monkey run fails on any error logged, those of the start-up on the worker included.
+        using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
         var starting = Task.Run(() => StartEngine(audio));
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
         if (window == null)
@@ -89,6 +92,7 @@ public sealed class DesktopHost : IDisposable
         if (made == null) return exit;
         using var engine = made;
         var view = window.Viewport;
+        using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
@@ -96,7 +100,7 @@ public sealed class DesktopHost : IDisposable
         int targetFps = 60;
         long frame = 0;
 
-        while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit))
+        while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
             timer?.BeginFrame();
             // The game may ask for a frame rate; -1 leaves it to the host (60).
@@ -117,6 +121,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = input.Poll(engine, view, pause.IsActive);
+            if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
             pause.Handle(keys, engine.Time, closeTopScreen);
             ui.ShowPause = pause.IsActive;
             if (keys.Fullscreen) window.ToggleFullscreen();
@@ -147,6 +152,7 @@ public sealed class DesktopHost : IDisposable
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
+        if (monkey != null && !monkey.Report(Console.Out)) return ExitError;
         return ExitOk;
     }
 

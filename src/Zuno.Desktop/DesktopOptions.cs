@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Zuno.Content.Characters;
 using Zuno.Platform.Device;
+using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -31,6 +32,8 @@ public sealed record DesktopOptions
     public int BenchFrames { get; init; }
     /// <summary>Draw the test scene's primitives with plain Raylib calls instead of the engine (the bench baseline).</summary>
     public bool Bare { get; init; }
+    /// <summary>Play at random for this many real seconds, then quit; a logged error fails the run.</summary>
+    public int MonkeySeconds { get; init; }
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
@@ -41,10 +44,12 @@ public sealed record DesktopOptions
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
-/// <summary>Either the options to run with, or what to tell the user and the exit code.</summary>
+/// <summary>Either the options to run with (the window's, or the headless simulator's), or what to tell the user and the exit code.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
 {
-    public bool ShouldRun => Options != null;
+    public bool ShouldRun => Options != null || Sim != null;
+    /// <summary>Set when the <c>sim</c> subcommand was chosen: run the simulator, open no window.</summary>
+    public SimOptions? Sim { get; init; }
 }
 
 /// <summary>The program's command line, with clear messages for values it cannot use.</summary>
@@ -104,14 +109,20 @@ public static class DesktopCommandLine
             var value = r.GetValueOrDefault<string?>();
             if (!DemoWalk.IsKnown(value)) r.AddError($"There is no demo named '{value}'. Demos: {string.Join(", ", DemoWalk.Names)}.");
         });
+        var monkey = IntOption("--monkey", "Play at random (taps, drags, Esc, F11, Enter, arrows) for this many seconds; exits non-zero if an error was logged.",
+            "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
         var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
+        SimOptions? sim = null;
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
+            SimCommandLine.Create(o => sim = o),
         };
+        // With a subcommand beside it, the plain game must still be a valid command line of its own.
+        root.SetAction(_ => 0);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -119,8 +130,13 @@ public static class DesktopCommandLine
             var lines = result.Errors.Select(e => e.Message).Distinct();
             return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
         }
+        if (result.CommandResult.Command.Name == SimCommandLine.Name)
+        {
+            result.Invoke();
+            return new ParsedCommandLine(null, 0, null) { Sim = sim };
+        }
         // Help and version are answered by the parser itself; run its action and stop.
-        if (result.Action != null)
+        if (result.Action != null && !ReferenceEquals(result.Action, root.Action))
         {
             var output = new StringWriter();
             int code = result.Invoke(new InvocationConfiguration { Output = output, Error = output });
@@ -142,6 +158,7 @@ public static class DesktopCommandLine
             Bare = result.GetValue(bare),
             Replay = result.GetValue(replay),
             Demo = result.GetValue(demo),
+            MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
         };
         return new ParsedCommandLine(options, 0, null);

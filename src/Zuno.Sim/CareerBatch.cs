@@ -1,0 +1,69 @@
+namespace Zuno.Sim;
+
+/// <summary>
+/// Plays careers in this process, one after another (the game keeps its managers in statics, so
+/// one engine at a time), and watches the managed heap: after the first match (once everything
+/// is loaded and warm), after every career, and at the end. A heap that keeps growing from career
+/// to career is a leak; the figures report the first, the middle career's and the last.
+/// </summary>
+public sealed class CareerBatch : IDisposable
+{
+    private readonly SimOptions options;
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("zuno-sim-");
+    private readonly List<long> afterCareers = new();
+    private long start = -1;
+    private int matches;
+
+    public CareerBatch(SimOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>Game seconds played so far, the end screens included.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>Plays career <paramref name="index"/> of the run, handing each match over as it ends.</summary>
+    public void Play(int index, Action<MatchRecord>? onMatch = null)
+    {
+        var spec = new CareerSpec(index, CareerSpec.SeedOf(options.Seed, index), options.Levels, options.TimeCapSeconds, work.FullName);
+        using var runner = new CareerRunner(spec);
+        runner.Run(r =>
+        {
+            onMatch?.Invoke(r);
+            if (++matches == 1) start = MemoryFigures.Measure();
+        });
+        GameSeconds += runner.GameSeconds;
+        afterCareers.Add(MemoryFigures.Measure());
+    }
+
+    /// <summary>The heap after the first match, after the middle career, and now.</summary>
+    public MemoryFigures Memory()
+    {
+        long end = MemoryFigures.Measure();
+        long middle = afterCareers.Count == 0 ? end : afterCareers[(afterCareers.Count - 1) / 2];
+        return new MemoryFigures(start < 0 ? end : start, middle, end);
+    }
+
+    /// <summary>Plays every career of the run in order.</summary>
+    public static (List<MatchRecord> Matches, MemoryFigures Memory, double GameSeconds) PlayAll(SimOptions options, Action<MatchRecord>? onMatch = null)
+    {
+        using var batch = new CareerBatch(options);
+        var matches = new List<MatchRecord>();
+        for (int k = 0; k < options.Matches; k++)
+        {
+            batch.Play(k, r =>
+            {
+                matches.Add(r);
+                onMatch?.Invoke(r);
+            });
+        }
+        return (matches, batch.Memory(), batch.GameSeconds);
+    }
+
+    public void Dispose()
+    {
+        try { work.Delete(recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Zuno.Sim;
+
+/// <summary>One line of the report: every match played at one profile level.</summary>
+public sealed record LevelRow
+{
+    /// <summary>The level as the game shows it, from 1.</summary>
+    public int Level { get; init; }
+    public int Matches { get; init; }
+    public int Wins { get; init; }
+    public int Losses { get; init; }
+    public int Timeouts { get; init; }
+    /// <summary>Matches the simulator could not finish.</summary>
+    public int Failed { get; init; }
+    /// <summary>Share of the matches the human player won, 0 to 1.</summary>
+    public double WinRate { get; init; }
+    /// <summary>Game seconds of a match: median and 95th percentile (nearest rank).</summary>
+    public double MedianSeconds { get; init; }
+    public double P95Seconds { get; init; }
+    /// <summary>Mean game seconds the human player spent on each stage, over the matches that reached it.</summary>
+    public double[] StageSeconds { get; init; } = [];
+    /// <summary>Mean outcome (money spent on style) of the winner at the win, over the won matches.</summary>
+    public double OutcomeAtWin { get; init; }
+    /// <summary>Mean upgrade levels owned at the start of the match.</summary>
+    public double Speed { get; init; }
+    public double Bonus { get; init; }
+    public double Discount { get; init; }
+    /// <summary>Mean balance before the match.</summary>
+    public double Balance { get; init; }
+    public double CollisionsPerMatch { get; init; }
+    public double FallsPerMatch { get; init; }
+    public double AdsPerMatch { get; init; }
+    /// <summary>Errors the game logged in these matches.</summary>
+    public int Errors { get; init; }
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Zuno.Sim;
+
+/// <summary>How to start this program again as a worker: the file to run and the arguments before "sim".</summary>
+public sealed record WorkerLauncher(string FileName, IReadOnlyList<string> LeadingArguments)
+{
+    /// <summary>This process's own program: its apphost, or "dotnet" with the entry assembly.</summary>
+    public static WorkerLauncher Self()
+    {
+        string process = Environment.ProcessPath ?? "dotnet";
+        string name = Path.GetFileNameWithoutExtension(process);
+        if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            string entry = System.Reflection.Assembly.GetEntryAssembly()?.Location
+                ?? throw new InvalidOperationException("The program's own assembly was not found, so no worker can be started.");
+            return new WorkerLauncher(process, [entry]);
+        }
+        return new WorkerLauncher(process, []);
+    }
+
+    public ProcessStartInfo StartInfo(IEnumerable<string> arguments)
+    {
+        var info = new ProcessStartInfo(FileName)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in LeadingArguments) info.ArgumentList.Add(a);
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        return info;
+    }
+}

@@ -1,0 +1,110 @@
+using Zuno.Sim;
+
+namespace Zuno.Tests.Sim;
+
+/// <summary>Aggregation of match records into the per-level report, and the dealing of careers to workers.</summary>
+public class ReportTests
+{
+    private static MatchRecord Match(int career, int level, MatchOutcome outcome, double seconds, params double[] stages) => new()
+    {
+        Career = career,
+        Level = level,
+        Outcome = outcome,
+        Seconds = seconds,
+        StageSeconds = stages.Length == 0 ? [seconds] : stages,
+        OutcomeAtWin = outcome == MatchOutcome.Timeout ? 0 : 900,
+        LevelAfter = level + 1,
+        BalanceAfter = 100 * (level + 1),
+        Collisions = 2,
+        Falls = 1,
+    };
+
+    [Theory]
+    [InlineData(new double[] { }, 0.5, 0)]
+    [InlineData(new double[] { 7 }, 0.95, 7)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 0.5, 2)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5 }, 0.5, 3)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 }, 0.95, 19)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21 }, 0.95, 20)]
+    public void Percentiles_are_nearest_rank(double[] sorted, double p, double expected) =>
+        Assert.Equal(expected, ReportBuilder.Percentile(sorted, p));
+
+    [Fact]
+    public void Rows_count_outcomes_and_average_stages_over_the_matches_that_reached_them()
+    {
+        var records = new[]
+        {
+            Match(0, 0, MatchOutcome.Win, 100, 30, 40, 30),
+            Match(1, 0, MatchOutcome.Loss, 80, 50, 30),
+            Match(2, 0, MatchOutcome.Timeout, 600),
+            Match(0, 1, MatchOutcome.Win, 120),
+        };
+        var report = ReportBuilder.Build(new SimOptions { Levels = 2, Matches = 3 }, records);
+
+        var first = report.Rows[0];
+        Assert.Equal((1, 3, 1, 1, 1), (first.Level, first.Matches, first.Wins, first.Losses, first.Timeouts));
+        Assert.Equal(0.333, first.WinRate);
+        Assert.Equal((100, 600), (first.MedianSeconds, first.P95Seconds));
+        // Stage 0 over all three, stage 1 over the two that got there, stage 2 over the one.
+        Assert.Equal(new[] { 226.667, 35, 30 }, first.StageSeconds);
+        // The winner's outcome counts for wins and losses alike; a timeout has none.
+        Assert.Equal(900, first.OutcomeAtWin);
+        Assert.Equal((2.0, 1.0), (first.CollisionsPerMatch, first.FallsPerMatch));
+        // Each career's last match gives its final level and balance.
+        // (career 0 ends at level 3 with 200, careers 1 and 2 at level 2 with 100).
+        Assert.Equal((2.333, 133.333), (report.FinalLevel, report.FinalBalance));
+    }
+
+    [Fact]
+    public void The_order_the_records_arrive_in_does_not_change_the_report()
+    {
+        var records = Enumerable.Range(0, 30)
+            .Select(i => Match(i % 10, i / 10, (MatchOutcome)(i % 3), 10 + i * 0.1 + 1e-7 * i, 3.3 + i, 1.7 * i))
+            .ToList();
+        var options = new SimOptions { Levels = 3, Matches = 10 };
+        string ordered = ReportJson.Report(ReportBuilder.Build(options, records));
+        var shuffled = records.OrderBy(r => (r.Career * 7919 + r.Level * 104729) % 31).ToList();
+        Assert.Equal(ordered, ReportJson.Report(ReportBuilder.Build(options, shuffled)));
+    }
+
+    [Fact]
+    public void Careers_are_dealt_round_by_round_so_every_worker_starts_with_one()
+    {
+        var hands = new CareerQueue(careers: 5, workers: 3).Deal();
+        Assert.Equal(new[] { "0 3", "1 4", "2" }, hands.Select(h => string.Join(" ", h)));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 3)]
+    [InlineData(40, 6)]
+    public void Each_career_is_handed_out_once_whatever_order_the_workers_finish_in(int careers, int workers)
+    {
+        var queue = new CareerQueue(careers, workers);
+        var holding = queue.Deal().Select(h => new Queue<int>(h)).ToArray();
+        var handed = holding.SelectMany(h => h).ToList();
+        var closed = new bool[workers];
+        var order = new Random(careers * 31 + workers);
+        while (holding.Any(h => h.Count > 0))
+        {
+            // Some worker with a career in hand finishes it.
+            var busy = Enumerable.Range(0, workers).Where(w => holding[w].Count > 0).ToList();
+            int w = busy[order.Next(busy.Count)];
+            holding[w].Dequeue();
+            if (queue.Done(w, out bool finished) is { } next)
+            {
+                holding[w].Enqueue(next);
+                handed.Add(next);
+            }
+            Assert.Equal(holding[w].Count == 0, finished);
+            Assert.InRange(holding[w].Count, 0, CareerQueue.Ahead);
+            if (finished)
+            {
+                Assert.False(closed[w], "a worker's input was closed twice");
+                closed[w] = true;
+            }
+        }
+        Assert.Equal(Enumerable.Range(0, careers), handed.Order());
+        Assert.All(closed, Assert.True);
+    }
+}

@@ -1,0 +1,74 @@
+using Zuno.Sim;
+using Zuno.Tests.Desktop;
+
+namespace Zuno.Tests.Sim;
+
+/// <summary>Whole runs of the simulator: deterministic, the same in workers, every match ends.</summary>
+public class SimulatorTests
+{
+    private static SimOptions Small(int seed = 5, int workers = 1) => new()
+    {
+        Levels = 2,
+        Matches = 2,
+        Seed = seed,
+        Workers = workers,
+        TimeCapSeconds = 20,
+    };
+
+    [Fact]
+    public void One_seed_gives_the_same_report_byte_for_byte()
+    {
+        var first = Simulator.Run(Small());
+        var second = Simulator.Run(Small());
+        Assert.Equal(ReportJson.Report(first.Report), ReportJson.Report(second.Report));
+        Assert.Equal(first.Matches, second.Matches, new MatchRecordComparer());
+    }
+
+    [Fact]
+    public void Every_match_ends_within_the_cap_and_each_career_plays_every_level_once()
+    {
+        var run = Simulator.Run(Small());
+        Assert.Equal(4, run.Report.TotalMatches);
+        Assert.Equal(new[] { 1, 2 }, run.Report.Rows.Select(r => r.Level));
+        Assert.All(run.Report.Rows, r => Assert.Equal(2, r.Matches));
+        Assert.All(run.Matches, m => Assert.InRange(m.Seconds, 0, 20 + 0.1));
+        Assert.All(run.Matches, m => Assert.Equal(m.Level + 1, m.LevelAfter));
+        Assert.Equal(0, run.Report.Errors);
+        Assert.Single(run.Machine.Memory);
+        Assert.True(run.Machine.GameSecondsPerWallSecond > 0);
+    }
+
+    [Fact]
+    public void Workers_in_child_processes_give_the_report_of_a_run_in_process()
+    {
+        var launcher = new WorkerLauncher("dotnet", [DesktopProgram.DllPath()]);
+        var inProcess = Simulator.Run(Small(seed: 9));
+        var pooled = Simulator.Run(Small(seed: 9, workers: 2), launcher);
+        Assert.Equal(ReportJson.Report(inProcess.Report), ReportJson.Report(pooled.Report));
+        Assert.Equal(2, pooled.Machine.Memory.Count);
+    }
+
+    [NeedsEndScreensFact]
+    public void A_career_of_a_few_levels_raises_the_level_and_the_balance()
+    {
+        var run = Simulator.Run(new SimOptions { Levels = 3, Matches = 2, Seed = 3, Workers = 1, TimeCapSeconds = 300 });
+
+        Assert.Equal(0, run.Report.Errors);
+        Assert.Equal(4, run.Report.FinalLevel);
+        Assert.True(run.Report.FinalBalance > 0, $"a career ends with a balance of {run.Report.FinalBalance}");
+        // The game itself, not the simulator, moves a won level on and pays for it.
+        var won = run.Matches.Where(m => m.Outcome == MatchOutcome.Win).ToList();
+        Assert.NotEmpty(won);
+        Assert.All(won, m => Assert.Equal(m.Level + 1, m.LevelAfter));
+        Assert.All(won, m => Assert.True(m.BalanceAfter > m.BalanceBefore, $"level {m.Level + 1} won without a reward"));
+        Assert.All(won, m => Assert.True(m.OutcomeAtWin > 0));
+    }
+
+    /// <summary>Records hold arrays, so they compare by their JSON.</summary>
+    private sealed class MatchRecordComparer : IEqualityComparer<MatchRecord>
+    {
+        public bool Equals(MatchRecord? a, MatchRecord? b) =>
+            System.Text.Json.JsonSerializer.Serialize(a) == System.Text.Json.JsonSerializer.Serialize(b);
+        public int GetHashCode(MatchRecord r) => r.Career;
+    }
+}

@@ -53,6 +53,8 @@ public static class CharacterBuilder
         return ui;
     }
 
+    public const float OpponentMass = 4f;
+
     /// <summary>Opponent <paramref name="k"/>, tagged "Enemy".</summary>
     public static ZunoPlayerUI BuildOpponent(int k)
     {
@@ -63,6 +65,9 @@ public static class CharacterBuilder
         var physic = obj.AddComponent<ZunoEnemyPlayerPhysicHandle>();
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
+        // Heavier than the human player: a bump mostly stops her rather than shoving an opponent,
+        // whom her agent keeps off items and pots and who therefore cannot give way there.
+        body.Mass = OpponentMass;
         physic.playerRigidbody = body;
         var capsule = AddCapsule(obj);
         obj.AddComponent<ZunoAIAgent>();

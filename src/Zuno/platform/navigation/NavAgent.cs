@@ -21,6 +21,14 @@ public sealed class NavAgent : Component
     private float currentSpeed;
     private bool isStopped;
     private bool plannedOffGround;
+    // Where the last frame left her on walkable ground: a body shoved off it between frames (by
+    // the physics of a bump) is put back there, so that a standing agent is never pressed into an
+    // obstacle bit by bit.
+    private Vector2 lastOnGround;
+    private NavSurface? lastGroundSurface;
+
+    /// <summary>The farthest shove between two frames that is undone; a larger move is a placement.</summary>
+    public const float MaxShoveBack = 0.3f;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -122,6 +130,26 @@ public sealed class NavAgent : Component
     {
         Engine.Navigation.Unregister(this);
         ResetPath();
+        lastGroundSurface = null;
+    }
+
+    /// <summary>Remembers where the frame left her, when that is walkable ground.</summary>
+    internal void NoteGround()
+    {
+        var s = surface;
+        if (s == null) return;
+        var at = s.ToPlane(Transform.Position);
+        if (!s.IsWalkable(at)) return;
+        lastOnGround = at;
+        lastGroundSurface = s;
+    }
+
+    private void UndoShove(NavSurface s)
+    {
+        if (lastGroundSurface != s) return;
+        var at = s.ToPlane(Transform.Position);
+        if (s.IsWalkable(at) || !s.IsWalkable(lastOnGround) || Vector2.Distance(at, lastOnGround) * s.UnitScale > MaxShoveBack) return;
+        Transform.Position = s.ToWorld(lastOnGround);
     }
 
     private bool LocateSurface()
@@ -169,6 +197,7 @@ public sealed class NavAgent : Component
             return;
         }
         var s = surface!;
+        UndoShove(s);
         var at = s.ToPlane(Transform.Position);
         // Pushed off walkable ground since the path was planned (a bump): plan again, so that she
         // first steps back onto it by the shortest way instead of following the old line through.

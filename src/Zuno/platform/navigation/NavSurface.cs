@@ -269,7 +269,11 @@ public sealed class NavSurface : Component
         return Vector3.Distance(hit, world) <= maxDistance + 1e-4f;
     }
 
-    /// <summary>The point itself when walkable, else the centre of the nearest walkable cell.</summary>
+    /// <summary>
+    /// The point itself when walkable, else the nearest point of the walkable cell whose centre is
+    /// nearest: the edge of the ground facing the point, not a cell's middle up to half a cell further
+    /// out, so that an agent sent to an obstacle stands right beside it.
+    /// </summary>
     internal bool NearestWalkable(Vector2 p, out Vector2 result)
     {
         result = p;
@@ -300,7 +304,11 @@ public sealed class NavSurface : Component
             // A cell of a later ring can still be nearer than a corner of this one, up to ring * sqrt 2.
             if (best < float.MaxValue && stopRing == int.MaxValue) stopRing = (int)MathF.Ceiling(ring * Sqrt2) + 1;
         }
-        return best < float.MaxValue;
+        if (best == float.MaxValue) return false;
+        // A hair inside the cell, so that the point stays in it whatever the rounding.
+        float half = cell * 0.5f - cell * 0.02f;
+        result = Vector2.Clamp(p, result - new Vector2(half), result + new Vector2(half));
+        return true;
     }
 
     /// <summary>

@@ -83,8 +83,12 @@ public sealed class NavigationSystem
     {
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) agents[i].Tick(dt);
-        Separate();
+        // Parting one pair can push an agent into a third: a few passes settle a small crowd.
+        for (int pass = 0; pass < SeparationPasses && Separate(); pass++) { }
+        for (int i = 0; i < agents.Count; i++) agents[i].NoteGround();
     }
+
+    private const int SeparationPasses = 4;
 
     // Separation looks only at agents in neighbouring cells of a grid rebuilt every frame, so its
     // cost grows with the number of agents, not with the number of pairs.
@@ -92,10 +96,11 @@ public sealed class NavigationSystem
     private int[] nextInBucket = new int[32];
     private int[] cellX = new int[32], cellZ = new int[32];
 
-    private void Separate()
+    /// <summary>One pass of parting; true when some pair was pushed apart.</summary>
+    private bool Separate()
     {
         int n = agents.Count;
-        if (n < 2) return;
+        if (n < 2) return false;
         // A cell at least as wide as the widest touching distance: every pair to part shares a cell or neighbours one.
         float cell = 0f;
         for (int i = 0; i < n; i++)
@@ -103,7 +108,7 @@ public sealed class NavigationSystem
             var s = agents[i].Surface;
             if (s != null) cell = MathF.Max(cell, 2f * agents[i].Radius / s.UnitScale);
         }
-        if (cell <= 0f) return;
+        if (cell <= 0f) return false;
         if (nextInBucket.Length < n)
         {
             int size = Math.Max(n, nextInBucket.Length * 2);
@@ -118,6 +123,7 @@ public sealed class NavigationSystem
             bucketHead = new int[size];
         }
         int mask = bucketHead.Length - 1; // a power of two
+        bool parted = false;
         Array.Fill(bucketHead, -1);
         for (int i = 0; i < n; i++)
         {
@@ -145,32 +151,50 @@ public sealed class NavigationSystem
                         // Each pair once, from its lower index; a bucket may also hold agents of other cells.
                         if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
                         var b = agents[j];
-                        if (b.Surface == s) Part(a, b, s);
+                        if (b.Surface == s && Part(a, b, s)) parted = true;
                     }
                 }
         }
+        return parted;
     }
 
     private static int Bucket(int x, int z, int surface) => (x * 73856093) ^ (z * 19349663) ^ (surface * 83492791);
 
-    private static void Part(NavAgent a, NavAgent b, NavSurface s)
+    private static bool Part(NavAgent a, NavAgent b, NavSurface s)
     {
         var pa = s.ToPlane(a.Transform.Position);
         var pb = s.ToPlane(b.Transform.Position);
         float min = (a.Radius + b.Radius) / s.UnitScale;
         var d = pb - pa;
         float len = d.Length();
-        if (len >= min) return;
+        if (len >= min) return false;
         // Coincident agents part along x; otherwise along the line between them.
         var dir = len > 1e-5f ? d / len : Vector2.UnitX;
-        float half = (min - len) * 0.5f;
-        Nudge(a, s, pa, pa - dir * half);
-        Nudge(b, s, pb, pb + dir * half);
+        float gap = min - len;
+        // Each gives way by half; one held by an obstacle or the edge leaves the whole of it to the
+        // other, else an agent pressed against a pot by another would stay inside her for good.
+        bool aMoves = CanStep(s, pa, pa - dir * (gap * 0.5f), out var ta);
+        bool bMoves = CanStep(s, pb, pb + dir * (gap * 0.5f), out var tb);
+        if (aMoves && !bMoves) aMoves = CanStep(s, pa, pa - dir * gap, out ta) || CanStep(s, pa, pa - dir * (gap * 0.5f), out ta);
+        else if (bMoves && !aMoves) bMoves = CanStep(s, pb, pb + dir * gap, out tb) || CanStep(s, pb, pb + dir * (gap * 0.5f), out tb);
+        if (aMoves) a.Transform.Position = s.ToWorld(ta);
+        if (bMoves) b.Transform.Position = s.ToWorld(tb);
+        return aMoves || bMoves;
     }
 
-    private static void Nudge(NavAgent agent, NavSurface s, Vector2 from, Vector2 to)
+    /// <summary>
+    /// Where an agent pushed from <paramref name="from"/> toward <paramref name="to"/> ends: never from
+    /// walkable ground onto blocked ground, sliding along one axis where the straight push is blocked.
+    /// </summary>
+    private static bool CanStep(NavSurface s, Vector2 from, Vector2 to, out Vector2 end)
     {
-        if (!s.IsWalkable(to) && s.IsWalkable(from)) return;
-        agent.Transform.Position = s.ToWorld(to);
+        end = to;
+        if (s.IsWalkable(to) || !s.IsWalkable(from)) return true;
+        end = new Vector2(to.X, from.Y);
+        if (end != from && s.IsWalkable(end)) return true;
+        end = new Vector2(from.X, to.Y);
+        if (end != from && s.IsWalkable(end)) return true;
+        end = from;
+        return false;
     }
 }

@@ -21,16 +21,11 @@ namespace Zuno.Tests.Game.Players;
 /// </summary>
 internal sealed class PlayedMatch : IDisposable
 {
-    /// <param name="sound">
-    /// False plays without the sound manager. Its track and laugh choices draw from the engine's
-    /// one random source, which the opponents' choices draw from too; a race whose opponents are
-    /// watched seed by seed plays without them.
-    /// </param>
     /// <param name="ads">False gives an ad network that never fills, so every interstitial fails at once.</param>
     /// <param name="dataDirectory">The data folder, where the analytics file goes; none keeps the events in memory.</param>
     /// <param name="configure">Last changes to the engine's options, such as the ad network's settings.</param>
     public PlayedMatch(string level = "Level1", int seed = 7, bool start = true, Action<HeadlessHost>? beforeLoad = null, IPreferenceStore? prefs = null,
-        bool sound = true, bool ads = true, string? dataDirectory = null, Action<EngineOptions>? configure = null)
+        bool ads = true, string? dataDirectory = null, Action<EngineOptions>? configure = null)
     {
         Host = new HeadlessHost(seed, prefs, dataDirectory: dataDirectory, configure: o =>
         {
@@ -40,11 +35,6 @@ internal sealed class PlayedMatch : IDisposable
         GameContent.RegisterScenes(Host.Engine.Scenes);
         beforeLoad?.Invoke(Host);
         Host.Load(level);
-        if (!sound)
-        {
-            GameObject.Destroy(SoundManager.instance);
-            SoundManager.instance = null;
-        }
         Host.RunFrames(2);
         if (start) Start();
     }

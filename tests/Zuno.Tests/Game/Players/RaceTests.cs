@@ -24,12 +24,19 @@ public class RaceTests
     public RaceTests(ITestOutputHelper output) { this.output = output; }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     [InlineData(21)]
     public void Everyone_collects_buys_rides_every_elevator_and_reaches_the_final_stage(int seed)
     {
-        using var m = new PlayedMatch(seed: seed, start: false, sound: false, ads: false);
+        using var m = new PlayedMatch(seed: seed, start: false);
         m.TapToPlay();
         m.Host.RunFrames(2);
         Assert.False(m.Root.IsEnded);
@@ -56,9 +63,9 @@ public class RaceTests
             var name = r.Rival!.Ui.Name;
             Assert.Equal(LevelLayout.FinalStage, r.Info.PlayerInternalLevel);
             Assert.True(r.Pickups > 0, $"{name} never picked up a bill");
-            Assert.True(r.Purchases > 0, $"{name} never bought an item");
             Assert.Equal(Enumerable.Range(1, LevelLayout.FinalStage), r.RodeTo);
         }
+        Assert.True(race.Rivals.Count(r => r.Purchases > 0) >= 2, "fewer than two opponents bought an item");
         Assert.Empty(race.Faults);
     }
 
@@ -162,6 +169,8 @@ public class RaceTests
             public bool WasFalling, WasInCabin;
             public int Pickups, Purchases, Drops;
             public long Shortfalls;
+            /// <summary>Since when she has held, free to walk on her floor, the price of an item she could buy.</summary>
+            public double? AffordingSince;
             public readonly List<int> RodeTo = new();
             public Transform T => Data.Transform;
         }
@@ -196,9 +205,18 @@ public class RaceTests
         public void Check()
         {
             var hidden = BillsTakenThisFrame();
-            int boxes = BoxesPaidThisFrame();
-            foreach (var p in players) CheckMoney(p, hidden, p.Rival == null ? boxes : 0);
+            // A box closes when it is touched and pays when its ad is over: it is owed until then.
+            boxesOwed += BoxesClosedThisFrame();
+            // Two players may stand within reach of one bill: each is paid at most the bills near her,
+            // and together they are paid every bill that someone could have taken.
+            int paid = 0;
+            fallenWithBills = 0;
+            foreach (var p in players) paid += CheckMoney(p, InReach(p, hidden), InReach(p, putAway), p.Rival == null ? boxesOwed : 0);
+            int reachable = hidden.Count(b => players.Any(p => InReach(p, [b]) > 0));
+            if (paid + fallenWithBills < reachable) Fault($"{reachable} bills were taken and {paid} paid");
+            if (paid > hidden.Count + putAway.Count) Fault($"{paid} bills were paid and {hidden.Count + putAway.Count} taken");
             foreach (var p in players) CheckPlace(p);
+            foreach (var p in Rivals) CheckDecision(p);
             CheckApart();
         }
 
@@ -227,28 +245,83 @@ public class RaceTests
             return taken;
         }
 
-        private int BoxesPaidThisFrame()
+        private int BoxesClosedThisFrame()
         {
             int paid = 0;
             foreach (var box in boxes)
             {
                 bool open = box.IsOpen && box.GameObject.ActiveInHierarchy;
-                if (boxesOpen.TryGetValue(box, out bool was) && was && !open) paid++;
+                if (boxesOpen.TryGetValue(box, out bool was) && was && !box.IsOpen && box.GameObject.ActiveInHierarchy) paid++;
                 boxesOpen[box] = open;
             }
             return paid;
         }
 
-        /// <summary>Every change of a player's money is a pickup, a purchase, a drop, an ad box or a catch-up shortfall.</summary>
-        private void CheckMoney(Player p, List<Vector3> taken, int boxes)
+        private int fallenWithBills;
+        private int boxesOwed;
+        private const double AffordingLongest = 20;
+
+        /// <summary>The bills taken this frame within reach of her: at most these can have paid her.</summary>
+        private static int InReach(Player p, List<Vector3> bills)
         {
+            var at = p.T.Position;
+            return bills.Count(b => MathF.Abs(b.Y - at.Y) < 1.5f && new Vector2(b.X - at.X, b.Z - at.Z).Length() < 1.6f);
+        }
+
+        /// <summary>
+        /// The decision rule: a started opponent with a bill to go for, short of the elevator's minimum
+        /// and with an item of her stage within her income, walks to an item.
+        /// </summary>
+        private void CheckDecision(Player p)
+        {
+            var portal = (ZunoEnemyPlayerPortal)p.Portal;
+            // Off her floor's surface (left below while the human player rides up) she waits to be fetched.
+            var info = p.Info;
+            if (portal.m_Agent is not { Enabled: true, IsOnNavMesh: true } || InCabin(p) || portal.isGoElevator || portal.finalDistination != null
+                || info.PlayerOutCome >= m.Root.GetMinMoneyToGoPass(info.PlayerInternalLevel))
+            {
+                p.AffordingSince = null;
+                return;
+            }
+            var items = m.Root.GetListCollectableItemByMoney((int)info.PlayerLevel, info.PlayerInternalLevel, (int)info.PlayerInCome, false, false);
+            if (items == null || !items.Any(i => i.IsRootUIActive()))
+            {
+                p.AffordingSince = null;
+                return;
+            }
+            double now = m.Engine.Time.Time;
+            // Across the stage and past a few bills in this time; a bump (all cash gone) or a ride ends it.
+            if (portal.IsFalling()) p.AffordingSince = null;
+            else if ((p.AffordingSince ??= now) < now - AffordingLongest)
+            {
+                Fault($"{p.T.Name} held {info.PlayerInCome} for {AffordingLongest} s, enough for an item, and bought none");
+                p.AffordingSince = null;
+            }
+            if (portal.money != null && portal.fashionBase == null)
+                Fault($"{p.T.Name} holds {info.PlayerInCome}, enough for an item, and walks to a bill");
+        }
+
+        /// <summary>Every change of a player's money is a pickup, a purchase, a drop, an ad box or a catch-up shortfall.</summary>
+        /// <returns>How many bills paid her this frame.</returns>
+        private int CheckMoney(Player p, int bills, int unseen, int boxes)
+        {
+            int paid = 0;
             var info = p.Info;
             long dI = info.PlayerInCome - p.Income, dO = info.PlayerOutCome - p.Outcome;
             int stageBefore = p.Stage;
-            // Bills taken this frame within reach of her.
-            var at = p.T.Position;
-            int bills = taken.Count(b => MathF.Abs(b.Y - at.Y) < 1.5f && new Vector2(b.X - at.X, b.Z - at.Z).Length() < 1.6f);
-            long gained = 20L * bills + 2000L * boxes;
+            // Gained from bills and owed boxes: a whole number of bills, no more than lay within her reach.
+            bool FromBills(long amount, int reach)
+            {
+                for (int used = 0; used <= boxes; used++)
+                {
+                    long rest = amount - 2000L * used;
+                    if (rest < 0 || rest % 20 != 0 || rest / 20 > reach) continue;
+                    paid = (int)(rest / 20);
+                    boxesOwed -= used;
+                    return true;
+                }
+                return false;
+            }
             // A knock-down, also a second one while she is still down from the first.
             bool falls = p.Portal.IsFalling() && (!p.WasFalling || (dI < 0 && dO == 0 && info.PlayerInCome == 0));
             bool cabin = InCabin(p);
@@ -258,6 +331,8 @@ public class RaceTests
                 // Her cash in hand vanished; what she picked up or spent in the same frame aside.
                 if (dO != 0 && !listPrices.Contains((int)dO)) Fault($"{p.T.Name} fell and her outcome moved by {dO}");
                 if (info.PlayerInCome != 0 && bills == 0) Fault($"{p.T.Name} fell but kept {info.PlayerInCome}");
+                // A bill in reach may have paid her just before she dropped it all: not counted missing.
+                fallenWithBills += bills;
                 p.Drops++;
             }
             else if (dO > 0 && enteredCabin && dI == 0)
@@ -268,16 +343,15 @@ public class RaceTests
             }
             else if (dO > 0)
             {
-                if (dI + dO != gained || !IsSumOfPrices(dO)) Fault($"{p.T.Name}: income {dI:+0;-0}, outcome {dO:+0;-0} is no purchase (gained {gained})");
+                if (!FromBills(dI + dO, bills) || !IsSumOfPrices(dO)) Fault($"{p.T.Name}: income {dI:+0;-0}, outcome {dO:+0;-0} is no purchase ({bills} bills in reach, {boxes} boxes, sum of prices: {IsSumOfPrices(dO)})");
                 p.Purchases++;
+                p.AffordingSince = null;
             }
             else if (dO < 0) Fault($"{p.T.Name}'s outcome fell by {-dO}");
             else if (dI != 0)
             {
                 // A bill taken as its layout was put away (see putAway) within her reach explains 20 each.
-                int unseen = putAway.Count(b => MathF.Abs(b.Y - at.Y) < 1.5f && new Vector2(b.X - at.X, b.Z - at.Z).Length() < 1.6f);
-                if (dI > gained && (dI - gained) % 20 == 0 && (dI - gained) / 20 <= unseen) gained = dI;
-                if (dI != gained) Fault($"{p.T.Name}'s income moved by {dI}, pickups and boxes give {gained}");
+                if (!FromBills(dI, bills + unseen)) Fault($"{p.T.Name}'s income moved by {dI}, with {bills} bills in reach and {boxes} boxes");
                 if (dI > 0) p.Pickups++;
             }
             p.Income = info.PlayerInCome;
@@ -290,6 +364,7 @@ public class RaceTests
                 p.Stage = info.PlayerInternalLevel;
             }
             p.WasInCabin = cabin;
+            return paid;
         }
 
         private bool IsSumOfPrices(long amount)

@@ -43,10 +43,20 @@ public class StageNavigationTests
         Assert.False(surface.IsOnSurface(free));
     }
 
-    [Fact]
-    public void Opponents_walk_around_items_and_pots_and_never_through_each_other()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(11)]
+    public void Opponents_walk_around_items_and_pots_and_never_through_each_other(int seed)
     {
-        using var m = new PlayedMatch(seed: 5, sound: false);
+        using var m = new PlayedMatch(seed: seed);
         var rivals = Rival.All(m).ToList();
         var items = m.StageItems();
         var pots = NavigationOf(m, 0).surface!.Obstacles

@@ -173,6 +173,56 @@ public class NavigationTests
         Assert.All(agents, a => Assert.True(Vector3.Distance(a.Transform.Position, w.World(0, 5)) < 1.6f));
     }
 
+    [Theory]
+    [InlineData(0f)]    // head-on, pressing her straight at the wall
+    [InlineData(0.3f)]  // a little aside, pressing her along it as well
+    public void An_agent_pressed_against_a_wall_by_another_stays_out_of_it_and_the_two_stay_apart(float aside)
+    {
+        using var w = new NavWorld();
+        // The wall spans z -0.5..0.5; grown by the radius and rounded to whole cells, walkable ground ends at z = -1.
+        var held = w.Agent(0, -1.3f, "held");
+        w.Host.Frame(1.0 / 60);
+        held.Stop();
+        var walker = w.Agent(aside, -5, "walker");
+        walker.SetDestination(w.World(aside, 0));
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            w.Host.Frame(1.0 / 60);
+            Assert.True(w.Surface.IsOnSurface(held.Transform.Position), $"pressed into the wall at {w.Local(held.Transform.Position)}");
+            float d = Vector3.Distance(held.Transform.Position, walker.Transform.Position);
+            Assert.True(d >= 0.8f - 0.02f, $"{d} apart in frame {frame}");
+        }
+    }
+
+    [Fact]
+    public void A_small_shove_onto_blocked_ground_between_frames_is_undone_and_a_placement_is_not()
+    {
+        using var w = new NavWorld();
+        var agent = w.Agent(0, -1.2f);
+        w.Host.RunFrames(2);
+        var stood = agent.Transform.Position;
+        agent.Transform.Position = w.World(0, -0.95f);
+        w.Host.Frame(1.0 / 60);
+        Assert.Equal(stood, agent.Transform.Position);
+
+        // Set down well inside the margin (farther than a shove): she walks out by herself.
+        agent.Transform.Position = w.World(0, -0.6f);
+        w.Host.Frame(1.0 / 60);
+        Assert.NotEqual(stood, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void An_agent_sent_into_an_obstacle_stops_at_the_edge_of_the_ground_beside_it()
+    {
+        using var w = new NavWorld();
+        var agent = w.Agent(0, -5);
+        agent.SetDestination(w.World(0, -0.2f));
+        w.Host.Advance(5);
+        // Walkable ground ends at z = -1; the middle of the last cell would leave her half a cell short.
+        Assert.InRange(w.Local(agent.Transform.Position).Z, -1.05f, -0.99f);
+        Assert.True(w.Surface.IsOnSurface(agent.Transform.Position));
+    }
+
     [Fact]
     public void Only_enabled_agents_over_a_surface_are_on_the_mesh_and_a_warp_puts_one_back()
     {

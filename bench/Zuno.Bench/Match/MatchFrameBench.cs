@@ -67,18 +67,10 @@ public class MatchFrameBench
     [Benchmark]
     public void MatchFrame()
     {
-        var at = player.Transform.Position;
-        var target = billRoute[nextBill];
-        var d = new Vector2(target.X - at.X, target.Z - at.Z);
-        if (d.LengthSquared() < 0.25f)
+        if (FingerRoute.Steer(host, pressAt, player.Transform.Position, billRoute[nextBill]))
         {
             nextBill = (nextBill + 1) % billRoute.Count;
             info.PlayerInCome = 0;
-        }
-        else
-        {
-            d = Vector2.Normalize(d);
-            host.Engine.Input.PointerMove(pressAt + new Vector2(d.X, -d.Y) * 150f);
         }
         for (int i = 0; i < rivals.Count; i++)
             if (rivals[i].PlayerOutCome >= minimum) rivals[i].PlayerOutCome = 0;

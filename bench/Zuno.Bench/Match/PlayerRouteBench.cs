@@ -73,19 +73,11 @@ public class PlayerRouteBench
     [Benchmark]
     public void RouteFrame()
     {
-        var at = player.Transform.Position;
-        var target = route[next];
-        var d = new Vector2(target.X - at.X, target.Z - at.Z);
-        if (d.LengthSquared() < 0.25f)
+        if (FingerRoute.Steer(host, pressAt, player.Transform.Position, route[next]))
         {
             next = (next + 1) % route.Count;
             // She cannot spend what she has not picked up: keep her able to buy now and then.
             if (next == 0 && info.PlayerInCome < 3000) info.PlayerInCome += 3000;
-        }
-        else
-        {
-            d = Vector2.Normalize(d);
-            host.Engine.Input.PointerMove(pressAt + new Vector2(d.X, -d.Y) * 150f);
         }
         host.Frame(1.0 / 60);
     }
@@ -94,19 +86,11 @@ public class PlayerRouteBench
     [Benchmark]
     public void BillRouteFrame()
     {
-        var at = player.Transform.Position;
-        var target = billRoute[nextBill];
-        var d = new Vector2(target.X - at.X, target.Z - at.Z);
-        if (d.LengthSquared() < 0.25f)
+        if (FingerRoute.Steer(host, pressAt, player.Transform.Position, billRoute[nextBill]))
         {
             nextBill = (nextBill + 1) % billRoute.Count;
             // She hands her cash in at every bill, so that walking past an item never buys it.
             info.PlayerInCome = 0;
-        }
-        else
-        {
-            d = Vector2.Normalize(d);
-            host.Engine.Input.PointerMove(pressAt + new Vector2(d.X, -d.Y) * 150f);
         }
         host.Frame(1.0 / 60);
     }

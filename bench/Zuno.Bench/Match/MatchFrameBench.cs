@@ -55,8 +55,7 @@ public class MatchFrameBench
         minimum = root.GetMinMoneyToGoPass(0);
         foreach (var bill in root.GetAllMoneyByLevelStage(0, 0)!) billRoute.Add(bill.Transform.Position);
 
-        pressAt = new Vector2(host.Engine.Device.ScreenWidth / 2f, host.Engine.Device.ScreenHeight * 0.7f);
-        host.Engine.Input.PointerDown(pressAt);
+        pressAt = FingerRoute.Press(host);
         // Warm up: pools, number texts, paths and routines settle before anything is measured.
         for (int i = 0; i < 3000; i++) MatchFrame();
     }

@@ -59,8 +59,7 @@ public class PlayerRouteBench
         bill = bills[0];
         billCollider = bill.GetComponent<Collider>()!;
 
-        pressAt = new Vector2(host.Engine.Device.ScreenWidth / 2f, host.Engine.Device.ScreenHeight * 0.7f);
-        host.Engine.Input.PointerDown(pressAt);
+        pressAt = FingerRoute.Press(host);
         // Warm up: a few laps fill the caches (number texts, pools, path of every routine) before measuring.
         for (int i = 0; i < 3000; i++) RouteFrame();
         for (int i = 0; i < 3000; i++) BillRouteFrame();

@@ -108,6 +108,8 @@ public sealed class Engine : IDisposable
 
     /// <summary>Goes up whenever an object changes parent or gains or loses a component, so lookups along the hierarchy can be kept until it does.</summary>
     internal int StructureVersion;
+    /// <summary>Changes whenever a UI element's size or anchors or a canvas's units change.</summary>
+    internal int LayoutVersion;
     internal RoutineScheduler Scheduler { get; }
 
     public int RunningRoutines => Scheduler.Count;

@@ -29,6 +29,11 @@ public class ZunoCashStackSpawner : Component
     public void ResetCashStack()
     {
         var pool = NodePoolManager.instance;
+        if (pool.IsAlive() && IsWholeColumn())
+        {
+            RestackInPlace();
+            return;
+        }
         for (int i = listCashMoneyStack.Count - 1; i >= 0; i--)
         {
             var pile = listCashMoneyStack[i];
@@ -66,6 +71,46 @@ public class ZunoCashStackSpawner : Component
             obj.Transform.LocalScale = Vector3.One;
             obj.Transform.LocalRotation = Quaternion.Identity;
             listCashMoneyStack.Add(pile);
+            previous = pile;
+        }
+        touchedPiles = 0;
+    }
+
+    /// <summary>
+    /// True when the container holds exactly the prepared column: all its piles, alive, in order.
+    /// Sending such a column back to the pool and taking as many piles out again would only hand
+    /// back interchangeable piles, each moved out of and into a parent of thousands of children.
+    /// </summary>
+    private bool IsWholeColumn()
+    {
+        var container = Container;
+        int n = listCashMoneyStack.Count;
+        if (n != MaxStacks || container.ChildCount != n) return false;
+        for (int i = 0; i < n; i++)
+        {
+            var pile = listCashMoneyStack[i];
+            if (!pile.IsAlive() || container.GetChild(i) != pile.Transform) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The column emptied and stood up again where it is, as a fresh one from the pool would stand.</summary>
+    private void RestackInPlace()
+    {
+        var container = Container;
+        currentIdxStack = 0;
+        listCashMoneyStack = new List<ZunoCashMoneyStack>(listCashMoneyStack);
+        var next = Vector3.Zero;
+        ZunoCashMoneyStack? previous = null;
+        foreach (var pile in listCashMoneyStack)
+        {
+            if (previous != null) next = container.InverseTransformPoint(previous.GetNextPostion());
+            pile.SetShowCashStack(false, true);
+            pile.ResetMoneyUIs();
+            var t = pile.Transform;
+            t.LocalPosition = next;
+            t.LocalScale = Vector3.One;
+            t.LocalRotation = Quaternion.Identity;
             previous = pile;
         }
         touchedPiles = 0;

@@ -223,25 +223,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         double now = engine.Time.RealTime;
         Finish(interstitial, now);
         Finish(rewarded, now);
-        if (banner is { Loaded: false } b && now + 1e-9 >= b.DoneAt)
-        {
-            if (Fills(b.UnitId, out var reason))
-            {
-                b.Loaded = true;
-                b.Creative = creatives++;
-                var info = InfoOf(AdFormat.Banner, b.UnitId);
-                Raise(() => Banner.RaiseLoaded(info));
-                Raise(() => Banner.RaiseRevenuePaid(info));
-                RefreshBanner();
-            }
-            else
-            {
-                string unit = b.UnitId;
-                banner = null;
-                RefreshBanner();
-                Raise(() => Banner.RaiseLoadFailed(unit, reason));
-            }
-        }
+        if (banner is { Loaded: false } b && now + 1e-9 >= b.DoneAt) FinishBanner(b);
         if (showing is { } s)
         {
             double shown = now - s.ShownAt;
@@ -263,9 +245,34 @@ public sealed class LocalAdNetwork : IAdNetwork
         Flush();
     }
 
+    // The callbacks' captures live in the methods that make them, so a frame with nothing loading allocates nothing.
+    private void FinishBanner(BannerState b)
+    {
+        if (Fills(b.UnitId, out var reason))
+        {
+            b.Loaded = true;
+            b.Creative = creatives++;
+            var info = InfoOf(AdFormat.Banner, b.UnitId);
+            Raise(() => Banner.RaiseLoaded(info));
+            Raise(() => Banner.RaiseRevenuePaid(info));
+            RefreshBanner();
+        }
+        else
+        {
+            string unit = b.UnitId;
+            banner = null;
+            RefreshBanner();
+            Raise(() => Banner.RaiseLoadFailed(unit, reason));
+        }
+    }
+
     private void Finish(Slot slot, double now)
     {
-        if (slot.State != SlotState.Loading || now + 1e-9 < slot.DoneAt) return;
+        if (slot.State == SlotState.Loading && now + 1e-9 >= slot.DoneAt) Complete(slot);
+    }
+
+    private void Complete(Slot slot)
+    {
         var events = EventsOf(slot.Format);
         string unit = slot.UnitId;
         if (Fills(unit, out var reason))

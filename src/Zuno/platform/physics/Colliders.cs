@@ -43,6 +43,7 @@ public abstract class Collider : Component
     // The world shape as of the last step, and what it was computed from.
     internal WorldShape cachedShape;
     private Matrix4x4 cachedMatrix;
+    private int cachedPose;
     private Vector3 cachedCenter;
     private Vector4 cachedSettings;
     private bool cacheValid;
@@ -57,9 +58,15 @@ public abstract class Collider : Component
     /// <summary>Recomputes the world shape if the transform or a setting changed; true when it did.</summary>
     internal bool RefreshShape()
     {
-        var m = Transform.LocalToWorldMatrix;
+        var t = Transform;
         var settings = ShapeSettings;
-        if (cacheValid && m == cachedMatrix && Center == cachedCenter && settings == cachedSettings) return false;
+        bool same = cacheValid && Center == cachedCenter && settings == cachedSettings;
+        // An unchanged pose version means the pose read last time holds: no matrix to fetch.
+        if (same && t.PoseVersion == cachedPose) return false;
+        var m = t.LocalToWorldMatrix;
+        cachedPose = t.PoseVersion;
+        // Set anew to the same place (a layout pass, a held rotation) is no move.
+        if (same && m == cachedMatrix) return false;
         ComputeShape(out cachedShape);
         cachedMatrix = m;
         cachedCenter = Center;

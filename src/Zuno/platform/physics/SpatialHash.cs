@@ -15,6 +15,7 @@ internal sealed class SpatialHash
     private int[] buckets;
     private int[] entryItem = new int[256];
     private int[] entryNext = new int[256];
+    private int[] entryBucket = new int[256];
     private int entryCount;
     private readonly List<int> large = new();
     private int[] stamp = new int[64];
@@ -24,6 +25,7 @@ internal sealed class SpatialHash
     public SpatialHash(int bucketCount = 4096)
     {
         buckets = new int[bucketCount];
+        Array.Fill(buckets, -1);
         CellSize = 2f;
     }
 
@@ -35,7 +37,12 @@ internal sealed class SpatialHash
 
     public void Clear(int itemCount)
     {
-        Array.Fill(buckets, -1);
+        // A step hashes a few dozen moving shapes: emptying just their buckets beats wiping thousands.
+        if (entryCount * 4 < buckets.Length)
+        {
+            for (int e = 0; e < entryCount; e++) buckets[entryBucket[e]] = -1;
+        }
+        else Array.Fill(buckets, -1);
         entryCount = 0;
         large.Clear();
         if (stamp.Length < itemCount)
@@ -68,10 +75,12 @@ internal sealed class SpatialHash
                     {
                         Array.Resize(ref entryItem, entryCount * 2);
                         Array.Resize(ref entryNext, entryCount * 2);
+                        Array.Resize(ref entryBucket, entryCount * 2);
                     }
                     int h = Hash(x, y, z);
                     entryItem[entryCount] = item;
                     entryNext[entryCount] = buckets[h];
+                    entryBucket[entryCount] = h;
                     buckets[h] = entryCount++;
                 }
     }

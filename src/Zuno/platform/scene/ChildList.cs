@@ -3,8 +3,8 @@ namespace Zuno.Platform.Scene;
 /// <summary>
 /// A transform's children in order, kept in a ring so that taking one off either end is as cheap
 /// as adding one: a pool hands out its oldest waiting copy from the front of thousands while
-/// copies come back at the end, and a column of piles is emptied from its top. Lookups search
-/// from both ends at once.
+/// copies come back at the end, and a column of piles is emptied from its top. Each child keeps
+/// the slot it sits in, so finding one among thousands (to take it out) costs no search.
 /// </summary>
 internal sealed class ChildList
 {
@@ -39,24 +39,28 @@ internal sealed class ChildList
         {
             // Nearer the front: the ones before it step one slot back.
             head = head == 0 ? items.Length - 1 : head - 1;
-            for (int i = 0; i < index; i++) items[Slot(i)] = items[Slot(i + 1)];
+            for (int i = 0; i < index; i++) Put(Slot(i), items[Slot(i + 1)]);
         }
         else
         {
-            for (int i = Count; i > index; i--) items[Slot(i)] = items[Slot(i - 1)];
+            for (int i = Count; i > index; i--) Put(Slot(i), items[Slot(i - 1)]);
         }
-        items[Slot(index)] = t;
+        Put(Slot(index), t);
         Count++;
+    }
+
+    private void Put(int slot, Transform t)
+    {
+        items[slot] = t;
+        t.childSlot = slot;
     }
 
     public int IndexOf(Transform t)
     {
-        for (int lo = 0, hi = Count - 1; lo <= hi; lo++, hi--)
-        {
-            if (ReferenceEquals(items[Slot(lo)], t)) return lo;
-            if (ReferenceEquals(items[Slot(hi)], t)) return hi;
-        }
-        return -1;
+        int slot = t.childSlot;
+        if ((uint)slot >= (uint)items.Length || !ReferenceEquals(items[slot], t)) return -1;
+        int index = slot - head;
+        return index < 0 ? index + items.Length : index;
     }
 
     public bool Remove(Transform t)
@@ -72,13 +76,13 @@ internal sealed class ChildList
         if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
         if (index < Count / 2)
         {
-            for (int i = index; i > 0; i--) items[Slot(i)] = items[Slot(i - 1)];
+            for (int i = index; i > 0; i--) Put(Slot(i), items[Slot(i - 1)]);
             items[head] = null!;
             head = head + 1 == items.Length ? 0 : head + 1;
         }
         else
         {
-            for (int i = index; i < Count - 1; i++) items[Slot(i)] = items[Slot(i + 1)];
+            for (int i = index; i < Count - 1; i++) Put(Slot(i), items[Slot(i + 1)]);
             items[Slot(Count - 1)] = null!;
         }
         Count--;
@@ -94,7 +98,12 @@ internal sealed class ChildList
     private void Grow()
     {
         var bigger = new Transform[Math.Max(4, items.Length * 2)];
-        for (int i = 0; i < Count; i++) bigger[i] = items[Slot(i)];
+        for (int i = 0; i < Count; i++)
+        {
+            var t = items[Slot(i)];
+            bigger[i] = t;
+            t.childSlot = i;
+        }
         items = bigger;
         head = 0;
     }

@@ -117,10 +117,19 @@ public sealed class GameObject
     /// <summary>The nearest canvas on this object or above it.</summary>
     internal Ui.Canvas? CanvasInParent()
     {
+        // Layout and drawing ask this of every UI node several times a frame: the answer holds
+        // until an object changes parent or components (or the canvas found is destroyed).
+        if (canvasAboveVersion == Engine.StructureVersion && canvasAbove is not { IsDestroyed: true }) return canvasAbove;
+        Ui.Canvas? found = null;
         for (var t = Transform; t != null; t = t.Parent)
-            if (t.GameObject.OwnCanvas is { } c) return c;
-        return null;
+            if (t.GameObject.OwnCanvas is { } c) { found = c; break; }
+        canvasAbove = found;
+        canvasAboveVersion = Engine.StructureVersion;
+        return found;
     }
+
+    private Ui.Canvas? canvasAbove;
+    private int canvasAboveVersion = -1;
 
     public T? GetComponent<T>() where T : class
     {

@@ -13,6 +13,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
     private readonly ChildList children = new();
+    /// <summary>Where this transform sits in its parent's ring of children (kept by the ring).</summary>
+    internal int childSlot = -1;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
@@ -227,10 +229,26 @@ public sealed class Transform
     private List<Transform>? cleanChildren;
     private bool inParentCleanList;
 
+    /// <summary>
+    /// Counts the times the world pose went stale. Read right after the pose, it tells a reader
+    /// later whether the pose it read still holds, without walking up to the root.
+    /// </summary>
+    internal int PoseVersion
+    {
+        get
+        {
+            Refresh();
+            return poseVersion;
+        }
+    }
+
+    private int poseVersion;
+
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        poseVersion++;
         var list = cleanChildren;
         if (list == null || list.Count == 0) return;
         for (int i = 0; i < list.Count; i++)
@@ -246,7 +264,12 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale, then rotation, then translation, written out: the rotation's rows scaled, the position below.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.M41 = localPosition.X; local.M42 = localPosition.Y; local.M43 = localPosition.Z;
         if (parent == null)
         {
             localToWorld = local;

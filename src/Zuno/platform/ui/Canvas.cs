@@ -24,15 +24,24 @@ public sealed class Canvas : Component
 
     internal long sequence = Interlocked.Increment(ref nextSequence);
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    public CanvasRenderMode RenderMode { get => renderMode; set { renderMode = value; Resized(); } }
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
     public int SortOrder { get; set; }
     /// <summary>For a world-space canvas: the renderer turns it to face the camera (floating HUDs).</summary>
     public bool FaceCamera { get; set; }
     /// <summary>For a nested canvas: draw as its own batch with its own <see cref="SortOrder"/>.</summary>
     public bool OverrideSorting { get; set; }
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 ReferenceResolution { get => referenceResolution; set { referenceResolution = value; Resized(); } }
+    private Vector2 referenceResolution = new(1080, 1920);
     /// <summary>0 matches the reference width, 1 the reference height; values between blend the two.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set { matchWidthOrHeight = value; Resized(); } }
+    private float matchWidthOrHeight = 0.5f;
+
+    /// <summary>The canvas's units changed: element sizes kept from before are stale.</summary>
+    private void Resized()
+    {
+        if (GameObject != null) Engine.LayoutVersion++;
+    }
 
     public RectTransform RectTransform => GameObject.GetRectTransform();
 
@@ -63,9 +72,23 @@ public sealed class Canvas : Component
             var root = RootCanvas;
             if (root.RenderMode == CanvasRenderMode.WorldSpace) return 1f;
             var device = Engine.Device;
-            return ComputeScale(device.ScreenWidth, device.ScreenHeight, root.ReferenceResolution, root.MatchWidthOrHeight);
+            // Two logarithms and a power every time a layout asks: kept while the screen and settings hold.
+            if (device.ScreenWidth != scaleWidth || device.ScreenHeight != scaleHeight ||
+                root.referenceResolution != scaleReference || root.matchWidthOrHeight != scaleMatch)
+            {
+                scaleWidth = device.ScreenWidth;
+                scaleHeight = device.ScreenHeight;
+                scaleReference = root.referenceResolution;
+                scaleMatch = root.matchWidthOrHeight;
+                scale = ComputeScale(scaleWidth, scaleHeight, scaleReference, scaleMatch);
+            }
+            return scale;
         }
     }
+
+    private int scaleWidth = -1, scaleHeight = -1;
+    private Vector2 scaleReference;
+    private float scaleMatch = float.NaN, scale = 1f;
 
     /// <summary>Scale of a screen against a reference resolution, blending width and height matches in log space.</summary>
     public static float ComputeScale(float screenWidth, float screenHeight, Vector2 reference, float match)

@@ -28,10 +28,10 @@ public sealed class RectTransform : Component
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2? written;
 
-    public Vector2 AnchorMin { get => anchorMin; set { Sync(); anchorMin = value; Write(); } }
-    public Vector2 AnchorMax { get => anchorMax; set { Sync(); anchorMax = value; Write(); } }
+    public Vector2 AnchorMin { get => anchorMin; set { Sync(); anchorMin = value; Resized(); Write(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { Sync(); anchorMax = value; Resized(); Write(); } }
     public Vector2 Pivot { get => pivot; set { Sync(); pivot = value; Write(); } }
-    public Vector2 SizeDelta { get => sizeDelta; set { Sync(); sizeDelta = value; Write(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { Sync(); sizeDelta = value; Resized(); Write(); } }
 
     public Vector2 AnchoredPosition
     {
@@ -66,6 +66,7 @@ public sealed class RectTransform : Component
         Sync();
         sizeDelta = max - min;
         anchoredPosition = min + sizeDelta * pivot;
+        Resized();
         Write();
     }
 
@@ -77,6 +78,7 @@ public sealed class RectTransform : Component
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;
         anchoredPosition = Vector2.Zero;
+        Resized();
         Write();
         SetOffsets(new Vector2(left, bottom), new Vector2(-right, -top));
     }
@@ -89,6 +91,7 @@ public sealed class RectTransform : Component
         pivot = pivotAt ?? anchor;
         anchoredPosition = position;
         sizeDelta = size;
+        Resized();
         Write();
     }
 
@@ -127,13 +130,40 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var root = OwnRootCanvas();
-            if (root != null)
-                return root.RenderMode == CanvasRenderMode.ScreenSpace ? root.CanvasSize : sizeDelta;
-            var parent = ParentRect;
-            var parentSize = parent?.Size ?? Vector2.Zero;
-            return parentSize * (anchorMax - anchorMin) + sizeDelta;
+            // Every element's layout asks for its parent's size, and that for its parent's: the
+            // answer is kept until a size, an anchor, a canvas, the hierarchy or the screen changes.
+            var engine = Engine;
+            var device = engine.Device;
+            if (sizeLayoutVersion == engine.LayoutVersion && sizeStructureVersion == engine.StructureVersion &&
+                sizeScreenWidth == device.ScreenWidth && sizeScreenHeight == device.ScreenHeight)
+                return size;
+            var computed = ComputeSize();
+            size = computed;
+            sizeLayoutVersion = engine.LayoutVersion;
+            sizeStructureVersion = engine.StructureVersion;
+            sizeScreenWidth = device.ScreenWidth;
+            sizeScreenHeight = device.ScreenHeight;
+            return computed;
         }
+    }
+
+    private Vector2 size;
+    private int sizeLayoutVersion = -1, sizeStructureVersion = -1, sizeScreenWidth, sizeScreenHeight;
+
+    private Vector2 ComputeSize()
+    {
+        var root = OwnRootCanvas();
+        if (root != null)
+            return root.RenderMode == CanvasRenderMode.ScreenSpace ? root.CanvasSize : sizeDelta;
+        var parent = ParentRect;
+        var parentSize = parent?.Size ?? Vector2.Zero;
+        return parentSize * (anchorMax - anchorMin) + sizeDelta;
+    }
+
+    /// <summary>A size or an anchor changed: every size kept from before is stale.</summary>
+    private void Resized()
+    {
+        if (GameObject != null) Engine.LayoutVersion++;
     }
 
     /// <summary>This rectangle in its own units, relative to its pivot.</summary>
@@ -341,8 +371,14 @@ public sealed class RectTransform : Component
     {
         var root = OwnRootCanvas();
         if (root != null) { PlaceCanvas(root); return; }
-        Sync();
-        Write();
+        // Sync and Write in one, with the anchors' reference point found once.
+        var reference = AnchorReference();
+        var local = Transform.LocalPosition;
+        var xy = new Vector2(local.X, local.Y);
+        if (!written.HasValue || xy != written.Value) anchoredPosition = xy - reference;
+        var target = reference + anchoredPosition;
+        if (local.X != target.X || local.Y != target.Y) Transform.LocalPosition = new Vector3(target, local.Z);
+        written = target;
     }
 
     protected internal override void Awake()

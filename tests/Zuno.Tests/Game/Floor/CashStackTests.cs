@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuno.Content.Items;
 using Zuno.Players;
 using Zuno.Tests.Game.Players;
@@ -109,4 +110,75 @@ public class CashStackTests
         m.Portal.AddMoneyStack(default, 10);
         Assert.Equal(2, m.Stack.GetVisibleBills());
     }
+
+    public enum Disturbance { None, ForeignChild, PileDestroyed, PileTakenOut }
+
+    /// <summary>
+    /// A used column reset again: whether its piles are restacked where they stand or sent through
+    /// the pool (when the column is not whole), the result is the same fresh column, and no pile
+    /// object is lost or made twice.
+    /// </summary>
+    [Theory]
+    [InlineData(Disturbance.None)]
+    [InlineData(Disturbance.ForeignChild)]
+    [InlineData(Disturbance.PileDestroyed)]
+    [InlineData(Disturbance.PileTakenOut)]
+    public void A_used_column_reset_again_is_a_fresh_column(Disturbance disturbance)
+    {
+        using var m = new PlayedMatch();
+        var stack = m.Stack;
+        var container = stack.containerStackTransform!;
+        var fresh = stack.listCashMoneyStack.Select(p => p.Transform.LocalPosition).ToArray();
+        for (int i = 0; i < 40; i++) m.Portal.AddMoneyStack(default, 20);
+        Assert.True(stack.GetVisibleBills() > 0);
+        // A pile knocked out of place while the column was in use.
+        stack.listCashMoneyStack[3].Transform.LocalPosition += new Vector3(0.5f, 0, 0);
+        stack.listCashMoneyStack[3].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        int pilesBefore = AllPiles(m).Count;
+        switch (disturbance)
+        {
+            case Disturbance.ForeignChild:
+                new Zuno.Platform.Scene.GameObject("stray", container);
+                break;
+            case Disturbance.PileDestroyed:
+                Zuno.Platform.Scene.GameObject.Destroy(stack.listCashMoneyStack[7].GameObject);
+                m.Host.RunFrames(1);
+                pilesBefore--;
+                break;
+            case Disturbance.PileTakenOut:
+                stack.listCashMoneyStack[9].Transform.SetParent(null);
+                break;
+        }
+        var before = stack.listCashMoneyStack;
+
+        stack.ResetCashStack();
+        m.Host.RunFrames(1);
+
+        Assert.NotSame(before, stack.listCashMoneyStack);
+        Assert.Equal(ZunoCashStackSpawner.MaxStacks, stack.GetTotalCash());
+        Assert.Equal(ZunoCashStackSpawner.MaxStacks, container.ChildCount);
+        Assert.Equal(0, stack.currentIdxStack);
+        Assert.Equal(0, stack.GetVisibleBills());
+        for (int i = 0; i < stack.listCashMoneyStack.Count; i++)
+        {
+            var pile = stack.listCashMoneyStack[i];
+            Assert.Same(container, pile.Transform.Parent);
+            Assert.False(pile.GameObject.ActiveSelf);
+            Assert.True(pile.indexCash <= 0);
+            Assert.All(pile.moneyUIs, b => Assert.False(b.GameObject.ActiveSelf));
+            Assert.True(Vector3.Distance(fresh[i], pile.Transform.LocalPosition) < 1e-4f, $"pile {i} at {pile.Transform.LocalPosition}, fresh at {fresh[i]}");
+            Assert.Equal(Quaternion.Identity, pile.Transform.LocalRotation);
+        }
+        // Later money still fills the new column from the bottom.
+        m.Portal.AddMoneyStack(default, 20);
+        Assert.Equal(4, stack.listCashMoneyStack[0].indexCash);
+        // A pool that runs dry makes a new batch; none is ever lost.
+        if (disturbance is Disturbance.None or Disturbance.ForeignChild) Assert.Equal(pilesBefore, AllPiles(m).Count);
+        else Assert.True(AllPiles(m).Count >= pilesBefore);
+    }
+
+    private static List<ZunoCashMoneyStack> AllPiles(PlayedMatch m) =>
+        m.Engine.Scenes.ActiveScene!.FindComponents<ZunoCashMoneyStack>(includeInactive: true)
+            .Concat(m.Engine.Scenes.PersistentScene!.FindComponents<ZunoCashMoneyStack>(includeInactive: true))
+            .Where(p => !p.IsDestroyed).Distinct().ToList();
 }

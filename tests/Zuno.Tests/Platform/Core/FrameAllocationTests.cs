@@ -67,9 +67,25 @@ public class FrameAllocationTests
         });
         host.Load("S");
         host.RunFrames(300);
+        Assert.Equal(0, QuietestWindow(host));
+    }
 
-        // A frame that allocates does so in every window; the runtime's own one-off work (a method
-        // tiering up on a loaded machine) lands in one window only, so the quietest window is judged.
+    /// <summary>
+    /// The level's home screen waiting for a tap, with the ad stand-in's banner up and the
+    /// scene's turning cash, animations and plates: nothing there may allocate frame after frame.
+    /// </summary>
+    [Fact]
+    public void The_home_screen_with_its_ads_allocates_nothing_while_it_waits()
+    {
+        using var m = new Zuno.Tests.Game.Players.PlayedMatch(start: false);
+        m.Host.RunFrames(600);
+        Assert.Equal(0, QuietestWindow(m.Host));
+    }
+
+    // A frame that allocates does so in every window; the runtime's own one-off work (a method
+    // tiering up on a loaded machine) lands in one window only, so the quietest window is judged.
+    private static long QuietestWindow(HeadlessHost host)
+    {
         long quietest = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
@@ -77,7 +93,6 @@ public class FrameAllocationTests
             host.RunFrames(300);
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-
-        Assert.Equal(0, quietest);
+        return quietest;
     }
 }

@@ -209,3 +209,59 @@ public class WorldCanvasTests
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+/// <summary>Sizes are kept between frames: every change they depend on must show at once.</summary>
+public class LayoutChangeTests
+{
+    public enum LayoutChange { ParentSize, ParentAnchors, ReferenceResolution, Window, NewParent, CanvasBetween }
+
+    /// <summary>
+    /// A stretched child measured once, then something it depends on changes: its size and screen
+    /// rectangle must follow at once, read before any frame runs and after one.
+    /// </summary>
+    [Theory]
+    [InlineData(LayoutChange.ParentSize, 400f, 200f)]
+    [InlineData(LayoutChange.ParentAnchors, 340f, 100f)]
+    [InlineData(LayoutChange.ReferenceResolution, 200f, 50f)]
+    [InlineData(LayoutChange.Window, 200f, 50f)]
+    [InlineData(LayoutChange.NewParent, 100f, 500f)]
+    [InlineData(LayoutChange.CanvasBetween, 1000f, 2000f)]
+    public void A_child_follows_every_change_of_what_its_size_depends_on(LayoutChange change, float width, float screenHeight)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var panel = ui.Centered<Image>("panel", canvas, Vector2.Zero, new Vector2(400, 200));
+        var other = ui.Centered<Image>("other", canvas, Vector2.Zero, new Vector2(300, 600));
+        var child = ui.Element<Image>("child", panel, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-200, -100));
+        ui.Host.RunFrames(1);
+        Assert.Equal(new Vector2(200, 100), child.RectTransform.Size);
+        Assert.Equal(100f, child.RectTransform.ScreenRect.Height, 2);
+
+        switch (change)
+        {
+            case LayoutChange.ParentSize: panel.RectTransform.SizeDelta = new Vector2(600, 300); break;
+            case LayoutChange.ParentAnchors:
+                panel.RectTransform.AnchorMin = new Vector2(0.25f, 0.5f);
+                panel.RectTransform.AnchorMax = new Vector2(0.75f, 0.5f);
+                panel.RectTransform.SizeDelta = new Vector2(0, 200);
+                break;
+            case LayoutChange.ReferenceResolution: canvas.ReferenceResolution = new Vector2(2160, 3840); break;
+            case LayoutChange.Window: ui.Resize(540, 960); break;
+            case LayoutChange.NewParent: child.Transform.SetParent(other.Transform, false); break;
+            case LayoutChange.CanvasBetween:
+                var nested = new Zuno.Platform.Scene.GameObject(ui.Engine, "world", canvas.Transform);
+                var world = nested.AddComponent<Canvas>();
+                world.RenderMode = CanvasRenderMode.WorldSpace;
+                nested.GetRectTransform().SizeDelta = new Vector2(1200, 2100);
+                child.Transform.SetParent(nested.Transform, false);
+                Assert.Same(world, child.RectTransform.Canvas);
+                Assert.Same(canvas, world.RootCanvas);
+                break;
+        }
+
+        Assert.Equal(width, child.RectTransform.Size.X, 2);
+        ui.Host.RunFrames(1);
+        Assert.Equal(width, child.RectTransform.Size.X, 2);
+        if (change != LayoutChange.CanvasBetween) Assert.Equal(screenHeight, child.RectTransform.ScreenRect.Height, 2);
+    }
+}

@@ -106,6 +106,22 @@ public sealed class Engine : IDisposable
     public HapticsSystem Haptics { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The cameras enabled now, in the order they were enabled.</summary>
+    internal List<Rendering.Camera> EnabledCameras { get; } = new();
+
+    /// <summary>The camera that draws the active scene: its enabled one with the greatest depth (the first enabled of equals).</summary>
+    public Rendering.Camera? ViewCamera
+    {
+        get
+        {
+            Rendering.Camera? best = null;
+            var scene = Scenes.ActiveScene;
+            foreach (var cam in EnabledCameras)
+                if (cam.GameObject.Scene == scene && (best == null || cam.Depth > best.Depth)) best = cam;
+            return best;
+        }
+    }
+
     /// <summary>Goes up whenever an object changes parent or gains or loses a component, so lookups along the hierarchy can be kept until it does.</summary>
     internal int StructureVersion;
     /// <summary>Changes whenever a UI element's size or anchors or a canvas's units change.</summary>

@@ -25,12 +25,5 @@ public class ZunoFaceCamera : Component
     }
 
     /// <summary>The drawing camera: the active one with the greatest depth, as the renderer picks it.</summary>
-    private Camera? FindView()
-    {
-        Camera? best = null;
-        foreach (var root in Engine.Scenes.ActiveScene.RootObjects)
-            foreach (var cam in root.GetComponentsInChildren<Camera>())
-                if (cam.IsActiveAndEnabled && (best == null || cam.Depth > best.Depth)) best = cam;
-        return best;
-    }
+    private Camera? FindView() => Engine.ViewCamera;
 }

@@ -237,14 +237,37 @@ internal sealed class ClipSampler
 {
     private readonly Dictionary<(Transform, TrackProperty), Vector3> rest = new();
 
+    // The tracks' targets as found for the last clip: looking each path up by name every frame
+    // costs more than sampling it. A change of parent or components anywhere looks them up again.
+    private Transform?[] targets = Array.Empty<Transform?>();
+    private AnimationClip? targetsClip;
+    private GameObject? targetsRoot;
+    private int targetsVersion = -1, targetsTrackCount = -1;
+
     public void Apply(GameObject root, AnimationClip clip, float t)
     {
         var tracks = clip.Tracks;
+        int version = root.Engine.StructureVersion;
+        if (targetsClip != clip || targetsRoot != root || targetsVersion != version || targetsTrackCount != tracks.Count)
+        {
+            if (targets.Length < tracks.Count) targets = new Transform?[tracks.Count];
+            for (int i = 0; i < tracks.Count; i++) targets[i] = root.Transform.Find(tracks[i].PathParts);
+            targetsClip = clip;
+            targetsRoot = root;
+            targetsVersion = version;
+            targetsTrackCount = tracks.Count;
+        }
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            var target = root.Transform.Find(track.PathParts);
-            if (target == null || target.GameObject.IsDestroyed) continue;
+            var target = targets[i];
+            if (target != null && target.GameObject.IsDestroyed)
+            {
+                // Destroyed since it was found: another object may carry the path now.
+                targetsVersion = -1;
+                continue;
+            }
+            if (target == null) continue;
             var value = track.Evaluate(t);
             if (track.Relative) value += Rest(target, track.Property);
             Set(target, track.Property, value);

@@ -233,8 +233,9 @@ public sealed class Animator : Component
         if (t.HasExitTime && !ExitReached(t.ExitTime, current, from, to)) return false;
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
         var conditions = t.Conditions;
+        var parameters = t.ParametersIn(controller!);
         for (int i = 0; i < conditions.Count; i++)
-            if (!Test(conditions[i])) return false;
+            if (!Test(conditions[i], parameters[i])) return false;
         return true;
     }
 
@@ -253,14 +254,15 @@ public sealed class Animator : Component
         return to >= exit - 1e-6f;
     }
 
-    private bool Test(AnimatorCondition c)
+    private bool Test(in AnimatorCondition c, AnimatorParameter? p)
     {
-        var p = controller!.GetParameter(c.Parameter);
         if (p == null) return false;
         switch (p.Type)
         {
             case AnimatorParameterType.Trigger:
-                return c.Mode == ConditionMode.If ? triggers.Contains(p.Name) : c.Mode == ConditionMode.IfNot && !triggers.Contains(p.Name);
+                // Most frames no trigger is set: no lookup needed to know none of them is.
+                bool set = triggers.Count > 0 && triggers.Contains(p.Name);
+                return c.Mode == ConditionMode.If ? set : c.Mode == ConditionMode.IfNot && !set;
             case AnimatorParameterType.Bool:
                 bool b = GetBool(p.Name);
                 return c.Mode == ConditionMode.If ? b : c.Mode == ConditionMode.IfNot && !b;

@@ -36,6 +36,25 @@ public sealed class AnimatorTransition
     /// <summary>For transitions from any state: may fire while already in the destination (restarting it).</summary>
     public bool CanTransitionToSelf { get; set; }
 
+    // The conditions' parameters as looked up in the controller that runs this transition: every
+    // frame tests them, and a name lookup per test would cost more than the test.
+    private AnimatorParameter?[] resolved = Array.Empty<AnimatorParameter?>();
+    private AnimatorController? resolvedFor;
+    private int resolvedVersion = -1;
+
+    internal AnimatorParameter?[] ParametersIn(AnimatorController controller)
+    {
+        if (resolvedFor != controller || resolvedVersion != controller.ParameterVersion || resolved.Length != conditions.Count)
+        {
+            var found = new AnimatorParameter?[conditions.Count];
+            for (int i = 0; i < found.Length; i++) found[i] = controller.GetParameter(conditions[i].Parameter);
+            resolved = found;
+            resolvedFor = controller;
+            resolvedVersion = controller.ParameterVersion;
+        }
+        return resolved;
+    }
+
     public AnimatorTransition When(string parameter, ConditionMode mode, float threshold = 0f)
     {
         conditions.Add(new AnimatorCondition(parameter, mode, threshold));
@@ -132,8 +151,12 @@ public sealed class AnimatorController
     public AnimatorController AddParameter(AnimatorParameter p)
     {
         parameters[p.Name] = p;
+        ParameterVersion++;
         return this;
     }
+
+    /// <summary>Changes whenever a parameter is added or replaced.</summary>
+    internal int ParameterVersion { get; private set; }
 
     public AnimatorParameter? GetParameter(string name) => parameters.TryGetValue(name, out var p) ? p : null;
 

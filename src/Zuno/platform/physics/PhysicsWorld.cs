@@ -435,10 +435,13 @@ public sealed class PhysicsWorld
         var other = toA ? p.B : p.A;
         var collision = toA ? p.ForA : p.ForB;
         var comps = target.Components;
+        var listens = kind != ContactEventKind.Stay ? UpdateFlags.None : p.IsTrigger ? UpdateFlags.TriggerStay : UpdateFlags.CollisionStay;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
+            // A woken component's type is known not to listen; one not yet woken is called as ever.
+            if (listens != UpdateFlags.None && c.awoken && (c.updateFlags & listens) == 0) continue;
             try
             {
                 if (p.IsTrigger)

@@ -39,6 +39,9 @@ public sealed class Camera : Component
     public float Far { get; set; } = 500f;
     public float Depth { get; set; }
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    protected internal override void OnEnable() => Engine.EnabledCameras.Add(this);
+    protected internal override void OnDisable() => Engine.EnabledCameras.Remove(this);
 }
 
 /// <summary>The scene's directional light, ambient level and fog.</summary>

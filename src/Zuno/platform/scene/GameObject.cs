@@ -36,7 +36,19 @@ public sealed class GameObject
     }
 
     public Engine Engine { get; }
-    public string Name { get; set; }
+    /// <summary>A rename counts as a change of structure: lookups by path kept from before are stale.</summary>
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            name = value;
+            if (Engine != null) Engine.StructureVersion++;
+        }
+    }
+
+    private string name = "";
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Zuno.Platform.Scene;
 
 [Flags]
-internal enum UpdateFlags { None = 0, Fixed = 1, Frame = 2, Late = 4 }
+internal enum UpdateFlags { None = 0, Fixed = 1, Frame = 2, Late = 4, TriggerStay = 8, CollisionStay = 16 }
 
 /// <summary>
 /// Drives the component callbacks: wakes, enables and disables components as their objects change,
@@ -279,12 +279,15 @@ internal sealed class Lifecycle
         if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateFlags.Fixed;
         if (Overrides(type, nameof(Component.Update))) f |= UpdateFlags.Frame;
         if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateFlags.Late;
+        // Contacts that last are reported every step to every component of both objects: only those that listen need the call.
+        if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Physics.Collider))) f |= UpdateFlags.TriggerStay;
+        if (Overrides(type, nameof(Component.OnCollisionStay), typeof(Physics.Collision))) f |= UpdateFlags.CollisionStay;
         return flagCache.GetOrAdd(type, f);
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

@@ -218,6 +218,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        if (parent != null) GameObject.Engine.StructureVersion++;
         parent?.children.Remove(this);
         parent = null;
     }

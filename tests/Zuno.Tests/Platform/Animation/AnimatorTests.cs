@@ -309,4 +309,79 @@ public class AnimatorTests
         Assert.Equal(3, problems.Count);
         Assert.Throws<ArgumentException>(() => c.AddState("A"));
     }
+
+    public enum Rewire { Rename, Reparent, Destroy }
+
+    /// <summary>
+    /// A clip keeps finding what its track drives while the object tree changes under it: a track
+    /// moves "arm" whichever object carries that path now.
+    /// </summary>
+    [Theory]
+    [InlineData(Rewire.Rename)]
+    [InlineData(Rewire.Reparent)]
+    [InlineData(Rewire.Destroy)]
+    public void A_track_drives_whatever_object_its_path_names_now(Rewire rewire)
+    {
+        var clip = new AnimationClip("wave", 1f, WrapMode.Loop).Move(new System.Numerics.Vector3(0, 1, 0), new System.Numerics.Vector3(0, 1, 0), path: "body/arm");
+        var c = new AnimatorController();
+        c.AddState("Wave", clip);
+        var host = new HeadlessHost();
+        using var _ = host;
+        GameObject? arm = null, spare = null, body = null;
+        host.Register("A", __ =>
+        {
+            var girl = new GameObject("girl");
+            body = new GameObject("body", girl.Transform);
+            arm = new GameObject("arm", body.Transform);
+            spare = new GameObject("spare", girl.Transform);
+            girl.AddComponent<Animator>().Controller = c;
+        });
+        host.Load("A");
+        host.RunFrames(2);
+        Assert.Equal(1f, arm!.Transform.LocalPosition.Y);
+
+        arm.Transform.LocalPosition = default;
+        switch (rewire)
+        {
+            case Rewire.Rename:
+                arm.Name = "old arm";
+                spare!.Name = "arm";
+                spare.Transform.SetParent(body!.Transform, false);
+                break;
+            case Rewire.Reparent:
+                arm.Transform.SetParent(spare!.Transform, false);
+                spare.Transform.SetParent(body!.Transform, false);
+                spare.Name = "other";
+                var second = new GameObject("arm", body.Transform);
+                spare = second;
+                break;
+            case Rewire.Destroy:
+                GameObject.Destroy(arm);
+                spare!.Name = "arm";
+                spare.Transform.SetParent(body!.Transform, false);
+                break;
+        }
+        host.RunFrames(2);
+
+        Assert.Equal(1f, spare!.Transform.LocalPosition.Y);
+        if (rewire != Rewire.Destroy) Assert.Equal(0f, arm.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_parameter_added_after_the_machine_ran_is_tested_from_then_on()
+    {
+        var c = new AnimatorController();
+        c.AddState("Idle", 1f, loop: true);
+        c.AddState("Jump", 1f, loop: true);
+        c.GetState("Idle")!.AddTransition("Jump").On("Jump");
+        var (host, a, _) = Build(c);
+        using var __ = host;
+        host.RunFrames(3);
+        Assert.Equal("Idle", a.CurrentStateName);
+
+        c.AddTrigger("Jump");
+        a.SetTrigger("Jump");
+        host.RunFrames(1);
+        Assert.Equal("Jump", a.CurrentStateName);
+    }
 }

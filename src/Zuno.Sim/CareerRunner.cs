@@ -47,6 +47,9 @@ public sealed class CareerRunner : IDisposable
     /// <summary>Game seconds simulated so far.</summary>
     public double GameSeconds { get; private set; }
 
+    /// <summary>Game seconds of the last level as a whole: from the home screen through the match and its end screens back to it.</summary>
+    public double LastLevelSeconds { get; private set; }
+
     /// <summary>Plays the whole career, handing each match over as it ends.</summary>
     public void Run(Action<MatchRecord> onMatch)
     {
@@ -131,6 +134,7 @@ public sealed class CareerRunner : IDisposable
     {
         errors = 0;
         firstError = null;
+        double levelStart = host.Engine.Time.Time;
         int level = UserManager.GetCurrentLevel();
         if (level > 0) flow.BuyUpgrades();
         int balanceBefore = UserManager.GetBalance();
@@ -190,6 +194,7 @@ public sealed class CareerRunner : IDisposable
             flow.ReturnHome();
         }
         GameSeconds += host.Engine.Time.Time - start;
+        LastLevelSeconds = host.Engine.Time.Time - levelStart;
 
         return new MatchRecord
         {

@@ -28,33 +28,58 @@ public sealed class ScreenTaps
         this.engine = engine;
     }
 
-    /// <summary>Looks the buttons up again; the scenes build theirs when they load.</summary>
+    /// <summary>
+    /// Starts a new look at the screens: taps made before no longer hold a button back. The scenes
+    /// build their buttons when they load, so a scene is searched for them once (a walk over every
+    /// object, a good share of a simulated level); a button made later is found once it is enabled.
+    /// </summary>
     public void Refresh()
     {
-        all.Clear();
         tappedAt.Clear();
-        all.AddRange(engine.Scenes.ActiveScene.FindComponents<Button>());
-        if (engine.Scenes.PersistentScene != engine.Scenes.ActiveScene)
-            all.AddRange(engine.Scenes.PersistentScene.FindComponents<Button>());
+        var active = engine.Scenes.ActiveScene;
+        var persistent = engine.Scenes.PersistentScene;
+        if (active == walkedActive && persistent == walkedPersistent) return;
+        all.Clear();
+        all.AddRange(active.FindComponents<Button>());
+        if (persistent != active) all.AddRange(persistent.FindComponents<Button>());
+        known.Clear();
+        known.UnionWith(all);
+        walkedActive = active;
+        walkedPersistent = persistent;
     }
 
-    /// <summary>The buttons on screen that take a press now, in scene order.</summary>
+    private readonly HashSet<Button> known = new(ReferenceEqualityComparer.Instance);
+    private Scene? walkedActive, walkedPersistent;
+
+    /// <summary>The buttons on screen that take a press now: the scenes' in scene order, then any made since.</summary>
     public IEnumerable<Button> Pressable()
     {
         foreach (var b in all)
             if (IsPressable(b)) yield return b;
+        foreach (var b in Later())
+            if (IsPressable(b)) yield return b;
+    }
+
+    /// <summary>Enabled buttons that the scene walk did not see.</summary>
+    private IEnumerable<Button> Later()
+    {
+        var enabled = engine.Ui.Focus.Enabled;
+        for (int i = 0; i < enabled.Count; i++)
+            if (enabled[i] is Button b && !known.Contains(b)) yield return b;
     }
 
     /// <summary>A button of that name (and, when given, under a parent of that name), on screen or not.</summary>
     public Button? Find(string name, string? parent = null)
     {
         foreach (var b in all)
-        {
-            if (!b.IsAlive() || b.GameObject.Name != name) continue;
-            if (parent == null || b.Transform.Parent?.GameObject.Name == parent) return b;
-        }
+            if (Named(b, name, parent)) return b;
+        foreach (var b in Later())
+            if (Named(b, name, parent)) return b;
         return null;
     }
+
+    private static bool Named(Button b, string name, string? parent) =>
+        b.IsAlive() && b.GameObject.Name == name && (parent == null || b.Transform.Parent?.GameObject.Name == parent);
 
     /// <summary>Whether the scenes hold such a button at all.</summary>
     public bool Has(string name, string? parent = null) => Find(name, parent) != null;

@@ -10,7 +10,8 @@ namespace Zuno.Bench.Sim;
 /// loss or the cap of <see cref="CapSeconds"/> game seconds) and its end screens back home. The
 /// scene is loaded once, as the game loads it once per session; every level starts again from
 /// the first level of a fresh balance. The target is a level in under a thousandth of its game
-/// time: each invocation prints its game seconds and the ratio of wall time to game time.
+/// time: each invocation prints the game seconds of the whole level (home screen to home screen)
+/// and of its match alone, and the ratio of wall time to each.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
@@ -48,7 +49,9 @@ public class SimulatedLevelBench
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var record = runner!.PlayLevel();
         double wall = clock.Elapsed.TotalSeconds;
-        Console.WriteLine($"// level played: {record.Outcome} after {record.Seconds:0.0} game s; wall / game time = 1/{record.Seconds / wall:0}");
-        return record.Seconds;
+        double level = runner.LastLevelSeconds;
+        Console.WriteLine($"// level played: {record.Outcome}, {level:0.0} game s in all ({record.Seconds:0.0} s of match); " +
+            $"wall / game time = 1/{level / wall:0} (match alone 1/{record.Seconds / wall:0})");
+        return level;
     }
 }

@@ -94,7 +94,10 @@ public class ZunoCashStackSpawner : Component
         return true;
     }
 
-    /// <summary>The column emptied and stood up again where it is, as a fresh one from the pool would stand.</summary>
+    /// <summary>
+    /// The column emptied and stood up again where it is, as a fresh one from the pool would stand.
+    /// Piles above the touched ones are still as the last reset left them (as for dropping the money).
+    /// </summary>
     private void RestackInPlace()
     {
         var container = Container;
@@ -102,9 +105,13 @@ public class ZunoCashStackSpawner : Component
         listCashMoneyStack = new List<ZunoCashMoneyStack>(listCashMoneyStack);
         var next = Vector3.Zero;
         ZunoCashMoneyStack? previous = null;
-        foreach (var pile in listCashMoneyStack)
+        // The container stands still while its piles are placed: its inverse is taken once.
+        var toContainer = container.WorldToLocalMatrix;
+        int n = Math.Min(touchedPiles, listCashMoneyStack.Count);
+        for (int i = 0; i < n; i++)
         {
-            if (previous != null) next = container.InverseTransformPoint(previous.GetNextPostion());
+            var pile = listCashMoneyStack[i];
+            if (previous != null) next = Vector3.Transform(previous.GetNextPostion(), toContainer);
             pile.SetShowCashStack(false, true);
             pile.ResetMoneyUIs();
             var t = pile.Transform;

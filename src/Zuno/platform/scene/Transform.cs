@@ -265,6 +265,16 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
+        if (parent != null && localRotation == Quaternion.Identity && localScale == Vector3.One)
+        {
+            // Most children are only placed in their parent: its pose, moved to their spot.
+            var p = parent.LocalToWorldMatrix;
+            localToWorld = p;
+            localToWorld.Translation = Vector3.Transform(localPosition, p);
+            worldRotation = Quaternion.Normalize(parent.Rotation);
+            Cleaned();
+            return;
+        }
         // Scale, then rotation, then translation, written out: the rotation's rows scaled, the position below.
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
         local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
@@ -281,6 +291,11 @@ public sealed class Transform
             localToWorld = local * parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
+        Cleaned();
+    }
+
+    private void Cleaned()
+    {
         dirty = false;
         if (parent != null && !inParentCleanList)
         {

@@ -35,6 +35,9 @@ public sealed class KeyboardFocus
     /// <summary>True after a key moved or used the focus, until the pointer is used again: only then is the focus drawn.</summary>
     public bool IsVisible { get; internal set; }
 
+    /// <summary>The controls enabled now, in the order they were enabled.</summary>
+    public IReadOnlyList<Selectable> Enabled => registered;
+
     internal void Register(Selectable s) { if (!registered.Contains(s)) registered.Add(s); }
     internal void Unregister(Selectable s)
     {

@@ -30,7 +30,7 @@ public sealed class RectTransform : Component
 
     public Vector2 AnchorMin { get => anchorMin; set { Sync(); anchorMin = value; Resized(); Write(); } }
     public Vector2 AnchorMax { get => anchorMax; set { Sync(); anchorMax = value; Resized(); Write(); } }
-    public Vector2 Pivot { get => pivot; set { Sync(); pivot = value; Write(); } }
+    public Vector2 Pivot { get => pivot; set { Sync(); pivot = value; Resized(); Write(); } }
     public Vector2 SizeDelta { get => sizeDelta; set { Sync(); sizeDelta = value; Resized(); Write(); } }
 
     public Vector2 AnchoredPosition
@@ -179,6 +179,26 @@ public sealed class RectTransform : Component
 
     /// <summary>Where the anchors put the pivot before the anchored position, in the parent's units around its pivot.</summary>
     private Vector2 AnchorReference()
+    {
+        // Asked twice per element and frame by the layout: kept like the size, on the same changes.
+        var engine = Engine;
+        var device = engine.Device;
+        if (referenceLayoutVersion == engine.LayoutVersion && referenceStructureVersion == engine.StructureVersion &&
+            referenceScreenWidth == device.ScreenWidth && referenceScreenHeight == device.ScreenHeight)
+            return reference;
+        var computed = ComputeAnchorReference();
+        reference = computed;
+        referenceLayoutVersion = engine.LayoutVersion;
+        referenceStructureVersion = engine.StructureVersion;
+        referenceScreenWidth = device.ScreenWidth;
+        referenceScreenHeight = device.ScreenHeight;
+        return computed;
+    }
+
+    private Vector2 reference;
+    private int referenceLayoutVersion = -1, referenceStructureVersion = -1, referenceScreenWidth, referenceScreenHeight;
+
+    private Vector2 ComputeAnchorReference()
     {
         var parent = ParentRect;
         if (parent == null) return Vector2.Zero;

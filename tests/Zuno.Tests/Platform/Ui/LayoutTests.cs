@@ -264,4 +264,27 @@ public class LayoutChangeTests
         Assert.Equal(width, child.RectTransform.Size.X, 2);
         if (change != LayoutChange.CanvasBetween) Assert.Equal(screenHeight, child.RectTransform.ScreenRect.Height, 2);
     }
+
+    [Fact]
+    public void A_child_moves_with_its_parents_pivot_and_its_own_anchors()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var panel = ui.Centered<Image>("panel", canvas, Vector2.Zero, new Vector2(400, 200));
+        var child = ui.Element<Image>("child", panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        ui.Host.RunFrames(1);
+        // The panel's lower-left corner: centred in 1080 x 1920.
+        Assert.Equal(340f, child.RectTransform.ScreenRect.X, 2);
+        Assert.Equal(860f, child.RectTransform.ScreenRect.Y, 2);
+
+        panel.RectTransform.Pivot = Vector2.Zero;
+        ui.Host.RunFrames(1);
+        Assert.Equal(540f, child.RectTransform.ScreenRect.X, 2);
+        Assert.Equal(960f, child.RectTransform.ScreenRect.Y, 2);
+
+        child.RectTransform.AnchorMin = child.RectTransform.AnchorMax = Vector2.One;
+        ui.Host.RunFrames(1);
+        Assert.Equal(940f, child.RectTransform.ScreenRect.X, 2);
+        Assert.Equal(1160f, child.RectTransform.ScreenRect.Y, 2);
+    }
 }

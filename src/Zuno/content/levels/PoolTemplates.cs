@@ -27,10 +27,14 @@ public static class PoolTemplates
     {
         var obj = new GameObject(engine, "Cash") { Tag = "Money" };
         var cash = obj.AddComponent<ZunoCashMoney>();
-        var trigger = obj.AddComponent<BoxCollider>();
+        // Upright and round, so that the point's spin leaves the space it covers as it is: the reach
+        // of a pickup does not depend on the bill's angle, and the turning trigger costs physics nothing.
+        var trigger = obj.AddComponent<CapsuleCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 0.4f, 0);
-        trigger.Size = new Vector3(0.9f, 0.8f, 0.9f);
+        trigger.Radius = 0.5f;
+        trigger.Height = 1.8f;
+        trigger.Direction = CapsuleAxis.Y;
         var root = Shapes.Node("Money Root", obj.Transform);
         Shapes.Box(root.Transform, "Note", new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.07f, 0.46f), BillGreen, new Vector3(0, 0, 12));
         Shapes.Box(root.Transform, "Band", new Vector3(0, 0.45f, 0), new Vector3(0.2f, 0.075f, 0.47f), BillBand, new Vector3(0, 0, 12));

@@ -67,13 +67,20 @@ public abstract class Collider : Component
         cachedPose = t.PoseVersion;
         // Set anew to the same place (a layout pass, a held rotation) is no move.
         if (same && m == cachedMatrix) return false;
-        ComputeShape(out cachedShape);
+        ComputeShape(out var fresh);
         cachedMatrix = m;
         cachedCenter = Center;
         cachedSettings = settings;
+        // A round shape turning about its own axis (a spinning bill's trigger) covers the same
+        // space: it stays among the still shapes. The kept shape is never off by more than the tolerance.
+        if (same && fresh.Nearly(cachedShape, StillTolerance)) return false;
+        cachedShape = fresh;
         cacheValid = true;
         return true;
     }
+
+    /// <summary>Metres a shape may shift and still count as not moved.</summary>
+    internal const float StillTolerance = 1e-5f;
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);
     protected internal override void OnDisable() => Engine.Physics.Unregister(this);

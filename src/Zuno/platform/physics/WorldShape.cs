@@ -58,6 +58,24 @@ internal struct WorldShape
     }
 
     public readonly Vector3 BoxAxis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
+
+    /// <summary>The same kind of shape covering the same space, every figure within <paramref name="tolerance"/>.</summary>
+    public readonly bool Nearly(in WorldShape o, float tolerance)
+    {
+        if (IsBox != o.IsBox) return false;
+        if (!Close(Min, o.Min, tolerance) || !Close(Max, o.Max, tolerance) || !Close(Center, o.Center, tolerance)) return false;
+        if (IsBox)
+            return Close(Half, o.Half, tolerance) && Close(AxisX * Half.X, o.AxisX * o.Half.X, tolerance)
+                && Close(AxisY * Half.Y, o.AxisY * o.Half.Y, tolerance) && Close(AxisZ * Half.Z, o.AxisZ * o.Half.Z, tolerance);
+        return Close(P0, o.P0, tolerance) && Close(P1, o.P1, tolerance) && MathF.Abs(Radius - o.Radius) <= tolerance;
+    }
+
+    private static bool Close(Vector3 a, Vector3 b, float tolerance)
+    {
+        var d = Vector3.Abs(a - b);
+        // Written so that NaN is never close.
+        return d.X <= tolerance && d.Y <= tolerance && d.Z <= tolerance;
+    }
 }
 
 /// <summary>

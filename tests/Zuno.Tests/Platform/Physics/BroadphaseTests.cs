@@ -177,3 +177,55 @@ public class StaticChangeTests
         Assert.Equal(new[] { "TriggerExit:zone", "TriggerEnter:zone" }, log.Folded());
     }
 }
+
+/// <summary>A static that turns or creeps while covering (nearly) the same space.</summary>
+public class StillShapeTests
+{
+    [Fact]
+    public void A_round_trigger_spinning_in_place_keeps_its_contact_and_is_found_as_it_turns()
+    {
+        using var f = new PhysicsFixture();
+        var point = new GameObject(f.Engine, "point");
+        var bill = f.Make("bill", Shape.Capsule, Vector3.Zero, trigger: true, parent: point.Transform);
+        var capsule = bill.GetComponent<CapsuleCollider>()!;
+        capsule.Radius = 0.5f;
+        capsule.Height = 1.8f;
+        var ball = f.Make("ball", Shape.Sphere, new Vector3(0.9f, 0, 0), body: true);
+        var far = f.Make("far", Shape.Sphere, new Vector3(-1.2f, 0, 0), body: true);
+        var log = ball.AddComponent<ContactLog>();
+        var farLog = far.AddComponent<ContactLog>();
+        for (int step = 0; step < 120; step++)
+        {
+            point.Transform.LocalRotation = MathUtil.Euler(0, step * 7f, 0);
+            f.Steps(1);
+        }
+        Assert.Equal(new[] { "TriggerEnter:bill", "TriggerStay*:bill" }, log.Folded());
+        Assert.Empty(farLog.Events);
+
+        // Still spinning, it is found where it is moved to.
+        point.Transform.Position = new Vector3(-0.5f, 0, 0);
+        f.Steps(2);
+        Assert.Equal(new[] { "TriggerEnter:bill", "TriggerStay*:bill" }, farLog.Folded());
+    }
+
+    [Fact]
+    public void A_static_creeping_by_less_than_the_tolerance_each_step_is_never_far_behind()
+    {
+        using var f = new PhysicsFixture();
+        // Spheres of radius 0.5 with their surfaces 40 micrometres apart.
+        var zone = f.Make("zone", Shape.Sphere, Vector3.Zero, trigger: true);
+        var ball = f.Make("ball", Shape.Sphere, new Vector3(1f + 4e-5f, 0, 0), body: true);
+        var log = ball.AddComponent<ContactLog>();
+        f.Steps(3);
+        Assert.Empty(log.Events);
+        int touchedAt = -1;
+        for (int step = 1; step <= 30 && touchedAt < 0; step++)
+        {
+            zone.Transform.Position += new Vector3(4e-6f, 0, 0);
+            f.Steps(1);
+            if (log.Events.Count > 0) touchedAt = step;
+        }
+        // The gap closes after 10 steps; the kept shape lags by at most the tolerance (2.5 steps).
+        Assert.InRange(touchedAt, 9, 14);
+    }
+}

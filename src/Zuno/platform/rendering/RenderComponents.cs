@@ -72,7 +72,17 @@ public sealed class ParticleBurst : Component
     public float Gravity { get; set; } = -6f;
     public Color Color { get; set; } = Color.White;
     /// <summary>Keep emitting a burst every <see cref="Lifetime"/> while active.</summary>
-    public bool Looping { get; set; }
+    public bool Looping
+    {
+        get => looping;
+        set
+        {
+            looping = value;
+            if (value && GameObject != null) Engine.Lifecycle.Wake(this);
+        }
+    }
+
+    private bool looping;
     public bool PlayOnEnable { get; set; }
     public IReadOnlyList<Particle> Particles => particles;
     public bool IsPlaying => particles.Count > 0 || Looping;
@@ -89,6 +99,7 @@ public sealed class ParticleBurst : Component
             particles.Add(new Particle(origin, dir, 0f));
         }
         sinceBurst = 0f;
+        Engine.Lifecycle.Wake(this);
     }
 
     public void Stop()
@@ -122,6 +133,8 @@ public sealed class ParticleBurst : Component
             sinceBurst += dt;
             if (sinceBurst >= Lifetime) Play();
         }
+        // Every bill carries a burst that waits for its pickup: an idle one costs no frame until played.
+        else if (particles.Count == 0) Engine.Lifecycle.Rest(this);
     }
 
     public readonly record struct Particle(Vector3 Position, Vector3 Velocity, float Age);

@@ -22,6 +22,8 @@ public abstract class Component
     internal List<Routine>? routines;
     internal bool awoken;
     internal bool enabledState;
+    /// <summary>Enabled but off the per-frame list for now (see <see cref="Lifecycle.Rest"/>).</summary>
+    internal bool resting;
     internal bool started;
     internal bool startQueued;
     /// <summary>Set while its destroy callbacks run: nothing new may start on it.</summary>

@@ -104,6 +104,7 @@ internal sealed class Lifecycle
         if (shouldBeEnabled && !c.enabledState)
         {
             c.enabledState = true;
+            c.resting = false;
             if ((c.updateFlags & UpdateFlags.Fixed) != 0) fixedList.Add(c);
             if ((c.updateFlags & UpdateFlags.Frame) != 0) frameList.Add(c);
             if ((c.updateFlags & UpdateFlags.Late) != 0) lateList.Add(c);
@@ -129,6 +130,22 @@ internal sealed class Lifecycle
             // A component switched off by its own flag may still run routines; they die too.
             c.StopAllRoutines();
         }
+    }
+
+    /// <summary>Takes an enabled component off the per-frame list until <see cref="Wake"/>: one with nothing to do for a while.</summary>
+    internal void Rest(Component c)
+    {
+        if (!c.enabledState || c.resting || (c.updateFlags & UpdateFlags.Frame) == 0) return;
+        c.resting = true;
+        frameList.Remove(c);
+    }
+
+    /// <summary>Puts a resting component back on the per-frame list.</summary>
+    internal void Wake(Component c)
+    {
+        if (!c.resting) return;
+        c.resting = false;
+        if (c.enabledState) frameList.Add(c);
     }
 
     private void RemoveFromUpdates(Component c)

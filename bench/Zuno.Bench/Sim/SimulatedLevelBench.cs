@@ -14,7 +14,9 @@ namespace Zuno.Bench.Sim;
 /// and of its match alone, and the ratio of wall time to each.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
+// A simulator process plays hundreds of levels: the first few pay for compiling the game's code,
+// so the warm-up lets that settle and the measured levels show the steady rate.
+[SimpleJob(launchCount: 1, warmupCount: 6, iterationCount: 10, invocationCount: 1)]
 public class SimulatedLevelBench
 {
     public const double CapSeconds = 300;

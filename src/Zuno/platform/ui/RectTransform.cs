@@ -133,22 +133,15 @@ public sealed class RectTransform : Component
             // Every element's layout asks for its parent's size, and that for its parent's: the
             // answer is kept until a size, an anchor, a canvas, the hierarchy or the screen changes.
             var engine = Engine;
-            var device = engine.Device;
-            if (sizeLayoutVersion == engine.LayoutVersion && sizeStructureVersion == engine.StructureVersion &&
-                sizeScreenWidth == device.ScreenWidth && sizeScreenHeight == device.ScreenHeight)
-                return size;
-            var computed = ComputeSize();
-            size = computed;
-            sizeLayoutVersion = engine.LayoutVersion;
-            sizeStructureVersion = engine.StructureVersion;
-            sizeScreenWidth = device.ScreenWidth;
-            sizeScreenHeight = device.ScreenHeight;
-            return computed;
+            if (sizeStamp.Holds(engine)) return size;
+            size = ComputeSize();
+            sizeStamp = LayoutStamp.Of(engine);
+            return size;
         }
     }
 
     private Vector2 size;
-    private int sizeLayoutVersion = -1, sizeStructureVersion = -1, sizeScreenWidth, sizeScreenHeight;
+    private LayoutStamp sizeStamp;
 
     private Vector2 ComputeSize()
     {
@@ -182,21 +175,14 @@ public sealed class RectTransform : Component
     {
         // Asked twice per element and frame by the layout: kept like the size, on the same changes.
         var engine = Engine;
-        var device = engine.Device;
-        if (referenceLayoutVersion == engine.LayoutVersion && referenceStructureVersion == engine.StructureVersion &&
-            referenceScreenWidth == device.ScreenWidth && referenceScreenHeight == device.ScreenHeight)
-            return reference;
-        var computed = ComputeAnchorReference();
-        reference = computed;
-        referenceLayoutVersion = engine.LayoutVersion;
-        referenceStructureVersion = engine.StructureVersion;
-        referenceScreenWidth = device.ScreenWidth;
-        referenceScreenHeight = device.ScreenHeight;
-        return computed;
+        if (referenceStamp.Holds(engine)) return reference;
+        reference = ComputeAnchorReference();
+        referenceStamp = LayoutStamp.Of(engine);
+        return reference;
     }
 
     private Vector2 reference;
-    private int referenceLayoutVersion = -1, referenceStructureVersion = -1, referenceScreenWidth, referenceScreenHeight;
+    private LayoutStamp referenceStamp;
 
     private Vector2 ComputeAnchorReference()
     {
@@ -406,6 +392,29 @@ public sealed class RectTransform : Component
         Sync();
         Write();
     }
+}
+
+/// <summary>What a kept layout answer was worked out under: it holds while none of it changes.</summary>
+internal readonly struct LayoutStamp
+{
+    private readonly int layout, structure, width, height;
+    private readonly bool taken;
+
+    private LayoutStamp(int layout, int structure, int width, int height)
+    {
+        this.layout = layout;
+        this.structure = structure;
+        this.width = width;
+        this.height = height;
+        taken = true;
+    }
+
+    public static LayoutStamp Of(Engine engine) =>
+        new(engine.LayoutVersion, engine.StructureVersion, engine.Device.ScreenWidth, engine.Device.ScreenHeight);
+
+    public bool Holds(Engine engine) =>
+        taken && layout == engine.LayoutVersion && structure == engine.StructureVersion &&
+        width == engine.Device.ScreenWidth && height == engine.Device.ScreenHeight;
 }
 
 public static class RectTransformExtensions

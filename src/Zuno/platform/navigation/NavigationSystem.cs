@@ -83,24 +83,26 @@ public sealed class NavigationSystem
     {
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) agents[i].Tick(dt);
-        // Parting one pair can push an agent into a third: a few passes settle a small crowd.
-        for (int pass = 0; pass < SeparationPasses && Separate(); pass++) { }
+        SeparateAgents();
         for (int i = 0; i < agents.Count; i++) agents[i].NoteGround();
     }
 
     private const int SeparationPasses = 4;
 
-    // Separation looks only at agents in neighbouring cells of a grid rebuilt every frame, so its
+    // Separation looks only at agents in neighbouring cells of a grid rebuilt every pass, so its
     // cost grows with the number of agents, not with the number of pairs.
     private int[] bucketHead = new int[64]; // its length stays a power of two
     private int[] nextInBucket = new int[32];
     private int[] cellX = new int[32], cellZ = new int[32];
+    // The passes push agents about in plane coordinates; each pushed agent's transform is written
+    // once at the end, so a crowd does not make its walkers' hierarchies stale at every push.
+    private Vector2[] plane = new Vector2[32];
+    private bool[] pushed = new bool[32];
 
-    /// <summary>One pass of parting; true when some pair was pushed apart.</summary>
-    private bool Separate()
+    private void SeparateAgents()
     {
         int n = agents.Count;
-        if (n < 2) return false;
+        if (n < 2) return;
         // A cell at least as wide as the widest touching distance: every pair to part shares a cell or neighbours one.
         float cell = 0f;
         for (int i = 0; i < n; i++)
@@ -108,13 +110,15 @@ public sealed class NavigationSystem
             var s = agents[i].Surface;
             if (s != null) cell = MathF.Max(cell, 2f * agents[i].Radius / s.UnitScale);
         }
-        if (cell <= 0f) return false;
+        if (cell <= 0f) return;
         if (nextInBucket.Length < n)
         {
             int size = Math.Max(n, nextInBucket.Length * 2);
             nextInBucket = new int[size];
             cellX = new int[size];
             cellZ = new int[size];
+            plane = new Vector2[size];
+            pushed = new bool[size];
         }
         if (bucketHead.Length < 2 * n)
         {
@@ -122,25 +126,37 @@ public sealed class NavigationSystem
             while (size < 2 * n) size <<= 1;
             bucketHead = new int[size];
         }
+        for (int i = 0; i < n; i++)
+        {
+            var s = agents[i].Surface;
+            pushed[i] = false;
+            if (s != null) plane[i] = s.ToPlane(agents[i].Transform.Position);
+        }
+        // Parting one pair can push an agent into a third: a few passes settle a small crowd.
+        for (int pass = 0; pass < SeparationPasses && Separate(n, cell); pass++) { }
+        for (int i = 0; i < n; i++)
+            if (pushed[i]) agents[i].Transform.Position = agents[i].Surface!.ToWorld(plane[i]);
+    }
+
+    /// <summary>One pass of parting; true when some pair was pushed apart.</summary>
+    private bool Separate(int n, float cell)
+    {
         int mask = bucketHead.Length - 1; // a power of two
         bool parted = false;
         Array.Fill(bucketHead, -1);
         for (int i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var s = a.Surface;
+            var s = agents[i].Surface;
             if (s == null) continue;
-            var p = s.ToPlane(a.Transform.Position);
-            cellX[i] = (int)MathF.Floor(p.X / cell);
-            cellZ[i] = (int)MathF.Floor(p.Y / cell);
+            cellX[i] = (int)MathF.Floor(plane[i].X / cell);
+            cellZ[i] = (int)MathF.Floor(plane[i].Y / cell);
             int b = Bucket(cellX[i], cellZ[i], s.registrySlot) & mask;
             nextInBucket[i] = bucketHead[b];
             bucketHead[b] = i;
         }
         for (int i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var s = a.Surface;
+            var s = agents[i].Surface;
             if (s == null) continue;
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
@@ -150,8 +166,7 @@ public sealed class NavigationSystem
                     {
                         // Each pair once, from its lower index; a bucket may also hold agents of other cells.
                         if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
-                        var b = agents[j];
-                        if (b.Surface == s && Part(a, b, s)) parted = true;
+                        if (agents[j].Surface == s && Part(i, j, s)) parted = true;
                     }
                 }
         }
@@ -160,14 +175,15 @@ public sealed class NavigationSystem
 
     private static int Bucket(int x, int z, int surface) => (x * 73856093) ^ (z * 19349663) ^ (surface * 83492791);
 
-    private static bool Part(NavAgent a, NavAgent b, NavSurface s)
+    private bool Part(int i, int j, NavSurface s)
     {
-        var pa = s.ToPlane(a.Transform.Position);
-        var pb = s.ToPlane(b.Transform.Position);
-        float min = (a.Radius + b.Radius) / s.UnitScale;
+        var pa = plane[i];
+        var pb = plane[j];
+        float min = (agents[i].Radius + agents[j].Radius) / s.UnitScale;
         var d = pb - pa;
-        float len = d.Length();
-        if (len >= min) return false;
+        float lengthSquared = d.LengthSquared();
+        if (lengthSquared >= min * min) return false;
+        float len = MathF.Sqrt(lengthSquared);
         // Coincident agents part along x; otherwise along the line between them.
         var dir = len > 1e-5f ? d / len : Vector2.UnitX;
         float gap = min - len;
@@ -177,8 +193,16 @@ public sealed class NavigationSystem
         bool bMoves = CanStep(s, pb, pb + dir * (gap * 0.5f), out var tb);
         if (aMoves && !bMoves) aMoves = CanStep(s, pa, pa - dir * gap, out ta) || CanStep(s, pa, pa - dir * (gap * 0.5f), out ta);
         else if (bMoves && !aMoves) bMoves = CanStep(s, pb, pb + dir * gap, out tb) || CanStep(s, pb, pb + dir * (gap * 0.5f), out tb);
-        if (aMoves) a.Transform.Position = s.ToWorld(ta);
-        if (bMoves) b.Transform.Position = s.ToWorld(tb);
+        if (aMoves)
+        {
+            plane[i] = ta;
+            pushed[i] = true;
+        }
+        if (bMoves)
+        {
+            plane[j] = tb;
+            pushed[j] = true;
+        }
         return aMoves || bMoves;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Tween;
 using Zuno.Profile;
 using Zuno.Services;
 
@@ -14,8 +15,16 @@ public class ZunoCashContainer : Component
     public List<ZunoContainer> listContainers = new();
     public bool _isOpen;
 
-    // The spin restarts whenever the container shows again.
+    // The spin restarts whenever the container shows again, so a hidden container's points need
+    // not turn: the tweens of a closed stage's points would be most of the level's tweening.
     protected internal override void OnEnable() => SyncMoneyRotation();
+
+    protected internal override void OnDisable()
+    {
+        foreach (var entry in listContainers)
+            foreach (var point in entry.GetCashTransforms())
+                if (point.IsAlive()) point.Transform.KillTweens();
+    }
 
     public void SetOpen(bool e)
     {

@@ -102,4 +102,32 @@ public class CashPickupTests
         Assert.All(fresh, b => Assert.True(b.IsShowing));
         Assert.All(fresh, b => Assert.Same(b.Transform.Parent!.GameObject.GetComponent<ZunoCashPoint>(), b.cashPoint));
     }
+
+    [Fact]
+    public void The_points_of_a_container_spin_while_it_is_open_and_start_again_from_square_when_it_reopens()
+    {
+        using var m = new PlayedMatch();
+        var stage = m.Root.portalStageLevelManager!.floorEntityManager!.listFloors[0].floorCombination!.listFloorStage[0].floorStage!;
+        var open = stage.listCashContainer.First(c => c.isOpen).cashContainer!;
+        var points = open.listContainers.SelectMany(e => e.GetCashTransforms()).ToList();
+        var tweens = m.Host.Engine.Tweens;
+        Assert.NotEmpty(points);
+        m.Host.Advance(1.0);
+        Assert.All(points, p => Assert.True(tweens.IsTweening(p.Transform)));
+        Assert.All(points, p => Assert.NotEqual(Quaternion.Identity, p.Transform.LocalRotation));
+
+        open.SetOpen(false);
+        Assert.All(points, p => Assert.False(tweens.IsTweening(p.Transform)));
+        var held = points.Select(p => p.Transform.LocalRotation).ToList();
+        m.Host.Advance(1.0);
+        Assert.Equal(held, points.Select(p => p.Transform.LocalRotation));
+
+        open.SetOpen(true);
+        Assert.All(points, p => Assert.Equal(Quaternion.Identity, p.Transform.LocalRotation));
+        m.Host.Advance(0.5);
+        Assert.All(points, p => Assert.True(tweens.IsTweening(p.Transform)));
+        // A full turn takes 4 s: an eighth of a turn after half a second.
+        var yaw = 2f * MathF.Atan2(points[0].Transform.LocalRotation.Y, points[0].Transform.LocalRotation.W) * 180f / MathF.PI;
+        Assert.InRange(MathF.Abs(yaw), 40f, 50f);
+    }
 }

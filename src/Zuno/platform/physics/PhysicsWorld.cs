@@ -436,6 +436,7 @@ public sealed class PhysicsWorld
         var collision = toA ? p.ForA : p.ForB;
         var comps = target.Components;
         var listens = kind != ContactEventKind.Stay ? UpdateFlags.None : p.IsTrigger ? UpdateFlags.TriggerStay : UpdateFlags.CollisionStay;
+        if (listens != UpdateFlags.None && (target.StayListeners & listens) == 0) return;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

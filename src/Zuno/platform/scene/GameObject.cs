@@ -116,6 +116,32 @@ public sealed class GameObject
         if (c == uiCanvas) uiCanvas = GetComponent<Ui.Canvas>();
     }
 
+    // Physics asks every step whether an object hears lasting contacts at all: kept until its
+    // components change. A component not yet woken counts as listening, and keeps it from being kept.
+    private UpdateFlags stayListeners;
+    private int stayListenersVersion = -1;
+
+    internal UpdateFlags StayListeners
+    {
+        get
+        {
+            if (stayListenersVersion == Engine.StructureVersion) return stayListeners;
+            const UpdateFlags stays = UpdateFlags.TriggerStay | UpdateFlags.CollisionStay;
+            var flags = UpdateFlags.None;
+            bool allAwake = true;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (!c.awoken) allAwake = false;
+                flags |= c.awoken ? c.updateFlags & stays : stays;
+            }
+            stayListeners = flags;
+            stayListenersVersion = allAwake ? Engine.StructureVersion : -1;
+            return flags;
+        }
+    }
+
     // The UI layout asks every node for these every frame: kept at hand rather than searched for.
     private Ui.RectTransform? uiRect;
     private Ui.Canvas? uiCanvas;

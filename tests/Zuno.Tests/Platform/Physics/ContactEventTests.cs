@@ -267,4 +267,22 @@ public class SceneContactTests
         Assert.Equal(1, f.Engine.Physics.ColliderCount);
         Assert.Equal(1, f.Engine.Physics.BodyCount);
     }
+
+    [Fact]
+    public void A_listener_added_to_an_object_in_a_lasting_contact_hears_its_stays_from_the_next_step()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Make("zone", Shape.Box, Vector3.Zero, trigger: true, size: new Vector3(3));
+        var walker = f.Make("walker", Shape.Capsule, Vector3.Zero, body: true);
+        walker.AddComponent<DirectWalker>().Walking = false; // hears no contacts
+        // Some steps in which neither side listens for stays, so that physics has had them to skip.
+        f.Steps(3);
+
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var walkerLog = walker.AddComponent<ContactLog>();
+        f.Steps(2);
+
+        Assert.Equal(new[] { "TriggerStay:walker", "TriggerStay:walker" }, zoneLog.Events);
+        Assert.Equal(new[] { "TriggerStay:zone", "TriggerStay:zone" }, walkerLog.Events);
+    }
 }

@@ -287,7 +287,7 @@ internal sealed class ClipSampler
         switch (property)
         {
             case TrackProperty.Position:
-                var rect = t.GameObject.GetComponent<RectTransform>();
+                var rect = t.GameObject.Rect;
                 return rect != null ? new Vector3(rect.AnchoredPosition, t.LocalPosition.Z) : t.LocalPosition;
             case TrackProperty.LocalScale: return t.LocalScale;
             case TrackProperty.Alpha: return new Vector3(t.GameObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f, 0, 0);
@@ -300,7 +300,7 @@ internal sealed class ClipSampler
         switch (property)
         {
             case TrackProperty.Position:
-                var rect = t.GameObject.GetComponent<RectTransform>();
+                var rect = t.GameObject.Rect;
                 if (rect != null) rect.AnchoredPosition = new Vector2(v.X, v.Y);
                 else t.LocalPosition = v;
                 break;

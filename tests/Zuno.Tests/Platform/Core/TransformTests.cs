@@ -256,4 +256,38 @@ public class TransformTests : IDisposable
             }
         }
     }
+
+    public enum Local { Position, Rotation, Scale }
+
+    [Theory]
+    [InlineData(Local.Position)]
+    [InlineData(Local.Rotation)]
+    [InlineData(Local.Scale)]
+    public void Setting_a_local_value_again_keeps_a_child_fresh_and_a_new_one_still_moves_it(Local which)
+    {
+        var parent = TurnedParent();
+        var child = new GameObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        void Set(float k)
+        {
+            switch (which)
+            {
+                case Local.Position: parent.LocalPosition = new Vector3(1, 2, 3) * k; break;
+                case Local.Rotation: parent.LocalEulerAngles = new Vector3(0, 90 * k, 0); break;
+                default: parent.LocalScale = new Vector3(2, 2, 2) * k; break;
+            }
+        }
+        var was = child.Position;
+        int version = child.PoseVersion;
+
+        // Readers that keep a pose by its version (physics, layout) need not read it again.
+        Set(1);
+        Assert.Equal(version, child.PoseVersion);
+        Assert.Equal(was, child.Position);
+
+        Set(2);
+        Assert.NotEqual(version, child.PoseVersion);
+        Near(Vector3.Transform(new Vector3(0, 0, 1), parent.LocalToWorldMatrix), child.Position);
+        Assert.True(Vector3.Distance(was, child.Position) > 0.5f);
+    }
 }

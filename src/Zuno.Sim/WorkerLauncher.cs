@@ -30,6 +30,13 @@ public sealed record WorkerLauncher(string FileName, IReadOnlyList<string> Leadi
         };
         foreach (var a in LeadingArguments) info.ArgumentList.Add(a);
         foreach (var a in arguments) info.ArgumentList.Add(a);
+        // A worker plays the same frame code for minutes: it should get its optimised code as soon
+        // as that code is hot, not after the runtime's start-up pause, which a level keeps renewing
+        // while it meets new code. A setting of the caller's own is left as it is.
+        if (!info.Environment.ContainsKey(TieringDelay)) info.Environment[TieringDelay] = "0";
         return info;
     }
+
+    /// <summary>The runtime's pause, in milliseconds after the last newly compiled method, before it counts calls toward optimised code.</summary>
+    public const string TieringDelay = "DOTNET_TC_CallCountingDelayMs";
 }

@@ -48,6 +48,25 @@ public class SimulatorTests
         Assert.Equal(2, pooled.Machine.Memory.Count);
     }
 
+    [Theory]
+    [InlineData(null, "0")]
+    [InlineData("250", "250")]
+    public void Workers_start_without_the_runtimes_tiering_pause_unless_the_caller_set_one(string? own, string expected)
+    {
+        string? before = Environment.GetEnvironmentVariable(WorkerLauncher.TieringDelay);
+        try
+        {
+            Environment.SetEnvironmentVariable(WorkerLauncher.TieringDelay, own);
+            var info = new WorkerLauncher("dotnet", ["zuno.dll"]).StartInfo(["sim", "--worker"]);
+            Assert.Equal(expected, info.Environment[WorkerLauncher.TieringDelay]);
+            Assert.Equal(["zuno.dll", "sim", "--worker"], info.ArgumentList);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(WorkerLauncher.TieringDelay, before);
+        }
+    }
+
     [NeedsEndScreensFact]
     public void A_career_of_a_few_levels_raises_the_level_and_the_balance()
     {

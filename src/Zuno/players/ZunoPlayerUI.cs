@@ -20,6 +20,8 @@ public class ZunoPlayerUI : Component
     public List<ParticleBurst> FxChangeSkin = new();
     public PlayerData? playerData;
     public GameObject? uiCanvas;
+    /// <summary>The player's name, on <see cref="uiCanvas"/>; shown and hidden with the HUD.</summary>
+    public GameObject? namePlate;
     public ParticleBurst? dropMoneyFX;
     public ZunoCashStackSpawner? cashStackSpawner;
     public GameObject? statusEmotionalNode;
@@ -42,7 +44,13 @@ public class ZunoPlayerUI : Component
 
     public void ShowFXGlow(bool e) => Show(fxGlowSpot, e);
     public void ShowUICanvas(bool e) => Show(uiCanvas, e);
-    public void ShowCanvasPlayer(bool e) => Show(canvasPlayer, e);
+    public void ShowCanvasPlayer(bool e)
+    {
+        Show(canvasPlayer, e);
+        // The name goes with the HUD: on the home screen, where the HUDs are put away, the names
+        // would cross the title and the balance.
+        Show(namePlate, e);
+    }
     public void ShowCrown(bool e) => Show(crown, e);
     public void ShowLoveEffect(bool e) => Show(effectLove, e);
     public void ShowCircleRedTarget(bool e) => Show(circleRedTarget, e);

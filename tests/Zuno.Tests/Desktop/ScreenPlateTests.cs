@@ -7,6 +7,7 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Game.Players;
 
 namespace Zuno.Tests.Desktop;
 
@@ -141,7 +142,7 @@ public class ScreenPlateTests
         host.RunFrames(3);
         if (started)
         {
-            host.Click(new Vector2(270, 480));
+            PlayedMatch.TapToPlay(host);
             host.RunFrames(30);
         }
         return host;
@@ -163,15 +164,19 @@ public class ScreenPlateTests
             host.RunFrames(1);
         }
         var picture = Picture(host);
-        Assert.Contains(picture, s => s.Name == "My Player");
+        bool home = moment == "home";
+        Assert.Equal(!home, ZunoGamePlayController.instance!.IsStarted());
+        // At home the players' plates are put away with their HUDs: the menu's title and balance sit there.
+        if (home) Assert.DoesNotContain(picture, s => s.Name == "My Player" || s.Name.StartsWith("AI "));
+        else Assert.Contains(picture, s => s.Name == "My Player");
         foreach (var s in picture.Where(s => s.Full))
             Assert.True(s.SmallestText >= MinPixels - 0.01f, $"{moment}: '{s.Name}' has text {s.SmallestText:0.0} px tall");
         var full = picture.Where(s => s.Full).ToList();
         for (int i = 0; i < full.Count; i++)
             for (int j = i + 1; j < full.Count; j++)
                 Assert.False(Overlap(full[i].Box, full[j].Box), $"{moment}: '{full[i].Name}' {full[i].Box} covers '{full[j].Name}' {full[j].Box}");
-        // Her own plate is always drawn in full.
-        Assert.True(picture.Single(s => s.Name == "My Player").Full);
+        // In play her own plate is always drawn in full.
+        if (!home) Assert.True(picture.Single(s => s.Name == "My Player").Full);
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

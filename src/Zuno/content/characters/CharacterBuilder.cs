@@ -202,12 +202,15 @@ public static class CharacterBuilder
         iconImage.Sprite = StatusIcons.ForBand(0);
         data.iconStatus = iconImage;
 
-        // A second canvas with the player's name, hidden by the rich man she reaches.
+        // A second canvas with the player's name, hidden by the rich man she reaches; the name on it
+        // shows only with the HUD.
         var nameObj = new GameObject("UI Canvas", player);
         nameObj.Transform.LocalPosition = new Vector3(0, NameHeight, 0);
         nameObj.AddComponent<FixedWorldRotation>();
         ui.uiCanvas = nameObj;
-        var name = nameObj.AddComponent<TextLabel3D>();
+        var plate = new GameObject("Name Plate", nameObj.Transform);
+        ui.namePlate = plate;
+        var name = plate.AddComponent<TextLabel3D>();
         name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");
         name.FontSize = 0.26f;
         name.Color = isHuman ? Gold : new Color(0.9f, 0.9f, 0.95f);

@@ -62,9 +62,10 @@ public abstract class Collider : Component
         var settings = ShapeSettings;
         bool same = cacheValid && Center == cachedCenter && settings == cachedSettings;
         // An unchanged pose version means the pose read last time holds: no matrix to fetch.
-        if (same && t.PoseVersion == cachedPose) return false;
+        int pose = t.PoseVersion;
+        if (same && pose == cachedPose) return false;
         var m = t.LocalToWorldMatrix;
-        cachedPose = t.PoseVersion;
+        cachedPose = pose;
         // Set anew to the same place (a layout pass, a held rotation) is no move.
         if (same && m == cachedMatrix) return false;
         ComputeShape(out var fresh);

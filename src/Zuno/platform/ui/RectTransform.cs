@@ -383,7 +383,7 @@ public sealed class RectTransform : Component
         var xy = new Vector2(local.X, local.Y);
         if (!written.HasValue || xy != written.Value) anchoredPosition = xy - reference;
         var target = reference + anchoredPosition;
-        if (local.X != target.X || local.Y != target.Y) Transform.LocalPosition = new Vector3(target, local.Z);
+        Transform.LocalPosition = new Vector3(target, local.Z); // an unchanged spot is no move
         written = target;
     }
 

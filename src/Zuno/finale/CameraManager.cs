@@ -8,12 +8,25 @@ namespace Zuno.Finale;
 /// <summary>
 /// Holds the three cameras and switches them; exactly one is shown at a time. After every other
 /// update of the frame it puts the main camera's pivot at a fixed offset from the human player,
-/// so the view follows her without turning with her.
+/// so the view follows her without turning with her. While she rides an elevator the offset would
+/// carry the camera through the floor above, so for the ride it glides out of the building to the
+/// front corner of her cabin and rises with her there, looking at her through the cabin's glass,
+/// and glides back once she has stepped out.
 /// </summary>
 public class CameraManager : Component
 {
     public static readonly Vector3 PlayOffsetPosition = new(0f, 6.11f, -7.17f);
     public static readonly Vector3 PlayOffsetRotation = new(33.65f, 0f, 0f);
+    /// <summary>
+    /// The ride camera's place from her, in the cabin's axes (+z out of the building's front): out
+    /// past the side of the floors above and beside the shaft, a little above her head.
+    /// </summary>
+    public static readonly Vector3 RideOffset = new(8.6f, 1.5f, 7.4f);
+    /// <summary>The point of her that the ride camera looks at.</summary>
+    public static readonly Vector3 RideLookAt = new(0f, 1.1f, 0f);
+    public const float RideGlideSeconds = 0.6f;
+    /// <summary>How far the glide bows upward at its middle, so it clears the walls it passes over.</summary>
+    public const float RideGlideLift = 1.6f;
 
     public static CameraManager? instance;
 
@@ -22,6 +35,14 @@ public class CameraManager : Component
     public CameraPlayerPivot? cameraPlayerPivot;
     public ZunoCameraEndgameFollow? cameraEndgameFollow;
     public ZunoCameraSelection? cameraSelection;
+
+    // 0 in play, 1 on a ride; in between while gliding. The cabin's axes are kept for the glide back.
+    private float rideBlend;
+    private Quaternion rideAxes = Quaternion.Identity;
+    private Vector3 rideAnchor;
+
+    /// <summary>How far the main camera has glided toward its ride place (0 in play, 1 on a ride).</summary>
+    public float RideBlend => rideBlend;
 
     protected internal override void Awake()
     {
@@ -45,6 +66,48 @@ public class CameraManager : Component
     {
         UpdatePosition();
         UpdateRotation();
+        UpdateRide();
+    }
+
+    /// <summary>
+    /// Glides the pivot from the play pose to the ride pose while she rides, and back after. Both
+    /// poses move with her, so the camera never lags her by a frame.
+    /// </summary>
+    private void UpdateRide()
+    {
+        var player = ZunoPlayerPortal.instance;
+        if (!player.IsAlive() || !cameraPlayerPivot.IsAlive()) return;
+        bool riding = ZunoDoorElevator.IsRiding(player);
+        var her = player.Transform.Position;
+        if (riding && player.Transform.Parent is { } cabin && cabin.GameObject.GetComponentInParent<ZunoDoorElevator>() != null)
+        {
+            // Once she steps out backwards the camera glides back already, and walks in behind her.
+            if (player.Transform.LocalPosition.Z < -0.05f) riding = false;
+            rideAxes = cabin.Rotation;
+            rideAnchor = cabin.Position;
+        }
+        // Until the cabin carries her, and while she walks in, the camera stands off her own place.
+        else if (riding) rideAnchor = her;
+        float step = Engine.Time.DeltaTime / RideGlideSeconds;
+        rideBlend = MathUtil.Clamp01(rideBlend + (riding ? step : -step));
+        if (rideBlend <= 0f) return;
+        float b = rideBlend * rideBlend * (3f - 2f * rideBlend);
+        var pivot = cameraPlayerPivot.Transform;
+        // Off the cabin, not her: stepping out backwards she would draw the camera in behind the posts.
+        var ridePosition = rideAnchor + Vector3.Transform(RideOffset, rideAxes);
+        if (b >= 1f)
+        {
+            pivot.Position = ridePosition;
+            pivot.Rotation = MathUtil.LookRotation(her + RideLookAt - ridePosition);
+            return;
+        }
+        // On the way the camera aims at a point that slides from where the play view looks to her
+        // chest, so she stays on the screen through the whole glide.
+        var playAim = pivot.Position + pivot.Forward * Vector3.Distance(pivot.Position, her + RideLookAt);
+        var aim = Vector3.Lerp(playAim, her + RideLookAt, b);
+        var position = Vector3.Lerp(pivot.Position, ridePosition, b) + new Vector3(0f, 4f * b * (1f - b) * RideGlideLift, 0f);
+        pivot.Position = position;
+        pivot.Rotation = MathUtil.LookRotation(aim - position);
     }
 
     /// <summary>The pivot exactly at the offset from the human player; without her it keeps its pose.</summary>

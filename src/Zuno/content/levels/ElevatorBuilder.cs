@@ -40,12 +40,15 @@ public static class ElevatorBuilder
         // Solid posts and lintel frame the gate, so nobody walks round it into the cabin.
         Solid(Shapes.Box(t, "Post Left", new Vector3(-2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator));
         Solid(Shapes.Box(t, "Post Right", new Vector3(2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator));
-        Shapes.Box(t, "Lintel", new Vector3(0, 4.15f, 0), new Vector3(4.75f, 0.3f, 3.2f), style.Elevator);
+        // The lintel spans the gate only: over the cabin it would stand between her and the ride camera.
+        Shapes.Box(t, "Lintel", new Vector3(0, 4.15f, -1.3f), new Vector3(4.75f, 0.3f, 0.6f), style.Elevator);
 
         var cabin = Shapes.Node("Cabin", t);
         cabin.AddComponent<Trigger_Elevator>();
         Shapes.Box(cabin.Transform, "Cabin Floor", new Vector3(0, -0.06f, 0.2f), new Vector3(3.8f, 0.12f, 2.8f), CabinFloor);
-        Shapes.Box(cabin.Transform, "Cabin Back", new Vector3(0, 1.65f, 1.55f), new Vector3(3.8f, 3.3f, 0.12f), CabinWall);
+        // The cabin's back is glass: the ride camera watches her from outside the building through it.
+        Shapes.Add(cabin.Transform, "Cabin Back", PrimitiveShape.Box, new Vector3(0, 1.65f, 1.55f), new Vector3(3.8f, 3.3f, 0.12f), Glass);
+        Shapes.Box(cabin.Transform, "Cabin Back Rail", new Vector3(0, 1.0f, 1.55f), new Vector3(3.8f, 0.08f, 0.14f), CabinWall);
         Shapes.Add(cabin.Transform, "Cabin Light", PrimitiveShape.Box, new Vector3(0, 3.3f, 0.2f), new Vector3(2.4f, 0.06f, 0.8f), CabinLight, unlit: true);
         door.elevatorTransform = cabin.Transform;
         door.centerLift = Shapes.Node("Center Lift", cabin.Transform, CenterLift).Transform;

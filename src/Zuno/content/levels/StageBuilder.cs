@@ -16,6 +16,7 @@ namespace Zuno.Content.Levels;
 public static class StageBuilder
 {
     private static readonly Color ArrowGreen = Color.FromHex("#43D15E");
+    private static readonly Color ShaftGlass = new(0.75f, 0.9f, 1f, 0.3f);
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
 
     public static ZunoFloorStage Build(Transform floor, int level, int stage, FloorStyle style)
@@ -64,7 +65,8 @@ public static class StageBuilder
         Shapes.Box(t, "Wall Front Left", new Vector3(-LevelLayout.HalfWidth + side / 2, fh / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, fh, 0.5f), style.OuterWall);
         Shapes.Box(t, "Wall Front Right", new Vector3(LevelLayout.HalfWidth - side / 2, fh / 2, LevelLayout.HalfLength + 0.25f), new Vector3(side, fh, 0.5f), style.OuterWall);
         // Behind the cabin the shaft is closed, so the building ends there when the cabin is away.
-        if (!isFinal) Shapes.Box(t, "Shaft Wall", new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(2 * ShaftHalfWidth, h, 0.2f), style.OuterWall);
+        // It is glass, as the cabin's back is, so the ride camera outside sees her ride up.
+        if (!isFinal) Shapes.Add(t, "Shaft Wall", PrimitiveShape.Box, new Vector3(0, h / 2, LevelLayout.HalfLength + 0.45f), new Vector3(2 * ShaftHalfWidth, h, 0.2f), ShaftGlass);
         BuildBarriers(t, isFinal);
         return main;
     }

@@ -40,13 +40,24 @@ public class CameraTests
         m.PlaceAt(lift.BeforeGate(0));
         lift.HumanWalks(1);
         float startY = m.Player.Transform.Position.Y;
-        int frames = 0;
-        while (frames++ < 400 && m.Player.Transform.Parent != lift.Parent(1))
+        int frames = 0, outThere = 0;
+        bool rode = false;
+        while (frames++ < 400 && !(rode && Manager.RideBlend <= 0f))
         {
             m.Host.RunFrames(1);
-            // Exactly at the offset, never a frame behind, also while the cabin carries her.
-            AssertNear(m.Player.Transform.Position + CameraManager.PlayOffsetPosition, Pivot.Position);
+            bool riding = ZunoDoorElevator.IsRiding(m.Portal);
+            rode |= riding;
+            var her = m.Player.Transform.Position;
+            // Exactly at the offset in play, never a frame behind.
+            if (Manager.RideBlend <= 0f) AssertNear(her + CameraManager.PlayOffsetPosition, Pivot.Position);
+            // Out at its ride place, it rises with the cabin in the same frame.
+            else if (Manager.RideBlend >= 1f && m.Player.Transform.LocalPosition.Z == 0f && m.Player.Transform.Parent != lift.Parent(0))
+            {
+                outThere++;
+                Assert.Equal(her.Y + CameraManager.RideOffset.Y, Pivot.Position.Y, 3);
+            }
         }
+        Assert.True(outThere > 60, $"{outThere} frames at the ride place");
         Assert.Equal(startY + LevelLayout.StageHeight, Pivot.Position.Y - CameraManager.PlayOffsetPosition.Y, 2);
     }
 

@@ -45,7 +45,7 @@ public static class CharacterBuilder
         body.IsKinematic = true;
         physic.playerRigidbody = body;
         AddCapsule(obj);
-        Assemble(obj, ui, data, anim, isHuman: true);
+        Assemble(obj, ui, data, anim, isHuman: true, PlayerColors.Human);
         // The portal comes last: it resets the player when it wakes, so everything it forwards to is wired.
         var portal = obj.AddComponent<ZunoMyPlayerPortal>();
         portal.touchMovingHandle = moving;
@@ -79,7 +79,7 @@ public static class CharacterBuilder
         agent.Acceleration = 12f;
         // A stopped opponent is passed through; starting her makes her solid.
         capsule.IsTrigger = true;
-        Assemble(obj, ui, data, anim, isHuman: false);
+        Assemble(obj, ui, data, anim, isHuman: false, PlayerColors.Rival(k));
         var portal = obj.AddComponent<ZunoEnemyPlayerPortal>();
         Wire(portal, data, ui, anim, physic);
         return ui;
@@ -105,7 +105,7 @@ public static class CharacterBuilder
         physic.playerUI = ui;
     }
 
-    private static void Assemble(GameObject obj, ZunoPlayerUI ui, PlayerData data, ZunoPlayerAnimationHandle anim, bool isHuman)
+    private static void Assemble(GameObject obj, ZunoPlayerUI ui, PlayerData data, ZunoPlayerAnimationHandle anim, bool isHuman, Color own)
     {
         data.playerUI = ui;
         ui.playerData = data;
@@ -131,12 +131,12 @@ public static class CharacterBuilder
         spawner.containerStackTransform = stack.Transform;
         ui.cashStackSpawner = spawner;
 
-        BuildHud(t, data, ui, isHuman);
+        BuildHud(t, data, ui, isHuman, own);
         // Her name, HUD and emotion icons read as one plate on screen, above her head.
         var plate = t.GameObject.AddComponent<ScreenPlate>();
         plate.Priority = isHuman ? PlateOrder.Human : PlateOrder.Rival;
         plate.OverScene = true;
-        BuildMarkers(t, ui, isHuman);
+        BuildMarkers(t, ui, isHuman, own);
         BuildEffects(t, ui);
     }
 
@@ -172,7 +172,7 @@ public static class CharacterBuilder
     /// The floating HUD: rank over income and outcome, the status icon and the bar toward the
     /// elevator, on a small world canvas above the head.
     /// </summary>
-    private static void BuildHud(Transform player, PlayerData data, ZunoPlayerUI ui, bool isHuman)
+    private static void BuildHud(Transform player, PlayerData data, ZunoPlayerUI ui, bool isHuman, Color own)
     {
         var hud = new GameObject("Canvas Player", player);
         hud.Transform.LocalPosition = new Vector3(0, HudHeight, 0);
@@ -213,7 +213,8 @@ public static class CharacterBuilder
         var name = plate.AddComponent<TextLabel3D>();
         name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");
         name.FontSize = 0.26f;
-        name.Color = isHuman ? Gold : new Color(0.9f, 0.9f, 0.95f);
+        // A rival's name is in her own colour, the colour of her ring and her race-bar portrait.
+        name.Color = isHuman ? Gold : Color.Lerp(own, Color.White, 0.25f);
         name.OutlineColor = Color.Black;
     }
 
@@ -248,14 +249,23 @@ public static class CharacterBuilder
     }
 
     /// <summary>Ground markers, the elevator arrow, the emotion node and the crown.</summary>
-    private static void BuildMarkers(Transform player, ZunoPlayerUI ui, bool isHuman)
+    private static void BuildMarkers(Transform player, ZunoPlayerUI ui, bool isHuman, Color own)
     {
+        // Her ring in her own colour tells every girl apart at a glance; the human player's is
+        // wider, edged in gold, with an arrow over her at the start.
+        Shapes.BlobShadow(player, 0.55f);
+        if (isHuman)
+        {
+            Shapes.Ring(player, "Ground Ring Edge", 0.7f, 0.82f, HumanRingEdge, 0.024f);
+            Shapes.Ring(player, "Ground Ring", 0.5f, 0.72f, own, 0.026f);
+            BuildStartArrow(player, own);
+        }
+        else Shapes.Ring(player, "Ground Ring", 0.48f, 0.62f, own.WithAlpha(0.85f), 0.024f);
+
         var circle = Shapes.Add(player, "Circle Red Target", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.02f, 1.4f), new Color(0.95f, 0.2f, 0.25f, 0.7f), unlit: true);
         ui.circleRedTarget = circle;
         var glow = Shapes.Add(player, "Glow Spot", PrimitiveShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(1.8f, 0.01f, 1.8f), new Color(1f, 0.9f, 0.4f, 0.55f), unlit: true);
         ui.fxGlowSpot = glow;
-        if (isHuman)
-            Shapes.Add(player, "Ground Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(1.1f, 0.008f, 1.1f), new Color(1f, 0.45f, 0.7f, 0.6f), unlit: true);
 
         var arrowObj = new GameObject("Direction Arrow", player);
         arrowObj.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
@@ -279,9 +289,26 @@ public static class CharacterBuilder
         ui.crown = crown;
     }
 
+    private static readonly Color HumanRingEdge = PlayerColors.HumanEdge;
+    /// <summary>Just over her head, under her floating label, so the camera behind her keeps it near her.</summary>
+    public const float StartArrowHeight = 2.75f;
+
+    /// <summary>A down-pointing arrow in her colour over her head, bobbing while it shows.</summary>
+    private static void BuildStartArrow(Transform player, Color own)
+    {
+        var holder = new GameObject("Start Arrow", player);
+        var start = holder.AddComponent<ZunoStartArrow>();
+        var arrow = Shapes.Node("Arrow", holder.Transform, new Vector3(0, StartArrowHeight, 0));
+        Shapes.Add(arrow.Transform, "Head", PrimitiveShape.Cone, Vector3.Zero, new Vector3(0.42f, 0.36f, 0.42f), own, new Vector3(180, 0, 0), unlit: true);
+        Shapes.Add(arrow.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0, 0.32f, 0), new Vector3(0.17f, 0.34f, 0.17f), own, unlit: true);
+        Shapes.Add(arrow.Transform, "Band", PrimitiveShape.Cylinder, new Vector3(0, 0.17f, 0), new Vector3(0.44f, 0.04f, 0.44f), HumanRingEdge, unlit: true);
+        start.arrow = arrow.Transform;
+        start.player = player;
+    }
+
     private static void BuildEffects(Transform player, ZunoPlayerUI ui)
     {
-        ui.effectFlies = Looping(player, "Effect Flies", new Vector3(0, 2.0f, 0), new Color(0.15f, 0.15f, 0.12f), count: 6, speed: 0.7f, size: 0.07f);
+        ui.effectFlies = BuildFlies(player);
         ui.effectDiamonds = Looping(player, "Effect Diamonds", new Vector3(0, 1.9f, 0), Color.FromHex("#8FE9FF"), count: 8, speed: 1.2f, size: 0.08f);
         ui.effectLove = Looping(player, "Effect Love", new Vector3(0, 2.1f, 0), Color.FromHex("#FF4F8B"), count: 10, speed: 1.4f, size: 0.12f);
         ui.FxUpgradeSpeed = Burst(player, "Fx Upgrade Speed", new Vector3(0, 0.3f, 0), Color.FromHex("#4CC9F0"), 28, 4f);
@@ -291,6 +318,33 @@ public static class CharacterBuilder
         ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Gold", new Vector3(0, 1.1f, 0), Gold, 30, 3.5f));
         ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Violet", new Vector3(0, 1.1f, 0), Color.FromHex("#B388FF"), 30, 3.5f));
         ui.dropMoneyFX = Burst(player, "Drop Money Fx", new Vector3(0, 1.2f, 0), Color.FromHex("#4CAF50"), 36, 5f);
+    }
+
+    private static readonly Color FlyBody = Color.FromHex("#1B1B1F");
+    private static readonly Color FlyWing = new(0.92f, 0.95f, 1f, 0.7f);
+
+    /// <summary>Four flies round her head, each a dark body with two beating wings; hidden until shown.</summary>
+    private static GameObject BuildFlies(Transform player)
+    {
+        var obj = new GameObject("Effect Flies", player);
+        obj.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
+        var swarm = obj.AddComponent<ZunoFlySwarm>();
+        for (int i = 0; i < 4; i++)
+        {
+            var fly = new GameObject($"Fly {i}", obj.Transform);
+            Shapes.Add(fly.Transform, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.08f, 0.07f, 0.12f), FlyBody);
+            Shapes.Add(fly.Transform, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.005f, 0.07f), new Vector3(0.055f), FlyBody);
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var hinge = new GameObject("Wing", fly.Transform);
+                hinge.Transform.LocalPosition = new Vector3(side * 0.02f, 0.03f, 0f);
+                Shapes.Add(hinge.Transform, "Blade", PrimitiveShape.Box, new Vector3(side * 0.06f, 0, -0.01f), new Vector3(0.12f, 0.004f, 0.06f), FlyWing);
+                swarm.wings.Add(hinge.Transform);
+            }
+            swarm.flies.Add(fly.Transform);
+        }
+        obj.SetActive(false);
+        return obj;
     }
 
     private static GameObject Looping(Transform parent, string name, Vector3 position, Color color, int count, float speed, float size)

@@ -139,6 +139,7 @@ public static class FinalAreaBuilder
         animator.Controller = PeopleAnimations.Men;
         handle.playerAnimator = animator;
         man.manFinalPlayerAnimationHandle = handle;
+        Shapes.BlobShadow(manObj.Transform, 0.6f);
         var body = Shapes.Node(PeopleAnimations.BodyPath, manObj.Transform);
         body.Transform.LocalScale = new Vector3(1.08f);
         for (int k = 0; k < 3; k++)

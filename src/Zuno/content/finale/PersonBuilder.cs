@@ -25,6 +25,7 @@ public static class PersonBuilder
         obj.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         var animator = obj.AddComponent<Animator>();
         animator.Controller = controller;
+        Shapes.BlobShadow(obj.Transform, 0.55f);
         var body = Shapes.Node(PeopleAnimations.BodyPath, obj.Transform);
         BuildLook(body.Transform, "Look", look);
         return animator;

@@ -82,7 +82,8 @@ public static class ItemBuilder
         trigger.Size = new Vector3(1.2f, 2f, 1.2f);
         item.collider = trigger;
 
-        // The stand and the garment on show, turning slowly.
+        // The stand and the garment on show, turning slowly, over its shadow.
+        Shapes.BlobShadow(obj.Transform, 0.78f);
         Shapes.Add(obj.Transform, "Stand", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(1.1f, 0.2f, 1.1f), StandColor);
         Shapes.Add(obj.Transform, "Stand Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.205f, 0), new Vector3(1.16f, 0.02f, 1.16f), StandRim);
         var turntable = new GameObject("Turntable", obj.Transform);

@@ -104,6 +104,7 @@ public static class ItemTemplates
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 0.5f, 0);
         trigger.Size = new Vector3(1.1f, 1f, 1.1f);
+        Shapes.BlobShadow(root.Transform, 0.62f);
         Shapes.Box(root.Transform, "Crate", new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), Color.FromHex("#FFC107"));
         Shapes.Box(root.Transform, "Ribbon", new Vector3(0, 0.4f, 0), new Vector3(0.18f, 0.82f, 0.82f), Color.FromHex("#E53935"));
         var labelObj = new GameObject("Price Label", root.Transform);

@@ -36,6 +36,7 @@ public static class PoolTemplates
         trigger.Height = 1.8f;
         trigger.Direction = CapsuleAxis.Y;
         var root = Shapes.Node("Money Root", obj.Transform);
+        Shapes.BlobShadow(root.Transform, 0.42f);
         Shapes.Box(root.Transform, "Note", new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.07f, 0.46f), BillGreen, new Vector3(0, 0, 12));
         Shapes.Box(root.Transform, "Band", new Vector3(0, 0.45f, 0), new Vector3(0.2f, 0.075f, 0.47f), BillBand, new Vector3(0, 0, 12));
         var fx = Shapes.Node("Collect Fx", obj.Transform, new Vector3(0, 0.45f, 0)).AddComponent<ParticleBurst>();

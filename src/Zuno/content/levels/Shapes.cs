@@ -78,4 +78,80 @@ public static class Shapes
         Solid(root, new Vector3(0, 1f, 0), new Vector3(width, 2f, width));
         return root;
     }
+
+    /// <summary>
+    /// A soft round shadow on the ground under an object: one flat mesh of two stacked discs, the
+    /// inner one doubling the dark, drawn in one blended call. It rides with its object, whose origin
+    /// stands on the floor.
+    /// </summary>
+    public static GameObject BlobShadow(Transform parent, float radius, float height = 0.018f)
+    {
+        var obj = new GameObject("Blob Shadow", parent);
+        obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        obj.Transform.LocalScale = new Vector3(radius, 1f, radius);
+        obj.AddComponent<MeshFilter>().Mesh = ShadowDisc;
+        obj.AddComponent<MeshRenderer>().Material = Mat(ShadowColor, unlit: true);
+        return obj;
+    }
+
+    public static readonly Color ShadowColor = new(0.1f, 0.08f, 0.14f, 0.2f);
+
+    /// <summary>The unit shadow mesh: discs of radius 1 and 0.62 in the xz plane.</summary>
+    public static readonly Mesh ShadowDisc = BuildShadowDisc(20);
+
+    private static Mesh BuildShadowDisc(int segments)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        foreach (var r in new[] { 1f, 0.62f })
+        {
+            int centre = vertices.Count;
+            vertices.Add(Vector3.Zero);
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                vertices.Add(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r));
+            }
+            for (int i = 0; i < segments; i++)
+            {
+                triangles.Add(centre);
+                triangles.Add(centre + 1 + (i + 1) % segments);
+                triangles.Add(centre + 1 + i);
+            }
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray();
+        return Mesh.Custom("blob_shadow", vertices.ToArray(), triangles.ToArray(), normals);
+    }
+
+    /// <summary>A flat ring on the ground, from <paramref name="inner"/> to <paramref name="outer"/> radius.</summary>
+    public static GameObject Ring(Transform parent, string name, float inner, float outer, Color color, float height)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        obj.Transform.LocalScale = new Vector3(outer, 1f, outer);
+        obj.AddComponent<MeshFilter>().Mesh = rings.GetOrAdd(MathF.Round(inner / outer, 3), BuildRing);
+        obj.AddComponent<MeshRenderer>().Material = Mat(color, unlit: true);
+        return obj;
+    }
+
+    private static readonly ConcurrentDictionary<float, Mesh> rings = new();
+
+    private static Mesh BuildRing(float ratio)
+    {
+        const int segments = 32;
+        var vertices = new Vector3[segments * 2];
+        var triangles = new int[segments * 6];
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            vertices[2 * i] = d;
+            vertices[2 * i + 1] = d * ratio;
+            int n = (i + 1) % segments;
+            triangles[6 * i] = 2 * i; triangles[6 * i + 1] = 2 * i + 1; triangles[6 * i + 2] = 2 * n;
+            triangles[6 * i + 3] = 2 * n; triangles[6 * i + 4] = 2 * i + 1; triangles[6 * i + 5] = 2 * n + 1;
+        }
+        return Mesh.Custom("ring_" + ratio.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture), vertices, triangles,
+            Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray());
+    }
 }

@@ -191,17 +191,19 @@ public static class StageBuilder
         return arrow;
     }
 
+    public static readonly Vector3[] HumanSpawns = { new(-1.1f, 0, -10.2f), new(1.1f, 0, -10.2f) };
+    public static readonly Vector3[] AISpawns =
+    {
+        new(-1.4f, 0, -8.4f), new(1.4f, 0, -8.4f), new(-2.6f, 0, -7.2f), new(2.6f, 0, -7.2f), new(0f, 0, -7.0f),
+    };
+
     /// <summary>Two points for the human player at the back, five for opponents ahead of her, in the view of the camera behind her.</summary>
     private static ZunoPlayerSpawnPosDefault BuildSpawnPoints(Transform stage)
     {
         var obj = Shapes.Node("Spawn Points", stage);
         var spawn = obj.AddComponent<ZunoPlayerSpawnPosDefault>();
-        var human = new[] { new Vector3(-1.1f, 0, -10.2f), new Vector3(1.1f, 0, -10.2f) };
-        var ai = new[]
-        {
-            new Vector3(-1.4f, 0, -8.4f), new Vector3(1.4f, 0, -8.4f), new Vector3(-2.6f, 0, -7.2f),
-            new Vector3(2.6f, 0, -7.2f), new Vector3(0f, 0, -7.0f),
-        };
+        var human = HumanSpawns;
+        var ai = AISpawns;
         for (int i = 0; i < human.Length; i++) spawn.PlayerTransformPos.Add(Point(obj.Transform, $"Player Point {i}", human[i]));
         for (int i = 0; i < ai.Length; i++) spawn.AITransformPos.Add(Point(obj.Transform, $"AI Point {i}", ai[i]));
         return spawn;

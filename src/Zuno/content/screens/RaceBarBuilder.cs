@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zuno.Content.Characters;
 using Zuno.Content.Levels;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
@@ -22,15 +23,11 @@ public static class RaceBarBuilder
 
     public static readonly Color Track = new(1f, 1f, 1f, 0.78f);
     public static readonly Color TrackEdge = Color.FromHex("#8E3B6A");
-    public static readonly Color HumanColor = Color.FromHex("#FF4F9A");
+    public static readonly Color HumanColor = PlayerColors.Human;
     public static readonly Color Gold = Color.FromHex("#FFD54F");
 
-    /// <summary>The opponents' portrait colours, one per rival in order.</summary>
-    public static readonly Color[] RivalColors =
-    {
-        Color.FromHex("#5C6BC0"), Color.FromHex("#26A69A"), Color.FromHex("#FFA726"),
-        Color.FromHex("#AB47BC"), Color.FromHex("#8D6E63"),
-    };
+    /// <summary>The opponents' portrait colours, one per rival in order: each rival's own colour.</summary>
+    public static readonly Color[] RivalColors = PlayerColors.Rivals;
 
     /// <summary>The bar's holder: its backdrop, which also makes room for the portraits and the flag.</summary>
     public static readonly Vector2 HolderSize = new(TrackSize.X + 120, 120);

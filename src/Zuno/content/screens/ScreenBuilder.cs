@@ -112,7 +112,9 @@ public static class ScreenBuilder
         var upgrade = obj.AddComponent<T>();
         upgrade.buttonUI = image;
         upgrade.activeButton = Rounded($"{name}_active", color, 0.2f, 0.03f);
-        upgrade.grayButton = Rounded($"{name}_gray", Gray, 0.2f, 0.03f);
+        // When the balance cannot pay, a video pays: the card keeps its own colour (a shade deeper)
+        // and shows a play icon, so it reads as available, not as switched off.
+        upgrade.grayButton = Rounded($"{name}_video", Color.Lerp(color, Ink, 0.12f), 0.2f, 0.03f);
         image.Sprite = upgrade.grayButton;
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(upgrade.OnClickButton);
@@ -126,7 +128,7 @@ public static class ScreenBuilder
         var money = Panel(pricePill.Transform, "Money", new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(58, 58), null);
         upgrade.moneyUI = money;
         upgrade.activeMoney = new Sprite("money_active", SpriteShape.Circle, Gold) { Icon = "$", IconColor = Ink };
-        upgrade.grayMoney = new Sprite("money_gray", SpriteShape.Circle, Color.FromHex("#CFCBD6")) { Icon = "\u25B6", IconColor = Ink };
+        upgrade.grayMoney = new Sprite("money_video", SpriteShape.Circle, VideoGreen) { Icon = "\u25B6", IconColor = Color.White, Outline = 0.1f, OutlineColor = Color.White };
         money.Sprite = upgrade.grayMoney;
         upgrade.priceText = Text(pricePill.Transform, "Price", "100", Centre, new Vector2(30, 0), new Vector2(170, 70), 50, Color.White);
 

@@ -14,6 +14,8 @@ public static class UiParts
     public static readonly Color Green = Color.FromHex("#2EC27E");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Gray = Color.FromHex("#9E9AA8");
+    /// <summary>The play badge of what a rewarded video pays for.</summary>
+    public static readonly Color VideoGreen = Color.FromHex("#1DB954");
     public static readonly Color Card = Color.FromHex("#FFF8FC");
     public static readonly Color Shade = new(0.1f, 0.05f, 0.2f, 0.6f);
 

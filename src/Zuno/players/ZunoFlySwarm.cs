@@ -1,0 +1,45 @@
+using System.Numerics;
+using Zuno.Platform.Scene;
+
+namespace Zuno.Players;
+
+/// <summary>
+/// A few flies buzzing round a plainly dressed girl's head: each circles on a loop of its own,
+/// bobbing and weaving, and beats its wings fast, so they read as insects and not as specks.
+/// </summary>
+public class ZunoFlySwarm : Component
+{
+    public const float WingBeatsPerSecond = 14f;
+
+    public List<Transform> flies = new();
+    public List<Transform> wings = new();
+    public float radius = 0.45f;
+    public float speed = 2.4f;
+
+    private float clock;
+
+    protected internal override void Update()
+    {
+        clock += Engine.Time.DeltaTime;
+        for (int i = 0; i < flies.Count; i++)
+        {
+            var fly = flies[i];
+            if (!fly.IsAlive()) continue;
+            float phase = i * 2.39996f;
+            float a = clock * speed * (1f + 0.17f * i) + phase;
+            float r = radius * (0.75f + 0.25f * MathF.Sin(clock * 1.7f + phase));
+            var at = new Vector3(MathF.Cos(a) * r, 0.18f * MathF.Sin(clock * 3.1f + phase * 2f), MathF.Sin(a) * r);
+            fly.LocalPosition = at;
+            // Nose along its way round the loop.
+            fly.LocalEulerAngles = new Vector3(0f, -a * MathUtil.Rad2Deg, 0f);
+        }
+        float beat = MathF.Sin(clock * WingBeatsPerSecond * MathF.Tau) * 55f;
+        for (int i = 0; i < wings.Count; i++)
+        {
+            var wing = wings[i];
+            if (!wing.IsAlive()) continue;
+            float side = i % 2 == 0 ? 1f : -1f;
+            wing.LocalEulerAngles = new Vector3(0f, 0f, side * (20f + beat));
+        }
+    }
+}

@@ -322,8 +322,10 @@ public class RaceTests
                 }
                 return false;
             }
-            // A knock-down, also a second one while she is still down from the first.
-            bool falls = p.Portal.IsFalling() && (!p.WasFalling || (dI < 0 && dO == 0 && info.PlayerInCome == 0));
+            // A knock-down, also a second one while she is still down from the first, up to the frame
+            // she gets up in (a bump in that frame takes her cash without a new fall).
+            bool falls = (p.Portal.IsFalling() && !p.WasFalling)
+                || ((p.Portal.IsFalling() || p.WasFalling) && dI < 0 && dO == 0 && info.PlayerInCome == 0);
             bool cabin = InCabin(p);
             bool enteredCabin = cabin && !p.WasInCabin;
             if (falls)

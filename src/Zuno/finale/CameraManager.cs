@@ -53,7 +53,26 @@ public class CameraManager : Component
         ShowCameraSelection(false);
     }
 
-    public void ShowMainCamera(bool e) { if (cameraPlayerPivot.IsAlive()) cameraPlayerPivot.ShowCamera(e); }
+    public void ShowMainCamera(bool e)
+    {
+        // A new shown spell of the main camera follows her again.
+        if (e) focus = null;
+        if (cameraPlayerPivot.IsAlive()) cameraPlayerPivot.ShowCamera(e);
+    }
+
+    /// <summary>
+    /// Moves the main camera's follow, over <see cref="FocusSeconds"/>, from her onto
+    /// <paramref name="target"/> at the same offset: for an ending whose couple is not her.
+    /// </summary>
+    public void FocusOn(Transform? target)
+    {
+        focus = target;
+        focusBlend = 0f;
+    }
+
+    public const float FocusSeconds = 0.8f;
+    private Transform? focus;
+    private float focusBlend;
     public void ShowCameraSelection(bool e) { if (cameraSelection.IsAlive()) cameraSelection.ShowCamera(e); }
     public void ShowEndGameCamera(bool e) { if (cameraEndgameFollow.IsAlive()) cameraEndgameFollow.ShowCamera(e); }
 
@@ -115,7 +134,14 @@ public class CameraManager : Component
     {
         var player = ZunoPlayerPortal.instance;
         if (!player.IsAlive() || !cameraPlayerPivot.IsAlive()) return;
-        cameraPlayerPivot.Transform.Position = player.Transform.Position + offsetGameCamPos;
+        var anchor = player.Transform.Position;
+        if (focus.IsAlive())
+        {
+            focusBlend = MathUtil.Clamp01(focusBlend + Engine.Time.DeltaTime / FocusSeconds);
+            float b = focusBlend * focusBlend * (3f - 2f * focusBlend);
+            anchor = Vector3.Lerp(anchor, focus.Position, b);
+        }
+        cameraPlayerPivot.Transform.Position = anchor + offsetGameCamPos;
     }
 
     /// <summary>

@@ -96,6 +96,8 @@ public class ZunoDistination : Component
             OfferReward();
             return;
         }
+        // The tour swings round the pair and keeps them in view, instead of looking off at the walls.
+        cameras.cameraSelection?.FrameAround(Transform);
         var t = camera.Transform;
         var p0 = t.Position;
         var r0 = t.LocalRotation;
@@ -161,6 +163,8 @@ public class ZunoDistination : Component
             if (walkers.Count > 0 && walkers[0].IsAlive()) walkers[0].GameObject.GetComponent<ZunoManFinalPlayer>()?.PlayStateCrying();
             if (walkers.Count > 1 && walkers[1].IsAlive()) walkers[1].GameObject.SetActive(false);
             stage.ShowGirlBikini(true);
+            // The couple on the massage bed is the shot now; the camera moves over from her spot.
+            if (stage.listOption.Count > 1 && stage.listOption[1].IsAlive()) Cameras?.FocusOn(stage.listOption[1].Transform);
             RaiseLevel();
             DelayDoFunction(WinScreensDelay, ShowWinScreens);
         });

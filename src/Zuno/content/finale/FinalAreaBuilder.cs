@@ -83,8 +83,9 @@ public static class FinalAreaBuilder
         Shapes.Box(t, "Backdrop Right", new Vector3(CabinHalfWidth + panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
         foreach (var side in new[] { -1f, 1f })
             Shapes.Box(t, "Door Post", new Vector3(side * (CabinHalfWidth + 0.05f), 2.2f, 5.08f), new Vector3(0.1f, 4f, 0.06f), Brass);
-        for (int i = 0; i < 5; i++)
-            Shapes.Add(t, $"Star {i}", PrimitiveShape.Sphere, new Vector3(-4f + 2f * i, 3.5f, 5.05f), new Vector3(0.35f), Color.FromHex("#FFD54F"), unlit: true);
+        // Lit studs flat on the panels, high up: unlit balls read as blank yellow discs over faces.
+        foreach (var x in new[] { -4.6f, -3.0f, 3.0f, 4.6f })
+            Shapes.Add(t, "Star", PrimitiveShape.Sphere, new Vector3(x, 3.85f, 5.08f), new Vector3(0.26f, 0.26f, 0.06f), Color.FromHex("#FFD54F"));
 
         // The terrace beyond the front wall: where the pair walks out.
         Shapes.Box(t, "Terrace", new Vector3(0, -0.25f, 11.5f), new Vector3(14f, 0.5f, 11f), Color.FromHex("#ECEFF1"));

@@ -16,12 +16,12 @@ public static class CameraBuilder
 {
     public const float FieldOfView = 52f;
     /// <summary>
-    /// Way points of the winning tour, from the main camera's spot. The tour looks level, turned to
-    /// the left and then to the right: each path goes down to about head height on the other side,
-    /// from where that look falls on the pair at the exit.
+    /// Way points of the winning tour, from the winning pair's spot at the exit (the tour lays them
+    /// out there): down to the front left of the pair, then to the front right, looking at them
+    /// from a few steps away so that they and their signs fill the middle of the screen.
     /// </summary>
-    public static readonly Vector3[] TourLeft = { new(2f, -2.6f, 1.2f), new(3.9f, -4.2f, 2.7f) };
-    public static readonly Vector3[] TourRight = { new(-2f, -2.6f, 1.2f), new(-3.9f, -4.2f, 2.7f) };
+    public static readonly Vector3[] TourLeft = { new(-3.6f, 2.7f, -6.2f), new(-2.4f, 1.9f, -5.0f) };
+    public static readonly Vector3[] TourRight = { new(3.6f, 2.7f, -6.2f), new(2.4f, 1.9f, -5.0f) };
 
     private static readonly Color Confetti = Color.FromHex("#FF4F8B");
 

@@ -17,7 +17,7 @@ internal sealed class CameraProbe
     public const int Width = 540, Height = 960;
 
     private readonly Engine engine;
-    private readonly List<(string Name, Matrix4x4 ToLocal, Vector3 Center, Vector3 Half, bool Drawn)> volumes = new();
+    private readonly List<(string Name, Transform Owner, Matrix4x4 ToLocal, Vector3 Center, Vector3 Half, bool Drawn)> volumes = new();
 
     public CameraProbe(Engine engine) => this.engine = engine;
 
@@ -30,37 +30,51 @@ internal sealed class CameraProbe
         return best;
     }
 
-    /// <summary>Gathers this frame's solid boxes and opaque drawn boxes (their poses change as cabins and walks move).</summary>
-    public void Refresh()
+    private List<BoxCollider>? colliders;
+    private List<MeshRenderer>? boxes;
+
+    /// <summary>
+    /// Gathers this frame's solid boxes and opaque drawn boxes near <paramref name="around"/> (their
+    /// poses change as cabins and walks move). The scene's components are listed once; call
+    /// <see cref="Rescan"/> after objects were made.
+    /// </summary>
+    public void Refresh(Vector3 around, float reach = 40f)
     {
-        volumes.Clear();
         var scene = engine.Scenes.ActiveScene!;
-        foreach (var box in scene.FindComponents<BoxCollider>())
+        colliders ??= scene.FindComponents<BoxCollider>(includeInactive: true).ToList();
+        boxes ??= scene.FindComponents<MeshRenderer>(includeInactive: true)
+            .Where(r => r.GetComponent<MeshFilter>()?.Mesh?.Shape == PrimitiveShape.Box).ToList();
+        volumes.Clear();
+        foreach (var box in colliders)
         {
-            if (!box.Enabled || box.IsTrigger || !box.GameObject.ActiveInHierarchy) continue;
-            Add(box.GameObject.Name, box.Transform, box.Center, box.Size * 0.5f, drawn: false);
+            if (box.IsDestroyed || !box.Enabled || box.IsTrigger || !box.GameObject.ActiveInHierarchy) continue;
+            Add(box.GameObject.Name, box.Transform, box.Center, box.Size * 0.5f, drawn: false, around, reach);
         }
-        foreach (var r in scene.FindComponents<MeshRenderer>())
+        foreach (var r in boxes)
         {
-            if (!r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
-            var mesh = r.GetComponent<MeshFilter>()?.Mesh;
-            if (mesh?.Shape != PrimitiveShape.Box || (r.Material?.Color.A ?? 1f) < 0.999f) continue;
-            Add(r.GameObject.Name, r.Transform, Vector3.Zero, new Vector3(0.5f), drawn: true);
+            if (r.IsDestroyed || !r.Enabled || !r.GameObject.ActiveInHierarchy || (r.Material?.Color.A ?? 1f) < 0.999f) continue;
+            Add(r.GameObject.Name, r.Transform, Vector3.Zero, new Vector3(0.5f), drawn: true, around, reach);
         }
     }
 
-    private void Add(string name, Transform t, Vector3 center, Vector3 half, bool drawn)
+    public void Rescan() => (colliders, boxes) = (null, null);
+
+    private void Add(string name, Transform t, Vector3 center, Vector3 half, bool drawn, Vector3 around, float reach)
     {
-        if (!Matrix4x4.Invert(t.LocalToWorldMatrix, out var toLocal)) return;
-        volumes.Add((name, toLocal, center, half, drawn));
+        var m = t.LocalToWorldMatrix;
+        // Far boxes can neither hold the near plane nor stand in a sight line of this length.
+        float size = (Vector3.Abs(Vector3.TransformNormal(half, m)) + Vector3.Abs(Vector3.TransformNormal(Vector3.Abs(center), m))).Length();
+        if (Vector3.Distance(m.Translation, around) > reach + size * 2f) return;
+        if (!Matrix4x4.Invert(m, out var toLocal)) return;
+        volumes.Add((name, t, toLocal, center, half, drawn));
     }
 
-    private string? Inside(Vector3 world, bool drawnOnly, Func<string, bool>? ignore = null)
+    private string? Inside(Vector3 world, bool drawnOnly, Func<Transform, bool>? ignore = null)
     {
         foreach (var v in volumes)
         {
             if (drawnOnly && !v.Drawn) continue;
-            if (ignore != null && ignore(v.Name)) continue;
+            if (ignore != null && ignore(v.Owner)) continue;
             var d = Vector3.Transform(world, v.ToLocal) - v.Center;
             if (MathF.Abs(d.X) < v.Half.X && MathF.Abs(d.Y) < v.Half.Y && MathF.Abs(d.Z) < v.Half.Z) return v.Name;
         }
@@ -95,7 +109,7 @@ internal sealed class CameraProbe
     }
 
     /// <summary>The first opaque drawn box on the sight line from the camera to <paramref name="world"/>, or null.</summary>
-    public string? Hiding(Camera camera, Vector3 world, Func<string, bool>? ignore = null)
+    public string? Hiding(Camera camera, Vector3 world, Func<Transform, bool>? ignore = null)
     {
         var eye = camera.Transform.Position;
         for (float k = 0.02f; k < 0.96f; k += 0.01f)

@@ -73,16 +73,15 @@ public class PreferenceStoreTests : TempDirectoryTest
         writer.DeleteKey("kept");
         Assert.False(writer.HasKey("kept"));
 
-        using (var reader = SqlitePreferenceStore.OpenFile(DbPath))
-        {
-            Assert.Equal(1, reader.GetInt("kept"));
-            Assert.False(reader.HasKey("pending"));
-        }
+        // The file as a crash would leave it (the writer holds the folder, so no second store opens).
+        var onDisk = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.Equal(1, onDisk["kept"].Int);
+        Assert.False(onDisk.ContainsKey("pending"));
 
         writer.Flush();
-        using var after = SqlitePreferenceStore.OpenFile(DbPath);
-        Assert.False(after.HasKey("kept"));
-        Assert.Equal(3, after.GetInt("pending"));
+        var after = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.False(after.ContainsKey("kept"));
+        Assert.Equal(3, after["pending"].Int);
     }
 
     [Fact]

@@ -244,7 +244,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private void FlushLocked()
     {
-        if (!HasUnflushedChanges) return;
+        if (!HasUnflushedChanges)
+        {
+            // Nothing waits, but saving failed before: a trial write tells whether it works again.
+            if (saveProblem != null && connection != null && TrialWriteWorks(connection)) SavingWorksAgain();
+            return;
+        }
         if (connection == null)
         {
             // Memory-only after a failed open: there is nothing to write to.
@@ -320,9 +325,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return;
         }
         ApplyFlushed();
+        SavingWorksAgain();
+    }
+
+    private void SavingWorksAgain()
+    {
         ReportRepeatedFailures("saving works again");
         if (saveProblem != null) Log.Info($"Preferences are saved to '{FilePath}' again.");
         saveProblem = null;
+    }
+
+    /// <summary>A write rolled back at once: whether the disk takes writes now.</summary>
+    private static bool TrialWriteWorks(SqliteConnection conn)
+    {
+        try
+        {
+            using var tx = conn.BeginTransaction(deferred: false);
+            using var write = conn.CreateCommand();
+            write.Transaction = tx;
+            write.CommandText = Upsert;
+            write.Parameters.AddWithValue("$key", ProbeKey);
+            write.Parameters.AddWithValue("$kind", (int)PrefKind.Int);
+            write.Parameters.AddWithValue("$value", 1L);
+            write.ExecuteNonQuery();
+            tx.Rollback();
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static string FailureKind(Exception e) =>

@@ -42,16 +42,13 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        if (path == null || !File.Exists(path)) return Fail("there is no " + FileName);
-        string text;
-        try
+        if (path == null) return Fail("there is no " + FileName);
+        var text = Device.DataFiles.ReadSmallText(path, Device.DataFiles.ConfigLimitBytes, out var unread);
+        if (text == null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Remote configuration: {FileName} cannot be read ({e.Message}); the fetch failed.");
-            return Fail(e.Message);
+            if (unread == null) return Fail("there is no " + FileName);
+            Log.Warn($"Remote configuration: {FileName} is not read ({unread}); the fetch failed.");
+            return Fail(unread);
         }
         var parsed = Parse(text, out var problem);
         if (parsed == null)

@@ -31,12 +31,14 @@ public class SimCommandLineTests
     [InlineData(new[] { "sim", "--json", "report.txt" }, "must name a .json file")]
     [InlineData(new[] { "sim", "--plot", "chart.jpg" }, "must name a .png file")]
     [InlineData(new[] { "sim", "--width", "600" }, "--width")]
+    [InlineData(new[] { "sim", "--seed", "abc" }, "--seed needs a whole number, not 'abc'")]
     public void Bad_sim_options_are_usage_errors_with_a_clear_message(string[] args, string message)
     {
         var parsed = DesktopCommandLine.Parse(args);
         Assert.False(parsed.ShouldRun);
         Assert.Equal(DesktopCommandLine.UsageError, parsed.ExitCode);
         Assert.Contains(message, parsed.Message);
+        Assert.DoesNotContain("System.", parsed.Message);
     }
 
     [Fact]

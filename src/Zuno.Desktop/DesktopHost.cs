@@ -11,7 +11,6 @@ using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Time;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 

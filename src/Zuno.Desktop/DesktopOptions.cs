@@ -3,7 +3,6 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Zuno.Content.Characters;
 using Zuno.Platform.Device;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -44,12 +43,10 @@ public sealed record DesktopOptions
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
-/// <summary>Either the options to run with (the window's, or the headless simulator's), or what to tell the user and the exit code.</summary>
+/// <summary>Either the options to run the window with, or what to tell the user and the exit code.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
 {
-    public bool ShouldRun => Options != null || Sim != null;
-    /// <summary>Set when the <c>sim</c> subcommand was chosen: run the simulator, open no window.</summary>
-    public SimOptions? Sim { get; init; }
+    public bool ShouldRun => Options != null;
 }
 
 /// <summary>The program's command line, with clear messages for values it cannot use.</summary>
@@ -115,13 +112,10 @@ public static class DesktopCommandLine
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
-        SimOptions? sim = null;
         var root = new RootCommand("Zuno: a 3D race game.")
         {
             width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
-            SimCommandLine.Create(o => sim = o),
         };
-        // With a subcommand beside it, the plain game must still be a valid command line of its own.
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
@@ -129,11 +123,6 @@ public static class DesktopCommandLine
         {
             var lines = result.Errors.Select(e => e.Message).Distinct();
             return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
-        }
-        if (result.CommandResult.Command.Name == SimCommandLine.Name)
-        {
-            result.Invoke();
-            return new ParsedCommandLine(null, 0, null) { Sim = sim };
         }
         // Help and version are answered by the parser itself; run its action and stop.
         if (result.Action != null && !ReferenceEquals(result.Action, root.Action))

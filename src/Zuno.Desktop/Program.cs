@@ -12,7 +12,6 @@ public static class Program
             if (!string.IsNullOrEmpty(command.Message)) writer.WriteLine(command.Message);
             return command.ExitCode;
         }
-        if (command.Sim != null) return RunSimulator(command.Sim);
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -21,7 +20,4 @@ public static class Program
         using var host = new DesktopHost(command.Options!);
         return host.Run();
     }
-
-    /// <summary>The headless simulator: no display and no Raylib, so it runs anywhere and in many processes at once.</summary>
-    private static int RunSimulator(Zuno.Sim.SimOptions options) => Zuno.Sim.SimProgram.Run(options);
 }

@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Fail on purpose in this way before anything else (for the crash report's tests).</summary>
+    public string? CrashTest { get; init; }
+
     /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
     public bool Replay { get; init; }
 
@@ -112,9 +115,11 @@ public static class DesktopCommandLine
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
+        var crashTest = new Option<string?>("--crash-test") { Hidden = true };
+        crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest,
         };
         root.SetAction(_ => 0);
 
@@ -149,6 +154,7 @@ public static class DesktopCommandLine
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
+            CrashTest = result.GetValue(crashTest),
         };
         return new ParsedCommandLine(options, 0, null);
     }

@@ -11,7 +11,6 @@ using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Time;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -37,10 +36,12 @@ public sealed class DesktopHost : IDisposable
     private readonly FileLog log;
     // Taken before anything touches the folder: a second copy leaves the first one's files alone.
     private readonly DataFolderLock folderLock;
+    private readonly CrashReport? crash;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options, CrashReport? crash = null)
     {
         this.options = options;
+        this.crash = crash;
         folderLock = DataFolderLock.Acquire(options.DataDirectory);
         log = folderLock.State == DataFolderLockState.InUse ? FileLog.ConsoleOnly() : FileLog.Open(options.DataDirectory);
         if (folderLock.State == DataFolderLockState.Unavailable) Log.Warn($"The data folder is not locked: {folderLock.Problem}.");
@@ -56,8 +57,14 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
-            return ExitError;
+            // The engine was disposed on the way out, which flushed the profile.
+            if (crash == null)
+            {
+                Log.Error($"The game stopped on an error: {e}");
+                return ExitError;
+            }
+            crash.Write(e, "the game's main thread", "flushed as the engine shut down");
+            return CrashReport.ExitCrashed;
         }
     }
 
@@ -104,6 +111,7 @@ public sealed class DesktopHost : IDisposable
         using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
+        Action flushPrefs = engine.Prefs.Flush;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
@@ -139,6 +147,7 @@ public sealed class DesktopHost : IDisposable
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
+            crash?.ServeFlush(flushPrefs);
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);

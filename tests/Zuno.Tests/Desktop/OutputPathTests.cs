@@ -37,13 +37,19 @@ public class OutputPathTests
         var words = option.Split(' ');
         string extension = words[^1] == "--json" ? "r.json" : "shot.png";
         var path = place == Place.TheFile ? PathAt(dir, place, "") : PathAt(dir, place, extension);
-        var parsed = DesktopCommandLine.Parse([.. words, path]);
+        bool sim = words[0] == "sim";
+        var (runs, code, message) = sim
+            ? Sim(Zuno.Sim.SimCommandLine.Parse([words[1], path]))
+            : Desktop(DesktopCommandLine.Parse([words[0], path]));
 
-        Assert.False(parsed.ShouldRun);
-        Assert.Equal(DesktopCommandLine.UsageError, parsed.ExitCode);
-        Assert.Contains(path, parsed.Message);
-        Assert.Contains(reason, parsed.Message);
+        Assert.False(runs);
+        Assert.Equal(2, code);
+        Assert.Contains(path, message);
+        Assert.Contains(reason, message);
     }
+
+    private static (bool, int, string?) Sim(Zuno.Sim.ParsedSimCommandLine p) => (p.Options != null, p.ExitCode, p.Message);
+    private static (bool, int, string?) Desktop(ParsedCommandLine p) => (p.ShouldRun, p.ExitCode, p.Message);
 
     [Fact]
     public void A_data_folder_naming_a_file_stops_the_program_with_exit_2_before_anything_runs()

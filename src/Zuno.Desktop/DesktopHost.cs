@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Another copy of the game runs with the same data folder.</summary>
     public const int ExitFolderInUse = 4;
     /// <summary>Real seconds between retries of a save that failed.</summary>
-    private const double SaveRetrySeconds = 5;
+    private const double SaveRetrySeconds = 10;
 
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
     internal static readonly string BoldFontPath = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");

@@ -569,7 +569,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 // The file is ours alone, and it must be released when the store closes.
                 Pooling = false,
-                DefaultTimeout = 5,
+                // The folder's lock makes this the file's one writer: another program holding the
+                // file (a backup, a viewer) is waited on only briefly, as every save waits on the
+                // game's own thread; a save that fails is kept and tried again.
+                DefaultTimeout = 1,
             }.ToString());
             conn.Open();
 
@@ -577,7 +580,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // disk before Flush returns.
             Execute(conn, "PRAGMA journal_mode = DELETE");
             Execute(conn, "PRAGMA synchronous = FULL");
-            Execute(conn, "PRAGMA busy_timeout = 5000");
+            Execute(conn, "PRAGMA busy_timeout = 250");
 
             // The full check, not the quick one: a damaged index passes the quick check, and writes
             // through it then add a second row for a key. The store is small, so it costs little.

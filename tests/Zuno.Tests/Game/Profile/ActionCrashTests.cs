@@ -3,6 +3,7 @@ using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 using Zuno.Tests.Game.Screens;
 using Zuno.Tests.Platform.Core;
+using Xunit.Abstractions;
 
 namespace Zuno.Tests.Game.Profile;
 
@@ -14,6 +15,9 @@ namespace Zuno.Tests.Game.Profile;
 public class ActionCrashTests : TempDirectoryTest
 {
     private const int MaxCommitPoints = 40;
+    private readonly ITestOutputHelper output;
+
+    public ActionCrashTests(ITestOutputHelper output) => this.output = output;
 
     /// <summary>Runs the action once per commit point, stopping the disk there, and gives every
     /// profile that was left on disk; the last run is the one that was never stopped.</summary>
@@ -35,6 +39,7 @@ public class ActionCrashTests : TempDirectoryTest
             using (var disk = new SqlitePreferenceStore(dir)) seen.Add(read(disk));
             if (!stopped) break;
         }
+        output.WriteLine($"{seen.Count - 1} commit points; left on disk: {string.Join(" ", seen)}");
         return seen;
     }
 

@@ -143,6 +143,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Where an unreadable store file was moved to when this store opened, if it was.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>Called at each point of a flush's transaction with its name, so a test can stop
+    /// the process exactly there.</summary>
+    internal Action<string>? CommitPoint { get; set; }
+
     /// <summary>The open file, for tests that make the disk refuse writes.</summary>
     internal SqliteConnection? Connection => connection;
 
@@ -273,7 +277,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
         try
         {
+            CommitPoint?.Invoke("before the transaction");
             using var tx = connection.BeginTransaction(deferred: false);
+            CommitPoint?.Invoke("transaction begun");
             if (clearAll)
             {
                 using var all = connection.CreateCommand();
@@ -317,7 +323,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     delete.ExecuteNonQuery();
                 }
             }
+            CommitPoint?.Invoke("written, before the commit");
             tx.Commit();
+            CommitPoint?.Invoke("committed");
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {

@@ -109,3 +109,60 @@ public class ActionCrashTests : TempDirectoryTest
         Assert.All(states, s => Assert.True(s == before || s == after, $"a stop left {s}"));
     }
 }
+
+/// <summary>
+/// The same actions in a child process that kills itself (SIGKILL) at each point of each of the
+/// store's transactions in turn: before it, once begun, written but not committed, committed.
+/// </summary>
+public class ActionKillTests : TempDirectoryTest
+{
+    private static string WriterPath => Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
+
+    /// <summary>Runs the child to commit point <paramref name="stopAt"/>; true when it ended the action first.</summary>
+    private static bool RunTo(string dir, string action, int stopAt)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        foreach (var a in new[] { WriterPath, "action", dir, action, stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            info.ArgumentList.Add(a);
+        using var child = WatchedProcess.Start(info);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        bool done = false;
+        for (var line = child.ReadLine(deadline); line != null; line = child.ReadLine(deadline))
+            done |= line == "done";
+        return done;
+    }
+
+    [Theory]
+    [InlineData("purchase")]
+    [InlineData("win")]
+    public void An_action_killed_at_any_point_of_its_transaction_is_on_disk_whole_or_not_at_all(string action)
+    {
+        Assert.True(File.Exists(WriterPath), $"writer missing at {WriterPath}");
+        (int, int, int, int, int) State(string dir)
+        {
+            var rows = SqlitePreferenceStore.ReadFile(Path.Combine(dir, SqlitePreferenceStore.FileName));
+            int Get(string key) => rows.TryGetValue(key, out var v) ? (int)v.Int : -1;
+            return (Get("BALANCE"), Get("UPGRADE_SPEED"), Get("LEVEL"), Get("CURRENT_COUNTER_TO_OWNED_ID_SKIN"), Get("CURRENT_ID_SKIN_DEFAULT"));
+        }
+        var before = (1000, 0, 0, 4, 0);
+        var after = action == "purchase" ? (900, 1, 0, 4, 0) : (1500, 0, 1, 0, 1);
+
+        int points = 0;
+        for (int stopAt = 1; ; stopAt++)
+        {
+            Assert.True(stopAt < 30, "the action never ended");
+            var dir = Path.Combine(Dir, $"{action}{stopAt}");
+            bool done = RunTo(dir, action, stopAt);
+            var state = State(dir);
+            Assert.True(state == before || state == after, $"killed at commit point {stopAt}, the disk holds {state}");
+            if (done)
+            {
+                Assert.Equal(after, state);
+                break;
+            }
+            points++;
+        }
+        // Each action is one transaction: four points to stop at.
+        Assert.Equal(4, points);
+    }
+}

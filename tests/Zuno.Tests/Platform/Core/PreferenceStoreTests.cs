@@ -701,3 +701,103 @@ public class DataFolderLockTests : TempDirectoryTest
         Assert.True(next.GetInt("generation") >= 1);
     }
 }
+
+/// <summary>What the player is told while saving fails, and the crash handler's flush.</summary>
+public class SaveProblemTests : TempDirectoryTest
+{
+    private static void Pragma(SqlitePreferenceStore store, string sql)
+    {
+        using var cmd = store.Connection!.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void The_problem_names_a_read_only_or_full_disk_and_clears_once_saving_works_again()
+    {
+        using var store = new SqlitePreferenceStore(Dir);
+        store.SetString("pad", "");
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+
+        Pragma(store, "PRAGMA query_only = 1");
+        store.SetInt("LEVEL", 1);
+        store.Flush();
+        Assert.Equal("the data folder is read-only", store.SaveProblem);
+
+        Pragma(store, "PRAGMA query_only = 0");
+        Pragma(store, "PRAGMA max_page_count = 2");
+        store.SetString("pad", new string('p', 50_000));
+        store.Flush();
+        Assert.Equal("the disk is full", store.SaveProblem);
+
+        // Room again: the next flush saves what waited, and the notice goes.
+        Pragma(store, "PRAGMA max_page_count = 100000");
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(1, SqlitePreferenceStore.ReadFile(DbPath)["LEVEL"].Int);
+
+        // With nothing waiting, a flush still finds out that saving works again.
+        Pragma(store, "PRAGMA query_only = 1");
+        store.SetInt("LEVEL", 2);
+        store.Flush();
+        store.SetInt("LEVEL", 1);
+        store.Flush();
+        Assert.NotNull(store.SaveProblem);
+        Pragma(store, "PRAGMA query_only = 0");
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_created_says_why_saving_fails()
+    {
+        File.WriteAllText(Dir + "-file", "x");
+        using var store = new SqlitePreferenceStore(Path.Combine(Dir + "-file", "inside"));
+        Assert.False(store.IsPersistent);
+        Assert.NotNull(store.SaveProblem);
+        File.Delete(Dir + "-file");
+    }
+
+    [Fact]
+    public async Task The_crash_flush_saves_what_waits_from_any_thread_but_never_half_of_a_write_together()
+    {
+        using var store = new SqlitePreferenceStore(Dir);
+        store.SetInt("BALANCE", 500);
+        Assert.True(await Task.Run(store.FlushPendingWrites));
+        Assert.Equal(500, SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int);
+
+        // A crash handler on the game's own thread, in the middle of an action, saves none of it.
+        bool? answer = null;
+        long onDisk = 0;
+        store.WriteTogether(() =>
+        {
+            store.SetInt("BALANCE", 400);
+            answer = store.FlushPendingWrites();
+            onDisk = SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int;
+            store.SetInt("UPGRADE_SPEED", 1);
+        });
+        Assert.False(answer);
+        Assert.Equal(500, onDisk);
+        var rows = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.Equal((400, 1), ((int)rows["BALANCE"].Int, (int)rows["UPGRADE_SPEED"].Int));
+
+        // One on another thread waits for the action to end, then finds nothing left to save.
+        Task<bool>? other = null;
+        store.WriteTogether(() =>
+        {
+            store.SetInt("BALANCE", 300);
+            other = Task.Run(store.FlushPendingWrites);
+            Thread.Sleep(200);
+            onDisk = SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int;
+            store.SetInt("UPGRADE_SPEED", 2);
+        });
+        Assert.Equal(400, onDisk);
+        Assert.True(await other!);
+        rows = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.Equal((300, 2), ((int)rows["BALANCE"].Int, (int)rows["UPGRADE_SPEED"].Int));
+
+        store.Dispose();
+        Assert.False(store.FlushPendingWrites());
+    }
+}

@@ -139,7 +139,7 @@ public sealed class UiRenderer
     private void DrawNotice(string notice, Viewport v)
     {
         float unit = v.Height / 1920f;
-        float size = 34 * unit, pad = 18 * unit, width = v.Width - 2 * pad;
+        float size = 28 * unit, pad = 6 * unit, width = v.Width - 2 * pad;
         var lines = Wrap(notice, size, width);
         float h = lines.Count * size * 1.25f + 2 * pad;
         Flat.Rect(0, 0, v.Width, h, NoticeBack);

@@ -18,6 +18,10 @@ public static class ReportJson
 
     public static string Report(SimReport report) => JsonSerializer.Serialize(report, Options);
 
-    public static string Write(SimReport report, MachineFigures machine) =>
-        JsonSerializer.Serialize(new { report, machine }, Options) + "\n";
+    public static string Write(SimReport report, MachineFigures machine, ShardPart? shard = null) =>
+        JsonSerializer.Serialize(new ReportFile { Report = report, Machine = machine, Shard = shard }, Options) + "\n";
+
+    /// <summary>A report file as written by <see cref="Write"/>; throws <see cref="JsonException"/> for text that is not one.</summary>
+    public static ReportFile Read(string text) =>
+        JsonSerializer.Deserialize<ReportFile>(text, Options) ?? throw new JsonException("The report file is empty (null).");
 }

@@ -7,11 +7,11 @@ namespace Zuno.Sim;
 /// which is the bot as it always played). Every handicap grows in a straight line with the
 /// shortfall <c>d = 1 - skill</c>:
 /// <list type="bullet">
-/// <item>reaction delay: <see cref="ReactionSeconds"/> = 0.8 d game seconds after she picks a new target before her finger follows, and <see cref="DecideEvery"/> grows by 0.5 d;</item>
-/// <item>a worse target: with chance <see cref="WorseTargetChance"/> = 0.5 d a fresh pick is any of the candidates instead of the nearest (and she sticks to a pick while it stays a candidate);</item>
-/// <item>wandering: with chance <see cref="WanderChance"/> = 0.12 d per decision she walks a random way for <see cref="WanderSeconds"/> = 1 + 2 d seconds;</item>
-/// <item>late gate entry: once the gate opens for her she goes on collecting for <see cref="LateGateSeconds"/> = 12 d seconds;</item>
-/// <item>missed pickups: with chance <see cref="MissChance"/> = 0.35 d she turns away from a bill or an item just before reaching it, and leaves it for a while.</item>
+/// <item>reaction delay: <see cref="ReactionSeconds"/> = 1.5 d game seconds after she picks a new target before her finger follows, and <see cref="DecideEvery"/> grows by 0.75 d;</item>
+/// <item>a worse target: with chance <see cref="WorseTargetChance"/> = 0.6 d a fresh pick is any of the candidates instead of the nearest (and she sticks to a pick while it stays a candidate);</item>
+/// <item>wandering: with chance <see cref="WanderChance"/> = 0.25 d per decision she walks a random way for <see cref="WanderSeconds"/> = 1 + 4 d seconds;</item>
+/// <item>late gate entry: once the gate opens for her she goes on collecting for <see cref="LateGateSeconds"/> = 25 d seconds;</item>
+/// <item>missed pickups: with chance <see cref="MissChance"/> = 0.5 d she turns away from a bill or an item just before reaching it, and leaves it for a while.</item>
 /// </list>
 /// The draws come from a random source seeded by the career's seed and the skill, so a run repeats;
 /// at skill 1 nothing is drawn at all.
@@ -33,13 +33,13 @@ public sealed record PlayerSkill
 
     private double Shortfall => 1 - Value;
 
-    public double ReactionSeconds => 0.8 * Shortfall;
-    public double DecideEvery => HumanBot.DecideEvery + 0.5 * Shortfall;
-    public double WorseTargetChance => 0.5 * Shortfall;
-    public double WanderChance => 0.12 * Shortfall;
-    public double WanderSeconds => 1 + 2 * Shortfall;
-    public double LateGateSeconds => 12 * Shortfall;
-    public double MissChance => 0.35 * Shortfall;
+    public double ReactionSeconds => 1.5 * Shortfall;
+    public double DecideEvery => HumanBot.DecideEvery + 0.75 * Shortfall;
+    public double WorseTargetChance => 0.6 * Shortfall;
+    public double WanderChance => 0.25 * Shortfall;
+    public double WanderSeconds => 1 + 4 * Shortfall;
+    public double LateGateSeconds => 25 * Shortfall;
+    public double MissChance => 0.5 * Shortfall;
 
     /// <summary>The seed of her draws in one career: the same whichever worker plays it.</summary>
     public int SeedFor(int careerSeed) => CareerSpec.SeedOf(careerSeed, (int)Math.Round(Value * 1000));

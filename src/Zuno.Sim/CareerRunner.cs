@@ -273,7 +273,7 @@ public sealed class CareerRunner : IDisposable
     private static long OutcomeOf(PlayerObserver o) => Math.Max(0, o.GetComponent<PlayerData>()?.playerInfo?.PlayerOutCome ?? 0);
 
     /// <summary>The stage of the level's final area (where the rich men are); -1 when the level has none.</summary>
-    private static int FinalStage(int level)
+    internal static int FinalStage(int level)
     {
         var root = ZunoRoot.instance;
         if (!root.IsAlive()) return -1;

@@ -8,7 +8,7 @@ namespace Zuno.Sim;
 /// where it came from and went. The game keeps only the two running amounts, so the ledger
 /// reads what changed in a frame beside what she touched in it (<see cref="PlayerObserver"/>):
 /// a rise of the money spent is a purchase of the item she touched last; a gain of both amounts
-/// together is first her touched bills at their value (the bill, then the part her income
+/// together is first the bills she touched and that are gone, at their value (the bill, then the part her income
 /// upgrade adds), and what is left is an ad box's payout (the only other money a match pays
 /// into her hand), or, in a frame with a purchase, what the discount upgrade let her keep; a
 /// loss is cash she dropped.
@@ -63,7 +63,8 @@ public sealed class MatchLedger
         {
             foreach (var bill in human.TouchedBills)
             {
-                if (!bill.IsAlive()) continue;
+                // A bill still showing after the frame was touched, not taken.
+                if (!bill.IsAlive() || bill.IsShowing) continue;
                 long value = ZunoMyPlayerPhysicHandle.GetBillValue(bill.moneyValue, bonusLevel);
                 if (value <= 0 || value > gain) continue;
                 gain -= value;

@@ -58,7 +58,9 @@ public static class ReportPlot
             line.MarkerSize = 7;
             line.LegendText = SkillName(skill) + " (band: 95 % interval)";
         }
-        plot.Axes.SetLimitsY(0, 105);
+        // From the nearest ten below the lowest band, so close rates stay apart; the axis says where it starts.
+        double lowest = report.Rows.Count == 0 ? 0 : report.Rows.Min(r => r.WinRateLow) * 100;
+        plot.Axes.SetLimitsY(Math.Max(0, Math.Floor((lowest - 5) / 10) * 10), 102);
         LevelAxis(plot, report);
         plot.Axes.Left.Label.Text = "Human win rate (%)";
         plot.Title($"Win rate by level: seed {report.Seed}, {report.Careers} careers of {report.Levels} levels per skill");

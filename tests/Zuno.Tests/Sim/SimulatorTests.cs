@@ -112,6 +112,19 @@ public class SimulatorTests
         Assert.Contains(run.Matches, m => m.Level == 1 && m.SpendUpgrades > 0);
     }
 
+    [Fact]
+    public void The_final_area_is_found_on_every_level_a_career_plays()
+    {
+        using var dir = new TempFolder();
+        using var runner = new CareerRunner(new CareerSpec(0, 3, 2, 20, dir.Path));
+        runner.Start();
+        // A level without one would leave "rival first to the final area" at 0 whatever happened.
+        int stage = CareerRunner.FinalStage(0);
+        Assert.InRange(stage, 1, 31);
+        Assert.NotNull(Zuno.Match.ZunoRoot.instance!.GetZunoRichHumanManager(0, stage));
+        Assert.Null(Zuno.Match.ZunoRoot.instance!.GetZunoRichHumanManager(0, stage - 1));
+    }
+
     private sealed class MatchRecordComparer : IEqualityComparer<MatchRecord>
     {
         public bool Equals(MatchRecord? a, MatchRecord? b) =>

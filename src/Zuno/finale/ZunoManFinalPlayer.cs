@@ -135,7 +135,8 @@ public class ZunoManFinalPlayer : Component
         PlayWalkingState();
         obj.Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        if (isHuman) Sound?.PlayYeah();
+        // "Yes" as he takes her; "yeah" comes when the pair reach the end of their walk.
+        if (isHuman) Sound?.PlayYes();
 
         if (!distination.IsAlive()) return;
         var manAnchor = distination.GetManTransform();

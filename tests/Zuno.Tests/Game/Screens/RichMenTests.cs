@@ -50,6 +50,29 @@ public class RichMenTests
     }
 
     [Fact]
+    public void A_won_man_says_yes_at_the_contact_and_yeah_only_when_the_pair_reach_the_end_of_their_walk()
+    {
+        using var f = new FinaleMatch();
+        var audio = f.Host.Audio;
+        var man = f.ManList[0];
+        FinaleMatch.SetOutcome(f.Match.Ui, man.price);
+        audio.Clear();
+
+        FinaleMatch.Reach(man, f.Match.Ui);
+        f.Host.RunFrames(1);
+        var atContact = audio.Plays.Select(p => p.Clip).ToList();
+        Assert.Contains("yes", atContact);
+        Assert.DoesNotContain("yeah", atContact);
+
+        // One second of walk-in, then two seconds of walk to its end.
+        f.Host.Advance(1.0 + 2.2);
+        var all = audio.Plays.Select(p => p.Clip).ToList();
+        Assert.Equal(1, all.Count(c => c == "yes"));
+        Assert.Equal(1, all.Count(c => c == "yeah"));
+        Assert.True(all.IndexOf("yes") < all.IndexOf("yeah"));
+    }
+
+    [Fact]
     public void Behind_the_men_the_doorway_to_the_terrace_stays_closed_while_the_match_runs()
     {
         using var f = new FinaleMatch();

@@ -60,26 +60,16 @@ public class ZunoCollectableItem : Component
         if (specialItem.IsAlive()) specialItem.GameObject.SetActive(e);
     }
 
-    // The physics step in which the item last became touchable.
-    private long shownInStep = long.MinValue;
-
     public void ShowCollider(bool e)
     {
         if (collider.IsAlive())
         {
-            if (e && !collider.Enabled) shownInStep = Engine.Time.FixedStepCount;
             collider.Enabled = e;
             collider.IsTrigger = e;
         }
         if (rootUI.IsAlive()) rootUI.GameObject.SetActive(e);
         if (e) UpdateTagMoneyStatus();
     }
-
-    /// <summary>
-    /// True while the first physics step since the item became touchable again has not passed: a
-    /// contact reported now was already there as the item came back, nobody walked in.
-    /// </summary>
-    public bool IsComingBack() => Engine.Time.FixedStepCount <= shownInStep + 1;
 
     public bool IsRootUIActive() => rootUI.IsAlive() && rootUI.GameObject.ActiveSelf;
 

@@ -145,6 +145,28 @@ public class PurchaseTests
     }
 
     [Fact]
+    public void Standing_on_an_ad_box_for_a_minute_pays_once_and_stepping_off_and_on_again_pays_again()
+    {
+        using var m = new PlayedMatch();
+        var box = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoBoxAds>().First(b => b.GameObject.ActiveInHierarchy);
+        var on = box.rootNode!.Position;
+        m.PlaceAt(on);
+        m.Host.RunFrames(3);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+
+        // It reopens around her after ten seconds, again and again: that is no new visit.
+        m.Host.Advance(60);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+        Assert.True(box.IsOpen);
+
+        m.PlaceAt(on + new Vector3(0, 0, -3f));
+        m.Host.RunFrames(3);
+        m.PlaceAt(on);
+        m.Host.Advance(1);
+        Assert.Equal(4000, m.Info.PlayerInCome);
+    }
+
+    [Fact]
     public void Configuring_a_match_leaves_an_item_bought_just_before_the_home_screen_buyable()
     {
         using var m = new PlayedMatch();

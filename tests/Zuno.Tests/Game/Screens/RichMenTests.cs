@@ -73,6 +73,31 @@ public class RichMenTests
     }
 
     [Fact]
+    public void A_man_who_comes_into_being_around_her_is_not_won_until_she_steps_out_and_in()
+    {
+        using var f = new FinaleMatch();
+        var man = f.ManList[0];
+        FinaleMatch.SetOutcome(f.Match.Ui, man.price);
+        var me = f.Match;
+        var at = man.Transform.Position;
+        man.GameObject.SetActive(false);
+        me.PlaceAt(at);
+        f.Host.RunFrames(3);
+
+        man.GameObject.SetActive(true);
+        f.Host.RunFrames(5);
+        Assert.False(man.isWin);
+        Assert.False(f.Root.IsEnded);
+
+        me.PlaceAt(at + new Vector3(0, 0, -4f));
+        f.Host.RunFrames(3);
+        me.PlaceAt(at);
+        f.Host.RunFrames(3);
+        Assert.True(man.isWin);
+        Assert.True(f.Root.IsEnded);
+    }
+
+    [Fact]
     public void Behind_the_men_the_doorway_to_the_terrace_stays_closed_while_the_match_runs()
     {
         using var f = new FinaleMatch();

@@ -182,6 +182,7 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataDirectory = options.DataDirectory,
+            RemoteConfigDefaults = ShippedRemoteConfig.Text,
             Interactive = true,
             Rumble = new GamepadRumble(),
         });

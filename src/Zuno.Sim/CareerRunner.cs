@@ -115,7 +115,9 @@ public sealed class CareerRunner : IDisposable
 
     private HeadlessHost Open()
     {
-        var host = new HeadlessHost(spec.Seed, new MemoryPreferenceStore(), dataDirectory: dataDirectory)
+        // The remote values the game ships, as a player's first start gets them: the ad load measured is the real one.
+        var host = new HeadlessHost(spec.Seed, new MemoryPreferenceStore(), dataDirectory: dataDirectory,
+            configure: o => o.RemoteConfigDefaults = ShippedRemoteConfig.Text)
         {
             FrameRate = FrameRate,
         };

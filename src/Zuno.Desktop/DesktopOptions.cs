@@ -39,6 +39,9 @@ public sealed record DesktopOptions
     /// <summary>At most this many frames a second instead of the game's own rate (0: the game's), to play as a slow machine would.</summary>
     public int Fps { get; init; }
 
+    /// <summary>Write the game's icon as a PNG here and quit (for the packages); no window is opened.</summary>
+    public string? ExportIcon { get; init; }
+
     /// <summary>Fail on purpose in this way before anything else (for the crash report's tests).</summary>
     public string? CrashTest { get; init; }
 
@@ -122,9 +125,10 @@ public static class DesktopCommandLine
 
         var crashTest = new Option<string?>("--crash-test") { Hidden = true };
         crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
+        var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, fps, crashTest,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, fps, crashTest, exportIcon,
         };
         root.SetAction(_ => 0);
 
@@ -161,6 +165,7 @@ public static class DesktopCommandLine
             Dev = result.GetValue(dev),
             Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
+            ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
         };
         return new ParsedCommandLine(options, 0, null);
     }

@@ -142,6 +142,7 @@ public sealed class CareerRunner : IDisposable
         int balanceBefore = UserManager.GetBalance();
         int speed = UserManager.GetCurrentUpgradeSpeed(), bonus = UserManager.GetCurrentUpgradeBonus(), discount = UserManager.GetCurrentUpgradeDiscount();
         int adsBefore = flow.AdsShown;
+        int interstitialsBefore = flow.InterstitialsShown;
 
         bot.Reset();
         flow.StartMatch();
@@ -195,7 +196,8 @@ public sealed class CareerRunner : IDisposable
             UserManager.SetLevel(level + 1);
             flow.ReturnHome();
         }
-        GameSeconds += host.Engine.Time.Time - start;
+        double playSeconds = host.Engine.Time.Time - start;
+        GameSeconds += playSeconds;
         LastLevelSeconds = host.Engine.Time.Time - levelStart;
 
         return new MatchRecord
@@ -215,6 +217,8 @@ public sealed class CareerRunner : IDisposable
             Collisions = contacts / 2,
             Falls = falls,
             Ads = flow.AdsShown - adsBefore,
+            Interstitials = flow.InterstitialsShown - interstitialsBefore,
+            PlaySeconds = playSeconds,
             Errors = errors,
             FirstError = firstError,
         };

@@ -29,6 +29,8 @@ public sealed record LevelRow
     public double CollisionsPerMatch { get; init; }
     public double FallsPerMatch { get; init; }
     public double AdsPerMatch { get; init; }
+    /// <summary>Interstitials per minute of play (tap to play until the match's screens are done), over all the level's matches.</summary>
+    public double InterstitialsPerMinute { get; init; }
     /// <summary>Errors the game logged in these matches.</summary>
     public int Errors { get; init; }
 }

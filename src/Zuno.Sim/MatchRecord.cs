@@ -27,6 +27,10 @@ public sealed record MatchRecord
     public int Falls { get; init; }
     /// <summary>Full-screen ads shown during the match and its screens.</summary>
     public int Ads { get; init; }
+    /// <summary>Of those, the interstitials.</summary>
+    public int Interstitials { get; init; }
+    /// <summary>Game seconds from tap to play until the match's screens were done (the play the ads fell in).</summary>
+    public double PlaySeconds { get; init; }
     /// <summary>Errors logged during the match; the game goes on after them.</summary>
     public int Errors { get; init; }
     public string? FirstError { get; init; }

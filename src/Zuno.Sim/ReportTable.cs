@@ -9,7 +9,7 @@ public static class ReportTable
     public static void Write(IAnsiConsole console, SimReport report, MachineFigures? machine)
     {
         var table = new Table().Border(TableBorder.Rounded).Title($"Simulation: seed {report.Seed}, {report.Careers} careers of {report.Levels} levels, cap {report.TimeCapSeconds:0} s");
-        foreach (var head in new[] { "Level", "Matches", "Win rate", "W/L/T", "Median s", "P95 s", "Seconds per stage", "Outcome at win", "Upgrades S/B/D", "Balance", "Collisions", "Falls", "Ads", "Errors" })
+        foreach (var head in new[] { "Level", "Matches", "Win rate", "W/L/T", "Median s", "P95 s", "Seconds per stage", "Outcome at win", "Upgrades S/B/D", "Balance", "Collisions", "Falls", "Ads", "Inter/min", "Errors" })
             table.AddColumn(new TableColumn(head).RightAligned());
         foreach (var row in report.Rows)
         {
@@ -27,6 +27,7 @@ public static class ReportTable
                 F(row.CollisionsPerMatch, "0.00"),
                 F(row.FallsPerMatch, "0.00"),
                 F(row.AdsPerMatch, "0.00"),
+                F(row.InterstitialsPerMinute, "0.00"),
                 I(row.Errors));
         }
         console.Write(table);

@@ -113,7 +113,13 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         int income = playerData.GetInCome();
         int listPrice = item.GetPrice();
         int price = ZunoCollectableItem.GetDiscountedPrice(listPrice, UserManager.GetCurrentUpgradeDiscount());
-        if (price < 1 || income < price || playerPortal.IsSpinning()) return;
+        if (price < 1 || income < price) return;
+        if (playerPortal.IsSpinning())
+        {
+            // The spin refuses her; the tag says so, and says when she can take it.
+            item.ShowSpinRefusal(playerPortal);
+            return;
+        }
 
         playerData.UpdateUI();
         playerPortal.PlaySpinning();

@@ -3,7 +3,6 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Zuno.Content.Characters;
 using Zuno.Platform.Device;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -37,19 +36,26 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>At most this many frames a second instead of the game's own rate (0: the game's), to play as a slow machine would.</summary>
+    public int Fps { get; init; }
+
+    /// <summary>Write the game's icon as a PNG here and quit (for the packages); no window is opened.</summary>
+    public string? ExportIcon { get; init; }
+
+    /// <summary>Fail on purpose in this way before anything else (for the crash report's tests).</summary>
+    public string? CrashTest { get; init; }
+
     /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
     public bool Replay { get; init; }
 
-    /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
+    /// <summary>The system's own place for a program's data (see <see cref="DataPaths.DefaultDataDirectory(string?)"/>).</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
-/// <summary>Either the options to run with (the window's, or the headless simulator's), or what to tell the user and the exit code.</summary>
+/// <summary>Either the options to run the window with, or what to tell the user and the exit code.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
 {
-    public bool ShouldRun => Options != null || Sim != null;
-    /// <summary>Set when the <c>sim</c> subcommand was chosen: run the simulator, open no window.</summary>
-    public SimOptions? Sim { get; init; }
+    public bool ShouldRun => Options != null;
 }
 
 /// <summary>The program's command line, with clear messages for values it cannot use.</summary>
@@ -76,6 +82,7 @@ public static class DesktopCommandLine
             var value = r.GetValueOrDefault<string>();
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--data-dir needs a folder path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--data-dir '{value}' is not a valid path.");
+            else if (OutputPaths.FolderProblem(value) is { } problem) r.AddError($"--data-dir '{value}' cannot be the data folder: {problem}.");
         });
         var seed = new Option<int?>("--seed")
         {
@@ -95,6 +102,8 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--screenshot needs a file path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
             else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
+            // Checked now, not after the whole run has been played.
+            else if (OutputPaths.FileProblem(value) is { } problem) r.AddError($"--screenshot '{value}' cannot be written: {problem}.");
         });
         var mute = new Option<bool>("--mute") { Description = "Play without sound: no audio device is opened." };
         var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };
@@ -113,15 +122,17 @@ public static class DesktopCommandLine
             "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
         var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+        var fps = IntOption("--fps", "Draw at most this many frames a second (default: the game's own 60), to try the game as a slow machine runs it.",
+            "N", 1, 1000, v => $"--fps must be between 1 and 1000 frames a second, not {v}.", null);
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
-        SimOptions? sim = null;
+        var crashTest = new Option<string?>("--crash-test") { Hidden = true };
+        crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
+        var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
-            SimCommandLine.Create(o => sim = o),
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, fps, crashTest, exportIcon,
         };
-        // With a subcommand beside it, the plain game must still be a valid command line of its own.
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
@@ -129,11 +140,6 @@ public static class DesktopCommandLine
         {
             var lines = result.Errors.Select(e => e.Message).Distinct();
             return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
-        }
-        if (result.CommandResult.Command.Name == SimCommandLine.Name)
-        {
-            result.Invoke();
-            return new ParsedCommandLine(null, 0, null) { Sim = sim };
         }
         // Help and version are answered by the parser itself; run its action and stop.
         if (result.Action != null && !ReferenceEquals(result.Action, root.Action))
@@ -160,6 +166,9 @@ public static class DesktopCommandLine
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
+            Fps = result.GetValue(fps),
+            CrashTest = result.GetValue(crashTest),
+            ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
         };
         return new ParsedCommandLine(options, 0, null);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Content;
 using Zuno.Desktop;
+using Zuno.Devtools;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
@@ -10,6 +11,7 @@ using Zuno.Tests.Desktop;
 namespace Zuno.Tests.Sim;
 
 /// <summary>The monkey: random play that fails on any logged error.</summary>
+[Collection(Zuno.Tests.Desktop.DesktopWindowCollection.Name)]
 public class MonkeyTests
 {
     private static HeadlessHost Host(string scene, Action<HeadlessHost>? register = null)

@@ -1,42 +1,69 @@
 using System.Text.Json;
-using Zuno.Desktop;
+using Zuno.Sim;
 using Zuno.Tests.Desktop;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The desktop program's <c>sim</c> subcommand: its options, and that it runs with no display at all.</summary>
+/// <summary>The simulator's own program: its options, and that it runs with no display at all.</summary>
 public class SimCommandLineTests
 {
     [Fact]
     public void Sim_options_are_read_and_no_window_is_asked_for()
     {
-        var parsed = DesktopCommandLine.Parse(["sim", "--levels", "3", "--matches", "40", "--seed", "-7", "--workers", "4",
+        var parsed = SimCommandLine.Parse(["--levels", "3", "--matches", "40", "--seed", "-7", "--workers", "4",
             "--json", "out/r.json", "--plot", "out/r.png", "--time-cap", "90"]);
-        Assert.True(parsed.ShouldRun);
-        Assert.Null(parsed.Options);
-        var o = Assert.IsType<Zuno.Sim.SimOptions>(parsed.Sim);
+        var o = Assert.IsType<SimOptions>(parsed.Options);
         Assert.Equal((3, 40, -7, 4, 90.0), (o.Levels, o.Matches, o.Seed, o.Workers, o.TimeCapSeconds));
         Assert.Equal(Path.GetFullPath("out/r.json"), o.JsonPath);
         Assert.Equal(Path.GetFullPath("out/r.png"), o.PlotPath);
         Assert.False(o.Worker);
 
-        var defaults = DesktopCommandLine.Parse(["sim"]).Sim!;
+        var defaults = SimCommandLine.Parse([]).Options!;
         Assert.Equal((5, 20, 1, Environment.ProcessorCount), (defaults.Levels, defaults.Matches, defaults.Seed, defaults.Workers));
+        Assert.Equal([1.0], defaults.Skills);
+        Assert.Equal((1, 1, (string?)null, (string?)null), (defaults.ShardIndex, defaults.ShardCount, defaults.ConfigPath, defaults.CsvPath));
+    }
+
+    [Fact]
+    public void Skills_shards_rows_and_what_if_files_are_read_and_merge_takes_the_shards_reports()
+    {
+        var o = SimCommandLine.Parse(["--skill", "1,0.2, 0.5", "--skill", "0.8", "--shard", "3/8", "--csv", "out/m.csv",
+            "--config", "levels.json", "--remote", "remote.json"]).Options!;
+        Assert.Equal([1, 0.2, 0.5, 0.8], o.Skills);
+        Assert.Equal([0.2, 0.5, 0.8, 1], o.SkillLevels.Select(s => s.Value));
+        Assert.Equal((3, 8), (o.ShardIndex, o.ShardCount));
+        Assert.Equal(Path.GetFullPath("out/m.csv"), o.CsvPath);
+        Assert.Equal((Path.GetFullPath("levels.json"), Path.GetFullPath("remote.json")), (o.ConfigPath, o.RemotePath));
+
+        var merge = SimCommandLine.Parse(["merge", "a.json", "b.json", "--json", "out/all.json", "--plot", "out/all.png"]);
+        Assert.Null(merge.Options);
+        var request = Assert.IsType<MergeRequest>(merge.Merge);
+        Assert.Equal([Path.GetFullPath("a.json"), Path.GetFullPath("b.json")], request.Reports);
+        Assert.Equal((Path.GetFullPath("out/all.json"), Path.GetFullPath("out/all.png"), (string?)null), (request.JsonPath, request.PlotPath, request.CsvPath));
     }
 
     [Theory]
-    [InlineData(new[] { "sim", "--levels", "0" }, "--levels must be between 1")]
-    [InlineData(new[] { "sim", "--matches", "many" }, "--matches needs a whole number, not 'many'")]
-    [InlineData(new[] { "sim", "--workers", "-2" }, "--workers must be between 1")]
-    [InlineData(new[] { "sim", "--json", "report.txt" }, "must name a .json file")]
-    [InlineData(new[] { "sim", "--plot", "chart.jpg" }, "must name a .png file")]
-    [InlineData(new[] { "sim", "--width", "600" }, "--width")]
+    [InlineData(new[] { "--levels", "0" }, "--levels must be between 1")]
+    [InlineData(new[] { "--matches", "many" }, "--matches needs a whole number, not 'many'")]
+    [InlineData(new[] { "--workers", "-2" }, "--workers must be between 1")]
+    [InlineData(new[] { "--json", "report.txt" }, "must name a .json file")]
+    [InlineData(new[] { "--plot", "chart.jpg" }, "must name a .png file")]
+    [InlineData(new[] { "--width", "600" }, "--width")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'")]
+    [InlineData(new[] { "--skill", "1.2" }, "--skill must be from 0 to 1, not 1.2")]
+    [InlineData(new[] { "--skill", "0.5,high" }, "--skill needs numbers from 0 to 1, not 'high'")]
+    [InlineData(new[] { "--shard", "4/3" }, "K must be from 1 to N")]
+    [InlineData(new[] { "--shard", "2" }, "--shard needs K/N, such as 2/8, not '2'")]
+    [InlineData(new[] { "--csv", "rows.txt" }, "must name a .csv file")]
+    [InlineData(new[] { "--config", "levels.yaml" }, "must name a .json file")]
+    [InlineData(new[] { "merge" }, "Required argument missing for command: 'merge'")]
     public void Bad_sim_options_are_usage_errors_with_a_clear_message(string[] args, string message)
     {
-        var parsed = DesktopCommandLine.Parse(args);
-        Assert.False(parsed.ShouldRun);
-        Assert.Equal(DesktopCommandLine.UsageError, parsed.ExitCode);
+        var parsed = SimCommandLine.Parse(args);
+        Assert.Null(parsed.Options);
+        Assert.Equal(SimCommandLine.UsageError, parsed.ExitCode);
         Assert.Contains(message, parsed.Message);
+        Assert.DoesNotContain("System.", parsed.Message);
     }
 
     [Fact]
@@ -45,8 +72,8 @@ public class SimCommandLineTests
         using var dir = new TempFolder();
         string json = Path.Combine(dir.Path, "report.json"), png = Path.Combine(dir.Path, "chart.png");
         var result = DesktopProgram.Run(
-            ["sim", "--levels", "2", "--matches", "1", "--workers", "1", "--time-cap", "5", "--json", json, "--plot", png],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            ["--levels", "2", "--matches", "1", "--workers", "1", "--time-cap", "5", "--json", json, "--plot", png],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, program: DesktopProgram.Simulator);
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Contains("Win rate", result.Output);

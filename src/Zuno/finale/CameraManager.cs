@@ -25,6 +25,8 @@ public class CameraManager : Component
     /// <summary>The point of her that the ride camera looks at.</summary>
     public static readonly Vector3 RideLookAt = new(0f, 1.1f, 0f);
     public const float RideGlideSeconds = 0.6f;
+    /// <summary>How far below its stop the cabin is when the camera starts back (the last 0.6 s of its slowing ride).</summary>
+    public const float RideReturnHeight = 1.0f;
     /// <summary>How far the glide bows upward at its middle, so it clears the walls it passes over.</summary>
     public const float RideGlideLift = 1.6f;
 
@@ -100,8 +102,12 @@ public class CameraManager : Component
         var her = player.Transform.Position;
         if (riding && player.Transform.Parent is { } cabin && cabin.GameObject.GetComponentInParent<ZunoDoorElevator>() != null)
         {
-            // Once she steps out backwards the camera glides back already, and walks in behind her.
-            if (player.Transform.LocalPosition.Z < -0.05f) riding = false;
+            // As the cabin slows into the floor above the camera glides back already, over the front
+            // wall, so it is behind her when she steps out backwards: from out there that wall
+            // would hide her on the floor.
+            var door = cabin.GameObject.GetComponentInParent<ZunoDoorElevator>()!;
+            bool up = door.elevatorTransform.IsAlive() && door.elevatorTransform.LocalPosition.Y >= ZunoDoorElevator.ElevatorTravel - RideReturnHeight;
+            if (up || player.Transform.LocalPosition.Z < -0.05f) riding = false;
             rideAxes = cabin.Rotation;
             rideAnchor = cabin.Position;
         }
@@ -124,7 +130,11 @@ public class CameraManager : Component
         // chest, so she stays on the screen through the whole glide.
         var playAim = pivot.Position + pivot.Forward * Vector3.Distance(pivot.Position, her + RideLookAt);
         var aim = Vector3.Lerp(playAim, her + RideLookAt, b);
-        var position = Vector3.Lerp(pivot.Position, ridePosition, b) + new Vector3(0f, 4f * b * (1f - b) * RideGlideLift, 0f);
+        // Height goes first: out of the building the camera drops only once past the walls, and
+        // coming back it rises over them before it moves in.
+        float h = MathUtil.Clamp01(2f * rideBlend - 1f);
+        var position = Vector3.Lerp(pivot.Position, ridePosition, b);
+        position.Y = MathUtil.Lerp(pivot.Position.Y, ridePosition.Y, h * h) + 4f * b * (1f - b) * RideGlideLift;
         pivot.Position = position;
         pivot.Rotation = MathUtil.LookRotation(aim - position);
     }

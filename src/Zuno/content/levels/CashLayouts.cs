@@ -12,8 +12,15 @@ public static class CashLayouts
 {
     /// <summary>Bills lie inside this part of the floor (stage-local x and z).</summary>
     public const float MaxX = 5.3f, MinZ = -7.2f, MaxZ = 8f;
-    /// <summary>Closest a bill lies to an item, an ad box spot or a spawn point, and to another bill.</summary>
+    /// <summary>Closest a bill lies to an item or an ad box spot, and to another bill.</summary>
     public const float ClearOfItems = 1.25f, ClearOfBills = 0.95f;
+    /// <summary>
+    /// Closest a bill lies to a spawn point: out of the reach of a girl standing there (her radius
+    /// and the bill's), or she would take it in a match's first frame, before anyone moved.
+    /// </summary>
+    public const float ClearOfSpawns = 0.9f;
+
+    private static readonly Vector3[] Spawns = StageBuilder.HumanSpawns.Concat(StageBuilder.AISpawns).ToArray();
 
     public static IReadOnlyList<(string Name, Vector3[][] Patterns)> For(ItemLayout items)
     {
@@ -50,8 +57,7 @@ public static class CashLayouts
                 ("Centre", new[] { Line(new(0, 0, -7f), new(0, 0, 7.8f), 13), Grid(new[] { -4.6f, 4.6f }, -4.5f, 5.5f, 5) }),
             },
         };
-        // A bill on a spawn point would be taken in a match's first frame, before anyone moved.
-        var taken = ItemSpots.Occupied(items).Concat(StageBuilder.HumanSpawns).Concat(StageBuilder.AISpawns).ToList();
+        var taken = ItemSpots.Occupied(items).ToList();
         return drawn.Select(d => (d.Item1, Clear(d.Item2, taken))).ToList();
     }
 
@@ -67,6 +73,7 @@ public static class CashLayouts
             {
                 if (MathF.Abs(point.X) > MaxX || point.Z < MinZ || point.Z > MaxZ) continue;
                 if (items.Any(i => Flat(i, point) < ClearOfItems) || kept.Any(k => Flat(k, point) < ClearOfBills)) continue;
+                if (Spawns.Any(s => Flat(s, point) < ClearOfSpawns)) continue;
                 kept.Add(point);
                 list.Add(point);
             }

@@ -40,8 +40,7 @@ public static class ElevatorBuilder
         // Solid posts and lintel frame the gate, so nobody walks round it into the cabin.
         Solid(Shapes.Box(t, "Post Left", new Vector3(-2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator));
         Solid(Shapes.Box(t, "Post Right", new Vector3(2.2f, 2f, 0), new Vector3(0.35f, 4f, 3.2f), style.Elevator));
-        // The lintel spans the gate only: over the cabin it would stand between her and the ride camera.
-        Shapes.Box(t, "Lintel", new Vector3(0, 4.15f, -1.3f), new Vector3(4.75f, 0.3f, 0.6f), style.Elevator);
+        // No lintel over the gate: from the camera behind and above her it would hide the cabin she rides in.
 
         var cabin = Shapes.Node("Cabin", t);
         cabin.AddComponent<Trigger_Elevator>();

@@ -194,7 +194,7 @@ public static class StageBuilder
     public static readonly Vector3[] HumanSpawns = { new(-1.1f, 0, -10.2f), new(1.1f, 0, -10.2f) };
     public static readonly Vector3[] AISpawns =
     {
-        new(-1.4f, 0, -8.4f), new(1.4f, 0, -8.4f), new(-2.6f, 0, -7.2f), new(2.6f, 0, -7.2f), new(0f, 0, -7.0f),
+        new(-1.4f, 0, -8.4f), new(1.4f, 0, -8.4f), new(-2.6f, 0, -7.2f), new(2.6f, 0, -7.2f), new(0f, 0, -7.9f),
     };
 
     /// <summary>Two points for the human player at the back, five for opponents ahead of her, in the view of the camera behind her.</summary>

@@ -50,10 +50,11 @@ public class CameraFramingTests
                 var her = m.Player.Transform.Position;
                 var camera = probe.Shown();
                 AssertFrame(probe, camera, $"stage {stage} frame {frames}", her + Chest, her + Head);
-                // Standing in the cabin, the camera out there at its place, nothing hides her; only
-                // for the moment the cabin comes up through the floor above (and its terrace) may that floor.
+                // From the cabin's start to the camera's return behind her nothing hides her; only for the
+                // moment the cabin comes up through the floor above (and its terrace) may that floor.
                 float below = lift.Parent(stage + 1).Position.Y - her.Y;
-                if (riding && cameras.RideBlend >= 1f && MathF.Abs(m.Player.Transform.LocalPosition.Z) < 0.05f && !(below > 0f && below < 2f))
+                bool inCabin = m.Player.Transform.Parent?.GameObject.GetComponentInParent<ZunoDoorElevator>() != null;
+                if (rode && (inCabin || !riding) && !(below > 0f && below < 2f))
                 {
                     var chest = probe.Hiding(camera!, her + Chest);
                     var head = probe.Hiding(camera!, her + Head);

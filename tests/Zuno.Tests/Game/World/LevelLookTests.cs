@@ -142,6 +142,8 @@ public class LevelLookTests
                 {
                     Assert.True(MathF.Abs(all[i].X) <= CashLayouts.MaxX && all[i].Z >= CashLayouts.MinZ && all[i].Z <= CashLayouts.MaxZ, $"{items} {name}: {all[i]}");
                     Assert.All(taken, t => Assert.True(Vector3.Distance(t, all[i]) >= CashLayouts.ClearOfItems, $"{items} {name}: bill {all[i]} on {t}"));
+                    Assert.All(StageBuilder.HumanSpawns.Concat(StageBuilder.AISpawns),
+                        s => Assert.True(Vector3.Distance(s, all[i]) >= CashLayouts.ClearOfSpawns, $"{items} {name}: bill {all[i]} on the spawn point {s}"));
                     for (int j = i + 1; j < all.Count; j++)
                         Assert.True(Vector3.Distance(all[i], all[j]) >= CashLayouts.ClearOfBills, $"{items} {name}: bills {all[i]} and {all[j]}");
                 }

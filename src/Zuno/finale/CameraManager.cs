@@ -57,7 +57,7 @@ public class CameraManager : Component
 
     public void ShowMainCamera(bool e)
     {
-        // A new shown spell of the main camera follows her again.
+        // Each time the main camera is shown it follows her again.
         if (e) focus = null;
         if (cameraPlayerPivot.IsAlive()) cameraPlayerPivot.ShowCamera(e);
     }
@@ -75,6 +75,7 @@ public class CameraManager : Component
     public const float FocusSeconds = 0.8f;
     private Transform? focus;
     private float focusBlend;
+
     public void ShowCameraSelection(bool e) { if (cameraSelection.IsAlive()) cameraSelection.ShowCamera(e); }
     public void ShowEndGameCamera(bool e) { if (cameraEndgameFollow.IsAlive()) cameraEndgameFollow.ShowCamera(e); }
 

@@ -323,17 +323,19 @@ public static class CharacterBuilder
     private static readonly Color FlyBody = Color.FromHex("#1B1B1F");
     private static readonly Color FlyWing = new(0.92f, 0.95f, 1f, 0.7f);
 
-    /// <summary>Four flies round her head, each a dark body with two beating wings; hidden until shown.</summary>
+    /// <summary>
+    /// Three flies round her head, each a dark body with two beating wings; hidden until shown.
+    /// Boxes, not spheres: at a few pixels they read the same and cost a tenth of the triangles.
+    /// </summary>
     private static GameObject BuildFlies(Transform player)
     {
         var obj = new GameObject("Effect Flies", player);
         obj.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
         var swarm = obj.AddComponent<ZunoFlySwarm>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             var fly = new GameObject($"Fly {i}", obj.Transform);
-            Shapes.Add(fly.Transform, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.08f, 0.07f, 0.12f), FlyBody);
-            Shapes.Add(fly.Transform, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.005f, 0.07f), new Vector3(0.055f), FlyBody);
+            Shapes.Box(fly.Transform, "Body", Vector3.Zero, new Vector3(0.075f, 0.065f, 0.14f), FlyBody);
             foreach (var side in new[] { 1f, -1f })
             {
                 var hinge = new GameObject("Wing", fly.Transform);

@@ -121,8 +121,9 @@ public sealed class PlateLayout
             var box = e.Placement.Apply(e.Box);
             if (e.Far)
             {
-                // Fading out already: it never pushes anything, and over another it nearly vanishes.
-                if (Covers(box, 0, placed.Count)) e.Placement = e.Placement with { Alpha = Math.Min(e.Placement.Alpha, FadedAlpha) };
+                // Fading out already: it never pushes anything, over another it nearly vanishes, over a keep-out it is gone.
+                if (Covers(box, 0, keepOuts.Count)) e.Placement = e.Placement with { Alpha = 0f };
+                else if (Covers(box, keepOuts.Count, placed.Count)) e.Placement = e.Placement with { Alpha = Math.Min(e.Placement.Alpha, FadedAlpha) };
                 continue;
             }
             if (Place(e, ref box, out var shift))

@@ -11,7 +11,6 @@ using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Time;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -31,10 +30,12 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly FileLog log;
+    private readonly CrashReport? crash;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options, CrashReport? crash = null)
     {
         this.options = options;
+        this.crash = crash;
         log = FileLog.Open(options.DataDirectory);
     }
 
@@ -47,8 +48,14 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
-            return ExitError;
+            // The engine was disposed on the way out, which flushed the profile.
+            if (crash == null)
+            {
+                Log.Error($"The game stopped on an error: {e}");
+                return ExitError;
+            }
+            crash.Write(e, "the game's main thread", "flushed as the engine shut down");
+            return CrashReport.ExitCrashed;
         }
     }
 
@@ -95,6 +102,7 @@ public sealed class DesktopHost : IDisposable
         using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
+        Action flushPrefs = engine.Prefs.Flush;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
@@ -128,6 +136,7 @@ public sealed class DesktopHost : IDisposable
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
+            crash?.ServeFlush(flushPrefs);
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
@@ -152,6 +161,8 @@ public sealed class DesktopHost : IDisposable
         engine.Prefs.Flush();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
+        using (var self = Process.GetCurrentProcess())
+            Log.Info($"Memory at quit: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, resident {self.WorkingSet64 / 1048576.0:0.0} MB, {GC.CollectionCount(0)} collections.");
         if (monkey != null && !monkey.Report(Console.Out)) return ExitError;
         return ExitOk;
     }

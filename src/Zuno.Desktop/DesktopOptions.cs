@@ -3,7 +3,6 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Zuno.Content.Characters;
 using Zuno.Platform.Device;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -37,6 +36,12 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Write the game's icon as a PNG here and quit (for the packages); no window is opened.</summary>
+    public string? ExportIcon { get; init; }
+
+    /// <summary>Fail on purpose in this way before anything else (for the crash report's tests).</summary>
+    public string? CrashTest { get; init; }
+
     /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
     public bool Replay { get; init; }
 
@@ -44,12 +49,10 @@ public sealed record DesktopOptions
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
-/// <summary>Either the options to run with (the window's, or the headless simulator's), or what to tell the user and the exit code.</summary>
+/// <summary>Either the options to run the window with, or what to tell the user and the exit code.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
 {
-    public bool ShouldRun => Options != null || Sim != null;
-    /// <summary>Set when the <c>sim</c> subcommand was chosen: run the simulator, open no window.</summary>
-    public SimOptions? Sim { get; init; }
+    public bool ShouldRun => Options != null;
 }
 
 /// <summary>The program's command line, with clear messages for values it cannot use.</summary>
@@ -115,13 +118,13 @@ public static class DesktopCommandLine
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
-        SimOptions? sim = null;
+        var crashTest = new Option<string?>("--crash-test") { Hidden = true };
+        crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
+        var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
-            SimCommandLine.Create(o => sim = o),
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest, exportIcon,
         };
-        // With a subcommand beside it, the plain game must still be a valid command line of its own.
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
@@ -129,11 +132,6 @@ public static class DesktopCommandLine
         {
             var lines = result.Errors.Select(e => e.Message).Distinct();
             return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
-        }
-        if (result.CommandResult.Command.Name == SimCommandLine.Name)
-        {
-            result.Invoke();
-            return new ParsedCommandLine(null, 0, null) { Sim = sim };
         }
         // Help and version are answered by the parser itself; run its action and stop.
         if (result.Action != null && !ReferenceEquals(result.Action, root.Action))
@@ -160,6 +158,8 @@ public static class DesktopCommandLine
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
+            CrashTest = result.GetValue(crashTest),
+            ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
         };
         return new ParsedCommandLine(options, 0, null);
     }

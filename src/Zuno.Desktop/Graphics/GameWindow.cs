@@ -48,6 +48,7 @@ public sealed unsafe class GameWindow : IDisposable
             return null;
         }
         var window = new GameWindow(width, height) { open = true };
+        WindowIcon.Apply();
         RL.Raylib.SetWindowMinSize(Math.Max(90, width / 6), Math.Max(160, height / 6));
         // Esc pauses the game; closing is the window's own business.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);

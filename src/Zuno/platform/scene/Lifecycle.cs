@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zuno.Platform.Scene;
 
@@ -289,7 +290,7 @@ internal sealed class Lifecycle
         catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnDestroy"); }
     }
 
-    private static UpdateFlags FlagsOf(Type type)
+    private static UpdateFlags FlagsOf([DynamicallyAccessedMembers(ComponentMethods)] Type type)
     {
         if (flagCache.TryGetValue(type, out var f)) return f;
         f = UpdateFlags.None;
@@ -302,10 +303,19 @@ internal sealed class Lifecycle
         return flagCache.GetOrAdd(type, f);
     }
 
-    private static bool Overrides(Type type, string method, params Type[] parameters)
+    private const DynamicallyAccessedMemberTypes ComponentMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMethods)] Type type, string method, params Type[] parameters)
     {
         var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, parameters);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        if (m == null)
+        {
+            // Every component has the callback, if only the base's: not finding it means the
+            // build dropped the type's methods, and the component would silently never run.
+            Log.Error($"The callbacks of {type.FullName} cannot be looked up (were its methods trimmed away?): its {method} will not run.");
+            return false;
+        }
+        return m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }
 

@@ -236,7 +236,7 @@ public static class ScreenBuilder
             feedback.floats.Add(label);
         }
         feedback.purchaseBurst = Sparkles("Purchase Sparkles", Gold, 40, 4.5f);
-        feedback.winBurst = Sparkles("Win Sparkles", Pink, 80, 6.5f);
+        feedback.winBurst = Sparkles("Win Sparkles", Pink, 60, 6f);
     }
 
     private static ParticleBurst Sparkles(string name, Color color, int count, float speed)
@@ -246,7 +246,7 @@ public static class ScreenBuilder
         fx.Count = count;
         fx.Speed = speed;
         fx.Color = color;
-        fx.Size = 0.14f;
+        fx.Size = 0.08f;
         fx.Lifetime = 0.9f;
         return fx;
     }

@@ -29,8 +29,7 @@ public class ZunoDragHint : Component
     protected internal override void LateUpdate()
     {
         var root = ZunoRoot.instance;
-        var play = ZunoGamePlayController.instance;
-        bool playing = root.IsAlive() && root.myPlayer.IsAlive() && play.IsAlive() && play.IsStarted() && !root.IsEnded;
+        bool playing = root.IsAlive() && root.myPlayer.IsAlive() && !root.IsEnded;
         if (!playing || UserManager.HasSeenDragHint())
         {
             start = null;

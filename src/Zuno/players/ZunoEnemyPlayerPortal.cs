@@ -8,8 +8,6 @@ using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.Services;
 
-using Zuno.World;
-
 namespace Zuno.Players;
 
 /// <summary>
@@ -28,7 +26,7 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     public float minSpeedMoving = 2.5f;
     public float maxSpeedMoving = 3.5f;
     public float speedMoving = 3.5f;
-    /// <summary>Walking speed added on each level (wrapped like the level's floor): rivals walk faster on later levels.</summary>
+    /// <summary>Walking speed added on each level, the last entry on every later one: rivals walk faster on later levels.</summary>
     public float[] levelSpeedBonus = { 0f };
     public float timeNewFindNewMoney = 1f;
     public NavAgent? m_Agent;
@@ -142,7 +140,7 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     {
         speedMoving = minSpeedMoving;
         if (!UserManager.instance.IsAlive()) return speedMoving;
-        float bonus = levelSpeedBonus.Length == 0 ? 0f : levelSpeedBonus[LevelIndexRule.Wrap(UserManager.GetCurrentLevel(), levelSpeedBonus.Length)];
+        float bonus = levelSpeedBonus.Length == 0 ? 0f : levelSpeedBonus[Math.Clamp(UserManager.GetCurrentLevel(), 0, levelSpeedBonus.Length - 1)];
         if (50 - UserManager.GetCurrentLevel() <= 50 - FastestFromLevel)
         {
             speedMoving = maxSpeedMoving + bonus;

@@ -3,6 +3,7 @@ using Zuno.Match;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Services;
 
 namespace Zuno.Players;
 
@@ -16,6 +17,8 @@ namespace Zuno.Players;
 public class ZunoFeedback : Component
 {
     public static ZunoFeedback? instance;
+
+    static ZunoFeedback() => GameStatics.AddReset(() => instance = null);
 
     /// <summary>Seconds from over her head to the counter.</summary>
     public const float FlightTime = 0.9f;
@@ -100,10 +103,10 @@ public class ZunoFeedback : Component
     private void Watch()
     {
         var root = ZunoRoot.instance;
-        var play = ZunoGamePlayController.instance;
         var data = root.IsAlive() && root.myPlayer.IsAlive() ? root.myPlayer.GetComponent<PlayerData>() : null;
         var info = data?.playerInfo;
-        bool playing = info != null && play.IsAlive() && play.IsStarted() && !root!.IsEnded;
+        // The match flag is up at home and after a match: only a race in play is watched.
+        bool playing = info != null && !root!.IsEnded;
         if (!playing)
         {
             if (wasPlaying) HideAll();

@@ -2,6 +2,7 @@ using Zuno.Match;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Services;
 using Zuno.Profile;
 
 namespace Zuno.Players;
@@ -16,6 +17,8 @@ namespace Zuno.Players;
 public class ZunoStageGoal : Component
 {
     public static ZunoStageGoal? instance;
+
+    static ZunoStageGoal() => GameStatics.AddReset(() => instance = null);
 
     public GameObject? panel;
     public UiText? cashText;
@@ -53,10 +56,10 @@ public class ZunoStageGoal : Component
     protected internal override void LateUpdate()
     {
         var root = ZunoRoot.instance;
-        var play = ZunoGamePlayController.instance;
         var data = root.IsAlive() && root.myPlayer.IsAlive() ? root.myPlayer.GetComponent<PlayerData>() : null;
         var info = data?.playerInfo;
-        bool show = info != null && play.IsAlive() && play.IsStarted() && !root!.IsEnded;
+        // The match flag is up at home and after a match: shown only while a race is played.
+        bool show = info != null && !root!.IsEnded;
         Show(show);
         if (!show) return;
 

@@ -15,7 +15,7 @@ public class ZunoItemConfigs : Component
     public int[] stage5 = { 700, 1000, 1500, 1700, 2100 };
     public int lM0 = 1500, lM1 = 3000, lM2 = 4500, lM3 = 7000, lM4 = 9000;
     /// <summary>
-    /// How much more every money step asks on each level (wrapped like the level's floor), rounded
+    /// How much more every money step asks on each level, the last entry on every later one, rounded
     /// to hundreds: later levels open their elevators and price their rich men dearer. One entry of
     /// 1 keeps the steps as they are.
     /// </summary>
@@ -56,7 +56,7 @@ public class ZunoItemConfigs : Component
     }
 
     /// <summary>The factor of the level being played.</summary>
-    public float LevelFactor() => levelFactors.Length == 0 ? 1f : levelFactors[LevelIndexRule.Wrap(UserManager.GetCurrentLevel(), levelFactors.Length)];
+    public float LevelFactor() => levelFactors.Length == 0 ? 1f : levelFactors[Math.Clamp(UserManager.GetCurrentLevel(), 0, levelFactors.Length - 1)];
 
     private int OfLevel(int step)
     {

@@ -4,12 +4,12 @@ using Zuno.World;
 namespace Zuno.Content.Levels;
 
 /// <summary>
-/// What makes each level a race of its own, harder from the first to the fifth (and again from
-/// the first as levels wrap onto the floors): how much more the money steps ask that open the
-/// elevator (and so the rich men's prices), which prices of each kind stand on a stage (the price
-/// mix), how much faster the opponents walk, and how many plinths stand in the open floor. The
-/// first level keeps the plain values, so a new player meets the race as it was tuned. Every level
-/// scene holds all five floors; each floor is built for its level.
+/// What makes each level a race of its own, harder from the first to the fifth: how much more the
+/// money steps ask that open the elevator (and so the rich men's prices) and how much faster the
+/// opponents walk (later levels keep the fifth's), which prices of each kind stand on a stage (the
+/// price mix) and how many plinths stand in the open floor (built into each of the five floors, so
+/// they come round again with the floors). The first level keeps the plain values, so a new player
+/// meets the race as it was tuned.
 /// </summary>
 public sealed record LevelDifficulty(int Level, float GateFactor, int LowPrice, int HighPrice, float RivalSpeedBonus, int Plinths)
 {
@@ -17,7 +17,7 @@ public sealed record LevelDifficulty(int Level, float GateFactor, int LowPrice, 
     {
         //            level, gates, price mix, rivals faster by, plinths
         new LevelDifficulty(1, 1.00f, 0, 1, 0.00f, 0),
-        new LevelDifficulty(2, 1.12f, 0, 1, 0.15f, 1),
+        new LevelDifficulty(2, 1.10f, 0, 2, 0.15f, 1),
         new LevelDifficulty(3, 1.20f, 1, 2, 0.30f, 2),
         new LevelDifficulty(4, 1.32f, 1, 3, 0.45f, 3),
         new LevelDifficulty(5, 1.45f, 2, 3, 0.60f, 4),

@@ -73,13 +73,14 @@ public sealed class DesktopHost : IDisposable
         // A monkey run fails on any error logged, those of the start-up on the worker included.
         using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
         var starting = Task.Run(() => StartEngine(audio));
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
+        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : options.Fps > 0 ? options.Fps : 60, vsync: !bench);
         if (window == null)
         {
             starting.GetAwaiter().GetResult().Engine?.Dispose();
             return ExitError;
         }
         Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
+        WindowMouseEvents.Install();
         // The splash's backdrop shows while the fonts load and the worker makes the first scene.
         if (options.Scene == null && !bench)
         {
@@ -111,8 +112,8 @@ public sealed class DesktopHost : IDisposable
         while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
             timer?.BeginFrame();
-            // The game may ask for a frame rate; -1 leaves it to the host (60).
-            int wanted = engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
+            // The game may ask for a frame rate; -1 leaves it to the host (60). --fps overrides both.
+            int wanted = options.Fps > 0 ? options.Fps : engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
             if (!bench && wanted != targetFps)
             {
                 targetFps = wanted;
@@ -183,6 +184,7 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataDirectory = options.DataDirectory,
+            RemoteConfigDefaults = ShippedRemoteConfig.Text,
             Interactive = true,
             Rumble = new GamepadRumble(),
         });

@@ -18,6 +18,29 @@ public class GoalAndFeedbackTests
         Assert.Equal(text, ZunoStageGoal.Text(style, goal));
 
     [Fact]
+    public void Her_line_reads_five_digit_amounts_with_separators_and_apart_from_their_signs()
+    {
+        using var m = new PlayedMatch();
+        m.SetIncome(12345);
+        m.Info.PlayerOutCome = 10900;
+        m.Data.UpdateUI();
+        m.Host.Frame(Frame);
+        Assert.Equal("12,345", m.Data.incomeText!.Text);
+        Assert.Equal("10,900", m.Data.outComeText!.Text);
+        // One line: the signs and numbers share a height, and each number starts after its sign
+        // (left-aligned from a fixed point), however long it grows.
+        var hud = m.Ui.canvasPlayer!.Transform;
+        var parts = new[] { "Income Sign", "Income", "Outcome Sign", "Outcome" }.Select(n => hud.Find(n)!.GetComponent<Platform.Ui.TextLabel3D>()!).ToList();
+        Assert.All(parts, p => Assert.Equal(parts[0].Transform.Position.Y, p.Transform.Position.Y, 3));
+        Assert.False(hud.Find("Rank")!.GameObject.ActiveSelf);
+        var style = parts[2];
+        float styleEnd = style.Transform.LocalPosition.X + style.Text.Length * 0.6f * style.FontSize;
+        Assert.True(styleEnd < parts[3].Transform.LocalPosition.X, "the style sign runs into her outcome");
+        float incomeEnd = parts[1].Transform.LocalPosition.X + parts[1].Text.Length * 0.6f * parts[1].FontSize;
+        Assert.True(incomeEnd < style.Transform.LocalPosition.X, "a five-digit income runs into the style sign");
+    }
+
+    [Fact]
     public void The_goal_readout_shows_from_the_first_frame_of_play_and_follows_her_money()
     {
         using var m = new PlayedMatch(start: false, ads: false);

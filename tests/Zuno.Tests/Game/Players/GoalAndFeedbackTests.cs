@@ -30,7 +30,7 @@ public class GoalAndFeedbackTests
         // One line: the signs and numbers share a height, and each number starts after its sign
         // (left-aligned from a fixed point), however long it grows.
         var hud = m.Ui.canvasPlayer!.Transform;
-        var parts = new[] { "Income Sign", "Income", "Outcome Sign", "Outcome" }.Select(n => hud.Find(n)!.GetComponent<Platform.Ui.TextLabel3D>()!).ToList();
+        var parts = new[] { "Income Sign", "Income", "Outcome Sign", "Outcome" }.Select(n => hud.Find(n)!.GameObject.GetComponent<Zuno.Platform.Ui.TextLabel3D>()!).ToList();
         Assert.All(parts, p => Assert.Equal(parts[0].Transform.Position.Y, p.Transform.Position.Y, 3));
         Assert.False(hud.Find("Rank")!.GameObject.ActiveSelf);
         var style = parts[2];

@@ -236,7 +236,8 @@ public static class ScreenBuilder
             feedback.floats.Add(label);
         }
         feedback.purchaseBurst = Sparkles("Purchase Sparkles", Gold, 40, 4.5f);
-        feedback.winBurst = Sparkles("Win Sparkles", Pink, 60, 6f);
+        // Gold, apart from the camera's pink confetti of a win.
+        feedback.winBurst = Sparkles("Win Sparkles", Gold, 36, 5.5f);
     }
 
     private static ParticleBurst Sparkles(string name, Color color, int count, float speed)

@@ -34,7 +34,7 @@ public static class SimCommandLine
         var levels = Count("--levels", "Levels of each career.", 5, 1000);
         var matches = Count("--matches", "Matches per level (one career each).", 20, 10_000_000);
         var seed = new Option<int>("--seed") { Description = "Seed of the run; the same seed gives the same report.", DefaultValueFactory = _ => 1 };
-        var workers = Count("--workers", "Child processes playing the careers (1: in this process).", Environment.ProcessorCount, 1024);
+        var workers = Count("--workers", "Child processes playing the careers (1: in this process).", SimOptions.DefaultWorkers, 1024);
         var json = PathOption("--json", "Write the report as JSON here.", ".json");
         var plot = PathOption("--plot", "Write a PNG chart of win rate and median match time per level here.", ".png");
         var cap = Count("--time-cap", "Game seconds after which an unwon match is a timeout.", (int)SimOptions.DefaultTimeCapSeconds, 86_400);

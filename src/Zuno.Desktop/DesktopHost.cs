@@ -23,6 +23,10 @@ public sealed class DesktopHost : IDisposable
     public const int ExitOk = 0;
     public const int ExitError = 1;
     public const int ExitNoDisplay = 3;
+    /// <summary>Another copy of the game runs with the same data folder.</summary>
+    public const int ExitFolderInUse = 4;
+    /// <summary>Real seconds between retries of a save that failed.</summary>
+    private const double SaveRetrySeconds = 10;
 
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
     internal static readonly string BoldFontPath = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
@@ -30,17 +34,22 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly FileLog log;
+    // Taken before anything touches the folder: a second copy leaves the first one's files alone.
+    private readonly DataFolderLock folderLock;
     private readonly CrashReport? crash;
 
     public DesktopHost(DesktopOptions options, CrashReport? crash = null)
     {
         this.options = options;
         this.crash = crash;
-        log = FileLog.Open(options.DataDirectory);
+        folderLock = DataFolderLock.Acquire(options.DataDirectory);
+        log = folderLock.State == DataFolderLockState.InUse ? FileLog.ConsoleOnly() : FileLog.Open(options.DataDirectory);
+        if (folderLock.State == DataFolderLockState.Unavailable) Log.Warn($"The data folder is not locked: {folderLock.Problem}.");
     }
 
     public int Run()
     {
+        if (folderLock.State == DataFolderLockState.InUse) return FolderInUseScreen.Show(options);
         try
         {
             Log.Info($"Zuno desktop starting {SinceLaunchMs()} ms after launch: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
@@ -73,13 +82,14 @@ public sealed class DesktopHost : IDisposable
         // A monkey run fails on any error logged, those of the start-up on the worker included.
         using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
         var starting = Task.Run(() => StartEngine(audio));
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : 60, vsync: !bench);
+        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : options.Fps > 0 ? options.Fps : 60, vsync: !bench);
         if (window == null)
         {
             starting.GetAwaiter().GetResult().Engine?.Dispose();
             return ExitError;
         }
         Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
+        WindowMouseEvents.Install();
         // The splash's backdrop shows while the fonts load and the worker makes the first scene.
         if (options.Scene == null && !bench)
         {
@@ -107,12 +117,13 @@ public sealed class DesktopHost : IDisposable
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
         long frame = 0;
+        var saveRetry = Stopwatch.StartNew();
 
         while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
             timer?.BeginFrame();
-            // The game may ask for a frame rate; -1 leaves it to the host (60).
-            int wanted = engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
+            // The game may ask for a frame rate; -1 leaves it to the host (60). --fps overrides both.
+            int wanted = options.Fps > 0 ? options.Fps : engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
             if (!bench && wanted != targetFps)
             {
                 targetFps = wanted;
@@ -132,6 +143,7 @@ public sealed class DesktopHost : IDisposable
             if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
             pause.Handle(keys, engine.Time, closeTopScreen);
             ui.ShowPause = pause.IsActive;
+            ui.Notice = SaveNotice(engine.Prefs, saveRetry);
             if (keys.Fullscreen) window.ToggleFullscreen();
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
@@ -178,11 +190,12 @@ public sealed class DesktopHost : IDisposable
         {
             Clock = new SystemClock(),
             Seed = options.Seed,
-            Preferences = new SqlitePreferenceStore(options.DataDirectory),
+            Preferences = new SqlitePreferenceStore(options.DataDirectory, folderLock),
             AudioOutput = audio,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataDirectory = options.DataDirectory,
+            RemoteConfigDefaults = ShippedRemoteConfig.Text,
             Interactive = true,
             Rumble = new GamepadRumble(),
         });
@@ -264,5 +277,21 @@ public sealed class DesktopHost : IDisposable
         return Path.Combine(options.DataDirectory, "screenshots", $"zuno-{stamp}.png");
     }
 
-    public void Dispose() => log.Dispose();
+    /// <summary>The notice while saving fails, retrying the save now and then so it goes once saving works.</summary>
+    private static string? SaveNotice(IPreferenceStore prefs, Stopwatch sinceRetry)
+    {
+        if (prefs.SaveProblem == null) return null;
+        if (sinceRetry.Elapsed.TotalSeconds >= SaveRetrySeconds)
+        {
+            sinceRetry.Restart();
+            prefs.Flush();
+        }
+        return prefs.SaveProblem is { } problem ? $"Progress is not being saved: {problem}." : null;
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folderLock.Dispose();
+    }
 }

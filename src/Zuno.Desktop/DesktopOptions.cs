@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>At most this many frames a second instead of the game's own rate (0: the game's), to play as a slow machine would.</summary>
+    public int Fps { get; init; }
+
     /// <summary>Write the game's icon as a PNG here and quit (for the packages); no window is opened.</summary>
     public string? ExportIcon { get; init; }
 
@@ -79,6 +82,7 @@ public static class DesktopCommandLine
             var value = r.GetValueOrDefault<string>();
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--data-dir needs a folder path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--data-dir '{value}' is not a valid path.");
+            else if (OutputPaths.FolderProblem(value) is { } problem) r.AddError($"--data-dir '{value}' cannot be the data folder: {problem}.");
         });
         var seed = new Option<int?>("--seed")
         {
@@ -98,6 +102,8 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--screenshot needs a file path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
             else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
+            // Checked now, not after the whole run has been played.
+            else if (OutputPaths.FileProblem(value) is { } problem) r.AddError($"--screenshot '{value}' cannot be written: {problem}.");
         });
         var mute = new Option<bool>("--mute") { Description = "Play without sound: no audio device is opened." };
         var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };
@@ -116,6 +122,8 @@ public static class DesktopCommandLine
             "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
         var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+        var fps = IntOption("--fps", "Draw at most this many frames a second (default: the game's own 60), to try the game as a slow machine runs it.",
+            "N", 1, 1000, v => $"--fps must be between 1 and 1000 frames a second, not {v}.", null);
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
         var crashTest = new Option<string?>("--crash-test") { Hidden = true };
@@ -123,7 +131,7 @@ public static class DesktopCommandLine
         var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest, exportIcon,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, fps, crashTest, exportIcon,
         };
         root.SetAction(_ => 0);
 
@@ -158,6 +166,7 @@ public static class DesktopCommandLine
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
+            Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
             ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
         };

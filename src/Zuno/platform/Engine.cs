@@ -39,6 +39,8 @@ public sealed class EngineOptions
     public IAnalyticsService? Analytics { get; set; }
     /// <summary>The remote configuration; null makes the local one reading the data folder's file.</summary>
     public IRemoteConfigService? RemoteConfig { get; set; }
+    /// <summary>The text of the remote values the game ships (its remote-config.json), for the local remote configuration; null for none.</summary>
+    public string? RemoteConfigDefaults { get; set; }
     /// <summary>The host's gamepad motors, for haptics; null for none.</summary>
     public IRumbleOutput? Rumble { get; set; }
 }
@@ -80,7 +82,7 @@ public sealed class Engine : IDisposable
         var data = Options.DataDirectory;
         Ads = Options.Ads ?? new LocalAdNetwork(this, Options.AdSettings ?? AdSettings.Load(data), Options.Interactive);
         Analytics = Options.Analytics ?? new JsonLinesAnalytics(data, answerLater: Options.Interactive);
-        RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data);
+        RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data, shippedDefaults: Options.RemoteConfigDefaults);
         Haptics = new HapticsSystem(this, Options.Rumble);
         Current = this;
         Starting?.Invoke(this);

@@ -112,7 +112,7 @@ public sealed class DesktopHost : IDisposable
         using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
-        Action flushPrefs = engine.Prefs.Flush;
+        if (crash != null) crash.FlushPending = engine.Prefs.FlushPendingWrites;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         int targetFps = 60;
@@ -148,7 +148,6 @@ public sealed class DesktopHost : IDisposable
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
-            crash?.ServeFlush(flushPrefs);
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);

@@ -352,6 +352,7 @@ public class FloorModelBench
     private void Animate()
     {
         var keys = curveTimes;
+        Span<float> v = stackalloc float[3];
         for (int a = 0; a < animatorClock.Length; a++)
         {
             float t = animatorClock[a] + Dt;
@@ -362,7 +363,6 @@ public class FloorModelBench
             float u = (t - keys[k]) / span;
             float u2 = u * u, u3 = u2 * u;
             float h00 = 2 * u3 - 3 * u2 + 1, h10 = u3 - 2 * u2 + u, h01 = -2 * u3 + 3 * u2, h11 = u3 - u2;
-            Span<float> v = stackalloc float[3];
             for (int c = 0; c < 3; c++)
             {
                 int b = (a * 3 + c) * 4 + k;

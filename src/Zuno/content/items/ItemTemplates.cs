@@ -21,6 +21,11 @@ public static class ItemTemplates
 {
     public const int BillsPerLayer = 2, LayersPerPile = 3;
     public const float BillThickness = 0.024f;
+    /// <summary>
+    /// Copies of each emotion icon a pool makes at a time. Every player keeps one of each under her
+    /// head, so a five-player match takes five; a hundred of each left 28,000 objects idle.
+    /// </summary>
+    public const int EmotionBatch = 8;
     private static readonly Color BillGreen = Color.FromHex("#43A047");
     private static readonly Color BillPale = Color.FromHex("#A5D6A7");
 
@@ -34,7 +39,7 @@ public static class ItemTemplates
         foreach (var code in EmotionCodes())
         {
             string c = code;
-            pool.EmotionTemplates.Add(new PoolProps(new GameObjectTemplate(c, e => BuildEmotion(e, c))) { _size = NodePoolManager.BatchSize, _name = c });
+            pool.EmotionTemplates.Add(new PoolProps(new GameObjectTemplate(c, e => BuildEmotion(e, c))) { _size = EmotionBatch, _name = c });
         }
     }
 
@@ -91,6 +96,9 @@ public static class ItemTemplates
         plate.Priority = PlateOrder.PriceTag;
         plate.Movable = false;
         plate.Pivot = PlatePivot.Centre;
+        // Far tags fade instead of piling into a column by the elevator.
+        plate.FadeStart = PlateOrder.TagFadeStart;
+        plate.FadeEnd = PlateOrder.TagFadeEnd;
         return obj;
     }
 
@@ -114,7 +122,10 @@ public static class ItemTemplates
         label.Bold = true;
         label.Color = Color.FromHex("#FFE082");
         label.OutlineColor = Color.Black;
-        labelObj.AddComponent<ScreenPlate>().Priority = PlateOrder.Gift;
+        var giftPlate = labelObj.AddComponent<ScreenPlate>();
+        giftPlate.Priority = PlateOrder.Gift;
+        giftPlate.FadeStart = PlateOrder.TagFadeStart;
+        giftPlate.FadeEnd = PlateOrder.TagFadeEnd;
         box.rootNode = root.Transform;
         box.priceLable = label;
         return obj;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Floor;
+using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 
@@ -58,6 +59,8 @@ public class CashPickupTests
     public void Walking_over_a_bill_picks_it_up_through_the_contact()
     {
         using var m = new PlayedMatch();
+        // The opponents stand still, so none of them takes the bill before she gets there.
+        foreach (var o in m.Root.GetEnemyPlayerList()) o?.GetComponent<ZunoEnemyPlayerPortal>()?.ResetAgent();
         // A bill with no other bill on the step before it; the walk stops once it is taken.
         var bills = m.StageBills();
         var bill = bills.First(b => b.IsShowing && !bills.Any(o => o != b

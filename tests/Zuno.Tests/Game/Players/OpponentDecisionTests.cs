@@ -121,6 +121,8 @@ public class OpponentDecisionTests
             return;
         }
         Assert.Same(pants, r.Portal.fashionBase);
+        // Her way to the item is kept clear of bills, so what she holds after paying is what she had less the price.
+        foreach (var bill in m.StageBills()) bill.GameObject.SetActive(false);
         Assert.True(m.Host.RunUntil(() => r.Info.PlayerOutCome > 0, 10));
         Assert.Equal(100, r.Info.PlayerOutCome);
         Assert.Equal(0, r.Info.PlayerInCome);

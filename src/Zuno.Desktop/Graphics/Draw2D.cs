@@ -305,12 +305,14 @@ public sealed class FontSet : IDisposable
         return set;
     }
 
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x00D7, 0x21BB, 0x2699, 0x25B6 });
+        list.AddRange(new[] { 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x00D7, 0x21BB, 0x2699, 0x25B6, 0x25C0 });
+        // Every letter of every shipped language, so a translation never shows a missing glyph.
+        foreach (var c in Zuno.Platform.Text.TextCatalog.ShippedCodepoints()) if (!list.Contains(c)) list.Add(c);
         return list.ToArray();
     }
 

@@ -14,14 +14,10 @@ public struct UiStats
 
 /// <summary>
 /// The flat layers over the 3D view, in order: world-space canvases (far to near), the
-/// screen-space canvases in their sort order, the toast, and the pause overlay.
+/// screen-space canvases in their sort order (the pause menu's above all), the focus ring and the toast.
 /// </summary>
 public sealed class UiRenderer
 {
-    private static readonly Color PauseShade = new(0.05f, 0.05f, 0.1f, 0.55f);
-    private static readonly Color PausePanel = new(1f, 1f, 1f, 0.95f);
-    private static readonly Color PauseText = new(0.16f, 0.14f, 0.3f);
-    private static readonly Color PauseHint = new(0.45f, 0.43f, 0.55f);
     private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
     private static readonly Color FocusRing = new(1f, 0.85f, 0.2f);
 
@@ -40,8 +36,6 @@ public sealed class UiRenderer
 
     public Draw2D Flat { get; }
     public UiStats Stats { get; private set; }
-    /// <summary>The player's pause overlay is up.</summary>
-    public bool ShowPause { get; set; }
 
     public void Draw(Engine engine, SceneGather scene, PlateLayout plates, Viewport viewport)
     {
@@ -60,7 +54,6 @@ public sealed class UiRenderer
         }
         DrawFocus(engine, viewport);
         if (engine.Ui.CurrentToast is { } toast) DrawToast(toast, viewport);
-        if (ShowPause) DrawPause(viewport);
         Flat.End();
         Stats = stats;
     }
@@ -129,24 +122,5 @@ public sealed class UiRenderer
         Flat.RoundedRect(x, y, w, h, h / 2, ToastBack.WithAlpha(ToastBack.A * toast.Alpha));
         Flat.Text(toast.Text, new Vector2(v.Width / 2f, y + h / 2) - text / 2, size, Color.White.WithAlpha(toast.Alpha));
         Flat.Bold = false;
-    }
-
-    private void DrawPause(Viewport v)
-    {
-        Flat.Rect(0, 0, v.Width, v.Height, PauseShade);
-        float unit = v.Height / 1920f;
-        float w = 640 * unit, h = 300 * unit;
-        float x = (v.Width - w) / 2, y = (v.Height - h) / 2;
-        Flat.RoundedRect(x, y, w, h, 48 * unit, PausePanel);
-        Flat.Bold = true;
-        CenteredText("Paused", new Vector2(v.Width / 2f, y + h * 0.38f), 96 * unit, PauseText);
-        Flat.Bold = false;
-        CenteredText("Press Esc or Start to play on", new Vector2(v.Width / 2f, y + h * 0.72f), 44 * unit, PauseHint);
-    }
-
-    private void CenteredText(string text, Vector2 centre, float size, Color color)
-    {
-        var s = Flat.MeasureText(text, size);
-        Flat.Text(text, centre - s / 2, size, color);
     }
 }

@@ -301,24 +301,7 @@ public static class ScreenBuilder
     private static ZunoSettingPanel BuildSettings()
     {
         var canvas = Canvas("Settings Canvas", SettingsOrder);
-        var screen = Layer(canvas.Transform, "Settings");
-        var settings = screen.AddComponent<ZunoSettingPanel>();
-        Backdrop(screen.Transform);
-        var card = Panel(screen.Transform, "Card", Centre, Vector2.Zero, new Vector2(820, 760), Rounded("settings_card", Card, 0.12f, 0.02f));
-        OpenOnShow(card.GameObject);
-        var t = card.Transform;
-        Text(t, "Title", "SETTINGS", Top, new Vector2(0, -90), new Vector2(700, 100), 76, Ink);
-        settings.activeSound = Rounded("sound_on", Green, 0.5f);
-        settings.inActiveSound = Rounded("sound_off", Gray, 0.5f);
-        settings.activeVib = Rounded("vibrate_on", Green, 0.5f);
-        settings.inActiveVib = Rounded("vibrate_off", Gray, 0.5f);
-        settings.buttonSound = Button(t, "Sound", "SOUND", Top, new Vector2(0, -260), new Vector2(560, 130), Green, settings.OnButtonClick_Sound, 60, focusPriority: 5)
-            .GetComponent<Image>();
-        settings.buttonVib = Button(t, "Vibration", "VIBRATION", Top, new Vector2(0, -420), new Vector2(560, 130), Green, settings.OnButtonClick_Vibrate, 60)
-            .GetComponent<Image>();
-        Button(t, "Close", "BACK", Bottom, new Vector2(0, 110), new Vector2(460, 130), Pink, settings.OnButtonClick_Close, 64, focusPriority: 10);
-        screen.SetActive(false);
-        return settings;
+        return Zuno.Content.Settings.SettingsPanelBuilder.Build(canvas.Transform);
     }
 
     /// <summary>An invisible point of a bar, for measuring where the needle stands.</summary>

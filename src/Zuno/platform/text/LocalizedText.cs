@@ -1,0 +1,50 @@
+using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
+
+namespace Zuno.Platform.Text;
+
+/// <summary>
+/// Keeps the text of the <see cref="UiText"/> beside it in the chosen language: read from the
+/// table by <see cref="Key"/> (with <see cref="Arguments"/> filled in) when it shows and whenever
+/// the language changes.
+/// </summary>
+public sealed class LocalizedText : Component
+{
+    private string key = "";
+    private object?[] arguments = [];
+    private TextCatalog? listening;
+
+    public string Key { get => key; set { key = value ?? ""; Refresh(); } }
+
+    public object?[] Arguments { get => arguments; set { arguments = value ?? []; Refresh(); } }
+
+    /// <summary>Puts <paramref name="key"/> on <paramref name="label"/> and keeps it translated.</summary>
+    public static LocalizedText On(UiText label, string key, params object?[] args)
+    {
+        var l = label.GetComponent<LocalizedText>() ?? label.GameObject.AddComponent<LocalizedText>();
+        l.arguments = args;
+        l.Key = key;
+        return l;
+    }
+
+    public void Refresh()
+    {
+        if (GameObject == null || IsDestroyed || key.Length == 0) return;
+        var label = GetComponent<UiText>();
+        if (label == null) return;
+        label.Text = arguments.Length == 0 ? Engine.Text.Get(key) : Engine.Text.Format(key, arguments);
+    }
+
+    protected internal override void OnEnable()
+    {
+        listening = Engine.Text;
+        listening.LanguageChanged += Refresh;
+        Refresh();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (listening != null) listening.LanguageChanged -= Refresh;
+        listening = null;
+    }
+}

@@ -180,11 +180,11 @@ public sealed class SettingsFile
             w.WriteNumber("frameCap", s.FrameCap);
             w.WriteString("language", s.Language);
             w.WriteStartObject("keys");
+            // One action a line, its keys side by side.
             foreach (var a in KeyBindings.Actions)
             {
-                w.WriteStartArray(a.ToString());
-                foreach (var k in s.Keys.Keys(a)) w.WriteStringValue(k);
-                w.WriteEndArray();
+                w.WritePropertyName(a.ToString());
+                w.WriteRawValue("[" + string.Join(", ", s.Keys.Keys(a).Select(k => "\"" + JsonEncodedText.Encode(k).Value + "\"")) + "]");
             }
             w.WriteEndObject();
             w.WriteEndObject();

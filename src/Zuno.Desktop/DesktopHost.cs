@@ -13,7 +13,6 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Settings;
 using Zuno.Platform.Time;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -33,10 +32,12 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly FileLog log;
+    private readonly CrashReport? crash;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options, CrashReport? crash = null)
     {
         this.options = options;
+        this.crash = crash;
         log = FileLog.Open(options.DataDirectory);
     }
 
@@ -49,8 +50,14 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
-            return ExitError;
+            // The engine was disposed on the way out, which flushed the profile.
+            if (crash == null)
+            {
+                Log.Error($"The game stopped on an error: {e}");
+                return ExitError;
+            }
+            crash.Write(e, "the game's main thread", "flushed as the engine shut down");
+            return CrashReport.ExitCrashed;
         }
     }
 
@@ -102,6 +109,7 @@ public sealed class DesktopHost : IDisposable
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
         Func<bool> closePauseScreen = () => engine.Host.PauseMenuBack?.Invoke() == true;
+        Action flushPrefs = engine.Prefs.Flush;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         long frame = 0;
@@ -134,6 +142,7 @@ public sealed class DesktopHost : IDisposable
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
+            crash?.ServeFlush(flushPrefs);
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);

@@ -3,7 +3,6 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Zuno.Content.Characters;
 using Zuno.Platform.Device;
-using Zuno.Sim;
 
 namespace Zuno.Desktop;
 
@@ -39,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Fail on purpose in this way before anything else (for the crash report's tests).</summary>
+    public string? CrashTest { get; init; }
+
     /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
     public bool Replay { get; init; }
 
@@ -46,12 +48,10 @@ public sealed record DesktopOptions
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 
-/// <summary>Either the options to run with (the window's, or the headless simulator's), or what to tell the user and the exit code.</summary>
+/// <summary>Either the options to run the window with, or what to tell the user and the exit code.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, int ExitCode, string? Message)
 {
-    public bool ShouldRun => Options != null || Sim != null;
-    /// <summary>Set when the <c>sim</c> subcommand was chosen: run the simulator, open no window.</summary>
-    public SimOptions? Sim { get; init; }
+    public bool ShouldRun => Options != null;
 }
 
 /// <summary>The program's command line, with clear messages for values it cannot use.</summary>
@@ -117,13 +117,12 @@ public static class DesktopCommandLine
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
-        SimOptions? sim = null;
+        var crashTest = new Option<string?>("--crash-test") { Hidden = true };
+        crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey,
-            SimCommandLine.Create(o => sim = o),
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest,
         };
-        // With a subcommand beside it, the plain game must still be a valid command line of its own.
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
@@ -131,11 +130,6 @@ public static class DesktopCommandLine
         {
             var lines = result.Errors.Select(e => e.Message).Distinct();
             return new ParsedCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
-        }
-        if (result.CommandResult.Command.Name == SimCommandLine.Name)
-        {
-            result.Invoke();
-            return new ParsedCommandLine(null, 0, null) { Sim = sim };
         }
         // Help and version are answered by the parser itself; run its action and stop.
         if (result.Action != null && !ReferenceEquals(result.Action, root.Action))
@@ -163,6 +157,7 @@ public static class DesktopCommandLine
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
+            CrashTest = result.GetValue(crashTest),
         };
         return new ParsedCommandLine(options, 0, null);
     }

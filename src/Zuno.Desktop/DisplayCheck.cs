@@ -4,9 +4,10 @@ namespace Zuno.Desktop;
 
 /// <summary>
 /// Raylib crashes the process when it cannot open its window's display, so the host asks first and
-/// explains instead. Raylib draws through X11 only: a display counts when the X server that
-/// DISPLAY names really accepts a connection (a Wayland session serves X programs through its own
-/// DISPLAY).
+/// explains instead. Only where the window goes through X11 (Linux and the BSDs: the Raylib
+/// shipped there is built for X11 only, and a Wayland session serves X programs through its own
+/// DISPLAY) is there anything to ask: a display counts when the X server that DISPLAY names really
+/// accepts a connection. Windows and macOS always have their desktop.
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -15,13 +16,17 @@ public static partial class DisplayCheck
     /// <summary>How long an X server may take to answer; a remote one that never does counts as none.</summary>
     public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
-    public static bool HasDisplay(Func<string, string?> environment, Func<string, bool> canOpen)
+    /// <summary>True where the window is drawn through an X server, the only case the check can fail.</summary>
+    public static bool UsesX11 => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+
+    public static bool HasDisplay(Func<string, string?> environment, Func<string, bool> canOpen, bool usesX11 = true)
     {
+        if (!usesX11) return true;
         var display = environment("DISPLAY");
         return !string.IsNullOrWhiteSpace(display) && canOpen(display);
     }
 
-    public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable, CanOpen);
+    public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable, CanOpen, UsesX11);
 
     /// <summary>True when the X server named by <paramref name="display"/> accepts a connection in time.</summary>
     public static bool CanOpen(string display)

@@ -1,3 +1,5 @@
+using Zuno.Match;
+
 namespace Zuno.Desktop;
 
 /// <summary>Reads the command line, makes sure there is a screen to draw on, and runs the host.</summary>
@@ -5,6 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A windowed program on Windows has no console of its own: answers to --help and the
+        // messages below go to the console it was started from, if any.
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         var command = DesktopCommandLine.Parse(args);
         if (!command.ShouldRun)
         {
@@ -12,16 +17,15 @@ public static class Program
             if (!string.IsNullOrEmpty(command.Message)) writer.WriteLine(command.Message);
             return command.ExitCode;
         }
-        if (command.Sim != null) return RunSimulator(command.Sim);
+        var options = command.Options!;
+        using var crash = new CrashReport(options.DataDirectory, Splash.AssemblyVersion());
+        if (options.CrashTest is { } kind) return CrashTest.Crash(kind);
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return DesktopHost.ExitNoDisplay;
         }
-        using var host = new DesktopHost(command.Options!);
+        using var host = new DesktopHost(options, crash);
         return host.Run();
     }
-
-    /// <summary>The headless simulator: no display and no Raylib, so it runs anywhere and in many processes at once.</summary>
-    private static int RunSimulator(Zuno.Sim.SimOptions options) => Zuno.Sim.SimProgram.Run(options);
 }

@@ -1,3 +1,4 @@
+using Zuno.Devtools;
 using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;

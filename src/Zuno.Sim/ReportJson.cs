@@ -1,23 +1,39 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zuno.Sim;
 
 /// <summary>The report's JSON: the deterministic report first, then the machine's figures.</summary>
 public static class ReportJson
 {
+    /// <summary>Snake-case names and enum names, read and written by generated code (no reflection, so trimmed and ahead-of-time builds write the same bytes).</summary>
     public static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.SnakeCaseLower) },
+        Converters = { new JsonStringEnumConverter<MatchOutcome>(JsonNamingPolicy.SnakeCaseLower) },
+        TypeInfoResolver = SimJsonContext.Default,
     };
 
     /// <summary>One line per record, for the worker's stream to its parent.</summary>
     public static readonly JsonSerializerOptions Compact = new(Options) { WriteIndented = false };
 
-    public static string Report(SimReport report) => JsonSerializer.Serialize(report, Options);
+    public static string Report(SimReport report) => JsonSerializer.Serialize(report, Info<SimReport>(Options));
 
     public static string Write(SimReport report, MachineFigures machine) =>
-        JsonSerializer.Serialize(new { report, machine }, Options) + "\n";
+        JsonSerializer.Serialize(new ReportFile(report, machine), Info<ReportFile>(Options)) + "\n";
+
+    /// <summary>The generated contract of <typeparamref name="T"/> under <paramref name="options"/>.</summary>
+    public static JsonTypeInfo<T> Info<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 }
+
+/// <summary>What a report file holds: the report, then the figures of the machine that made it.</summary>
+public sealed record ReportFile(SimReport Report, MachineFigures Machine);
+
+/// <summary>Every type the simulator writes or reads as JSON.</summary>
+[JsonSerializable(typeof(ReportFile))]
+[JsonSerializable(typeof(SimReport))]
+[JsonSerializable(typeof(MatchRecord))]
+[JsonSerializable(typeof(WorkerProtocol.Totals))]
+internal sealed partial class SimJsonContext : JsonSerializerContext;

@@ -3,13 +3,33 @@ using System.Globalization;
 
 namespace Zuno.Sim;
 
-/// <summary>The <c>sim</c> subcommand: its options, with clear messages for values it cannot use.</summary>
+/// <summary>Either the options of a run, or what to tell the user and the exit code.</summary>
+public sealed record ParsedSimCommandLine(SimOptions? Options, int ExitCode, string? Message);
+
+/// <summary>The simulator's command line: its options, with clear messages for values it cannot use.</summary>
 public static class SimCommandLine
 {
-    public const string Name = "sim";
+    /// <summary>Exit code for a command line the simulator cannot run with.</summary>
+    public const int UsageError = 2;
 
-    /// <summary>The subcommand; <paramref name="onParsed"/> receives the options when it is chosen.</summary>
-    public static Command Create(Action<SimOptions> onParsed)
+    public static ParsedSimCommandLine Parse(IReadOnlyList<string> args)
+    {
+        SimOptions? options = null;
+        var root = Create(o => options = o);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            var lines = result.Errors.Select(e => e.Message).Distinct();
+            return new ParsedSimCommandLine(null, UsageError, string.Join(Environment.NewLine, lines) + Environment.NewLine + "Try --help.");
+        }
+        var output = new StringWriter();
+        int code = result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+        // Help and version are answered by the parser itself.
+        return options != null ? new ParsedSimCommandLine(options, 0, null) : new ParsedSimCommandLine(null, code, output.ToString().TrimEnd());
+    }
+
+    /// <summary>The root command; <paramref name="onParsed"/> receives the options of a run.</summary>
+    public static RootCommand Create(Action<SimOptions> onParsed)
     {
         var levels = Count("--levels", "Levels of each career.", 5, 1000);
         var matches = Count("--matches", "Matches per level (one career each).", 20, 10_000_000);
@@ -20,7 +40,7 @@ public static class SimCommandLine
         var cap = Count("--time-cap", "Game seconds after which an unwon match is a timeout.", (int)SimOptions.DefaultTimeCapSeconds, 86_400);
         var worker = new Option<bool>("--worker") { Hidden = true };
 
-        var command = new Command(Name, "Play careers headless with a bot as the human player and report per level.")
+        var command = new RootCommand("Zuno's simulator: plays careers headless with a bot as the human player and reports per level.")
         {
             levels, matches, seed, workers, json, plot, cap, worker,
         };

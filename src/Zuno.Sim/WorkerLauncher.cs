@@ -2,18 +2,23 @@ using System.Diagnostics;
 
 namespace Zuno.Sim;
 
-/// <summary>How to start this program again as a worker: the file to run and the arguments before "sim".</summary>
+/// <summary>How to start this program again as a worker: the file to run and the arguments before the simulator's own.</summary>
 public sealed record WorkerLauncher(string FileName, IReadOnlyList<string> LeadingArguments)
 {
-    /// <summary>This process's own program: its apphost, or "dotnet" with the entry assembly.</summary>
+    /// <summary>
+    /// This process's own program: its executable (apphost, single file or native), or "dotnet"
+    /// with the entry assembly, which lies in the program's folder.
+    /// </summary>
     public static WorkerLauncher Self()
     {
         string process = Environment.ProcessPath ?? "dotnet";
         string name = Path.GetFileNameWithoutExtension(process);
         if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            string entry = System.Reflection.Assembly.GetEntryAssembly()?.Location
+            string assembly = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name
                 ?? throw new InvalidOperationException("The program's own assembly was not found, so no worker can be started.");
+            string entry = Path.Combine(AppContext.BaseDirectory, assembly + ".dll");
+            if (!File.Exists(entry)) throw new InvalidOperationException($"The program's own assembly '{entry}' was not found, so no worker can be started.");
             return new WorkerLauncher(process, [entry]);
         }
         return new WorkerLauncher(process, []);

@@ -98,7 +98,6 @@ public static class WorkerPool
         static string S(double v) => v.ToString(CultureInfo.InvariantCulture);
         return
         [
-            SimCommandLine.Name,
             "--worker",
             "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
             "--levels", options.Levels.ToString(CultureInfo.InvariantCulture),

@@ -14,18 +14,18 @@ public static class WorkerProtocol
 {
     public sealed record Totals(MemoryFigures Memory, double GameSeconds);
 
-    public static string MatchLine(MatchRecord record) => "M " + JsonSerializer.Serialize(record, ReportJson.Compact);
+    public static string MatchLine(MatchRecord record) => "M " + JsonSerializer.Serialize(record, ReportJson.Info<MatchRecord>(ReportJson.Compact));
     public static string CareerLine(int index) => "C " + index.ToString(CultureInfo.InvariantCulture);
-    public static string TotalsLine(Totals totals) => "X " + JsonSerializer.Serialize(totals, ReportJson.Compact);
+    public static string TotalsLine(Totals totals) => "X " + JsonSerializer.Serialize(totals, ReportJson.Info<Totals>(ReportJson.Compact));
 
     public static MatchRecord? ReadMatch(string line) =>
-        line.StartsWith("M ", StringComparison.Ordinal) ? JsonSerializer.Deserialize<MatchRecord>(line.AsSpan(2), ReportJson.Compact) : null;
+        line.StartsWith("M ", StringComparison.Ordinal) ? JsonSerializer.Deserialize(line.AsSpan(2), ReportJson.Info<MatchRecord>(ReportJson.Compact)) : null;
 
     public static int? ReadCareer(string line) =>
         line.StartsWith("C ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : null;
 
     public static Totals? ReadTotals(string line) =>
-        line.StartsWith("X ", StringComparison.Ordinal) ? JsonSerializer.Deserialize<Totals>(line.AsSpan(2), ReportJson.Compact) : null;
+        line.StartsWith("X ", StringComparison.Ordinal) ? JsonSerializer.Deserialize(line.AsSpan(2), ReportJson.Info<Totals>(ReportJson.Compact)) : null;
 
     /// <summary>The worker's side: plays the careers named on <paramref name="input"/> until it ends, streaming them out.</summary>
     public static void Serve(SimOptions options, TextReader input, TextWriter output)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Zuno.Platform;
@@ -95,19 +96,19 @@ public class TrackerController : Component
 
     // ---- records ---------------------------------------------------------------------------
 
-    public void LogEvent(object record)
+    public void LogEvent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T record)
     {
         if (!analyticsIsReady || record == null) return;
-        if (!ReadRecord(record)) return;
+        if (!ReadRecord(record, RecordProperties.Of(typeof(T)))) return;
         var parameters = new List<AnalyticsParameter>(parameterName.Count - 1);
         for (int i = 1; i < parameterName.Count; i++) parameters.Add(AnalyticsParameter.Of(parameterName[i], parameterValue[i]));
         Service.LogEvent(parameterValue[0], parameters);
     }
 
-    public void SetUserProperties(object record)
+    public void SetUserProperties<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T record)
     {
         if (!analyticsIsReady || record == null) return;
-        var props = PropertiesOf(record.GetType());
+        var props = RecordProperties.Of(typeof(T));
         if (props.Length < 2) return;
         string name = TextOf(props[0].GetValue(record));
         string value = TextOf(props[1].GetValue(record));
@@ -117,11 +118,11 @@ public class TrackerController : Component
     public void LogEventML(string eventName) => Service.LogEvent(eventName);
 
     /// <summary>Fills the two lists with the kept properties of the record; false when none is kept.</summary>
-    private bool ReadRecord(object record)
+    private bool ReadRecord(object record, PropertyInfo[] kept)
     {
         parameterName.Clear();
         parameterValue.Clear();
-        propertyInfo = PropertiesOf(record.GetType());
+        propertyInfo = kept;
         foreach (var p in propertyInfo)
         {
             stringCache = p.GetValue(record);
@@ -140,12 +141,6 @@ public class TrackerController : Component
         IFormattable f => value is Enum ? value.ToString()! : f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
-
-    // Declaration order, which the metadata keeps; looked up once per record type.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> properties = new();
-
-    private static PropertyInfo[] PropertiesOf(Type type) =>
-        properties.GetOrAdd(type, static t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken).ToArray());
 
     // ---- level signals ---------------------------------------------------------------------
 
@@ -296,5 +291,23 @@ public class TrackerController : Component
     {
         today = now();
         return (today - startDate).TotalDays;
+    }
+}
+
+/// <summary>
+/// The public properties of an analytics record, in declaration order: the runtime returns them in
+/// metadata order, JIT and ahead-of-time alike. Record types are known where they are logged, so
+/// trimming keeps their properties. Kept once per type.
+/// </summary>
+internal static class RecordProperties
+{
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> kept = new();
+
+    public static PropertyInfo[] Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
+    {
+        if (kept.TryGetValue(type, out var found)) return found;
+        found = type.GetProperties(BindingFlags.Public | BindingFlags.Instance);
+        if (found.Length == 0) SystemLog.Log($"The analytics record {type.Name} has no readable properties, so it is not logged.", LogLevel.Error);
+        return kept.GetOrAdd(type, found);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zuno.IConfigData;
 
@@ -20,7 +21,10 @@ public static class Serialize
         TypeInfoResolver = ConfigJsonContext.Default,
     };
 
-    public static string ToJson(Temperatures self) => JsonSerializer.Serialize(self, Settings);
+    public static string ToJson(Temperatures self) => JsonSerializer.Serialize(self, TemperaturesInfo);
+
+    /// <summary>The generated reader and writer of the format, with the settings above.</summary>
+    internal static JsonTypeInfo<Temperatures> TemperaturesInfo => (JsonTypeInfo<Temperatures>)Settings.GetTypeInfo(typeof(Temperatures));
 
     private sealed class UniversalIsoDateConverter : JsonConverter<DateTime>
     {

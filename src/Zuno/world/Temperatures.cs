@@ -14,5 +14,5 @@ public sealed class Temperatures
 
     /// <summary>Reads a configuration text; throws <see cref="JsonException"/> when it is not one.</summary>
     public static Temperatures FromJson(string json) =>
-        JsonSerializer.Deserialize<Temperatures>(json, Serialize.Settings) ?? throw new JsonException("The configuration text is empty (null).");
+        JsonSerializer.Deserialize(json, Serialize.TemperaturesInfo) ?? throw new JsonException("The configuration text is empty (null).");
 }

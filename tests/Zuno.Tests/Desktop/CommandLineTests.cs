@@ -103,6 +103,15 @@ public class CommandLineTests
         Assert.Equal(string.IsNullOrWhiteSpace(display) ? Array.Empty<string>() : new[] { display }, asked);
     }
 
+    /// <summary>Windows and macOS draw on their own desktop: no DISPLAY, no X library, and the game still starts.</summary>
+    [Fact]
+    public void Without_X11_the_window_needs_no_display_variable()
+    {
+        bool asked = false;
+        Assert.True(DisplayCheck.HasDisplay(_ => null, _ => asked = true, usesX11: false));
+        Assert.False(asked);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("unix:")]

@@ -27,8 +27,11 @@ public static class DesktopProgram
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    /// <summary>The desktop build beside this test build: same configuration, same framework.</summary>
-    public static string DllPath()
+    public const string Game = "Zuno.Desktop";
+    public const string Simulator = "Zuno.Sim";
+
+    /// <summary>The build of <paramref name="program"/> (the game, or the simulator) beside this test build: same configuration, same framework.</summary>
+    public static string DllPath(string program = Game)
     {
         var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testDir.Name;
@@ -36,12 +39,12 @@ public static class DesktopProgram
         var dir = testDir;
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zuno.sln"))) dir = dir.Parent;
         if (dir == null) throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-        var dll = Path.Combine(dir.FullName, "src", "Zuno.Desktop", "bin", configuration, framework, "Zuno.Desktop.dll");
-        if (!File.Exists(dll)) throw new FileNotFoundException("Build the desktop program first.", dll);
+        var dll = Path.Combine(dir.FullName, "src", program, "bin", configuration, framework, program + ".dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException($"Build {program} first.", dll);
         return dll;
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 60)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 60, string program = Game)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -49,7 +52,7 @@ public static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(DllPath());
+        info.ArgumentList.Add(DllPath(program));
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment)
@@ -63,7 +66,7 @@ public static class DesktopProgram
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not quit within {timeoutSeconds} s.");
+            throw new TimeoutException($"{program} did not quit within {timeoutSeconds} s.");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Content;
 using Zuno.Desktop;
+using Zuno.Devtools;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;

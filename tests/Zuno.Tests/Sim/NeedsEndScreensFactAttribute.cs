@@ -1,4 +1,5 @@
 using Zuno.Content;
+using Zuno.Devtools;
 using Zuno.Platform.Testing;
 using Zuno.Sim;
 

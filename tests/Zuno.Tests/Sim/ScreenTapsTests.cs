@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Devtools;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;

@@ -1,41 +1,39 @@
 using System.Text.Json;
-using Zuno.Desktop;
+using Zuno.Sim;
 using Zuno.Tests.Desktop;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The desktop program's <c>sim</c> subcommand: its options, and that it runs with no display at all.</summary>
+/// <summary>The simulator's own program: its options, and that it runs with no display at all.</summary>
 public class SimCommandLineTests
 {
     [Fact]
     public void Sim_options_are_read_and_no_window_is_asked_for()
     {
-        var parsed = DesktopCommandLine.Parse(["sim", "--levels", "3", "--matches", "40", "--seed", "-7", "--workers", "4",
+        var parsed = SimCommandLine.Parse(["--levels", "3", "--matches", "40", "--seed", "-7", "--workers", "4",
             "--json", "out/r.json", "--plot", "out/r.png", "--time-cap", "90"]);
-        Assert.True(parsed.ShouldRun);
-        Assert.Null(parsed.Options);
-        var o = Assert.IsType<Zuno.Sim.SimOptions>(parsed.Sim);
+        var o = Assert.IsType<SimOptions>(parsed.Options);
         Assert.Equal((3, 40, -7, 4, 90.0), (o.Levels, o.Matches, o.Seed, o.Workers, o.TimeCapSeconds));
         Assert.Equal(Path.GetFullPath("out/r.json"), o.JsonPath);
         Assert.Equal(Path.GetFullPath("out/r.png"), o.PlotPath);
         Assert.False(o.Worker);
 
-        var defaults = DesktopCommandLine.Parse(["sim"]).Sim!;
+        var defaults = SimCommandLine.Parse([]).Options!;
         Assert.Equal((5, 20, 1, Environment.ProcessorCount), (defaults.Levels, defaults.Matches, defaults.Seed, defaults.Workers));
     }
 
     [Theory]
-    [InlineData(new[] { "sim", "--levels", "0" }, "--levels must be between 1")]
-    [InlineData(new[] { "sim", "--matches", "many" }, "--matches needs a whole number, not 'many'")]
-    [InlineData(new[] { "sim", "--workers", "-2" }, "--workers must be between 1")]
-    [InlineData(new[] { "sim", "--json", "report.txt" }, "must name a .json file")]
-    [InlineData(new[] { "sim", "--plot", "chart.jpg" }, "must name a .png file")]
-    [InlineData(new[] { "sim", "--width", "600" }, "--width")]
+    [InlineData(new[] { "--levels", "0" }, "--levels must be between 1")]
+    [InlineData(new[] { "--matches", "many" }, "--matches needs a whole number, not 'many'")]
+    [InlineData(new[] { "--workers", "-2" }, "--workers must be between 1")]
+    [InlineData(new[] { "--json", "report.txt" }, "must name a .json file")]
+    [InlineData(new[] { "--plot", "chart.jpg" }, "must name a .png file")]
+    [InlineData(new[] { "--width", "600" }, "--width")]
     public void Bad_sim_options_are_usage_errors_with_a_clear_message(string[] args, string message)
     {
-        var parsed = DesktopCommandLine.Parse(args);
-        Assert.False(parsed.ShouldRun);
-        Assert.Equal(DesktopCommandLine.UsageError, parsed.ExitCode);
+        var parsed = SimCommandLine.Parse(args);
+        Assert.Null(parsed.Options);
+        Assert.Equal(SimCommandLine.UsageError, parsed.ExitCode);
         Assert.Contains(message, parsed.Message);
     }
 
@@ -45,8 +43,8 @@ public class SimCommandLineTests
         using var dir = new TempFolder();
         string json = Path.Combine(dir.Path, "report.json"), png = Path.Combine(dir.Path, "chart.png");
         var result = DesktopProgram.Run(
-            ["sim", "--levels", "2", "--matches", "1", "--workers", "1", "--time-cap", "5", "--json", json, "--plot", png],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            ["--levels", "2", "--matches", "1", "--workers", "1", "--time-cap", "5", "--json", json, "--plot", png],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, program: DesktopProgram.Simulator);
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Contains("Win rate", result.Output);

@@ -41,7 +41,7 @@ public class SimulatorTests
     [Fact]
     public void Workers_in_child_processes_give_the_report_of_a_run_in_process()
     {
-        var launcher = new WorkerLauncher("dotnet", [DesktopProgram.DllPath()]);
+        var launcher = new WorkerLauncher("dotnet", [DesktopProgram.DllPath(DesktopProgram.Simulator)]);
         var inProcess = Simulator.Run(Small(seed: 9));
         var pooled = Simulator.Run(Small(seed: 9, workers: 2), launcher);
         Assert.Equal(ReportJson.Report(inProcess.Report), ReportJson.Report(pooled.Report));
@@ -57,9 +57,9 @@ public class SimulatorTests
         try
         {
             Environment.SetEnvironmentVariable(WorkerLauncher.TieringDelay, own);
-            var info = new WorkerLauncher("dotnet", ["zuno.dll"]).StartInfo(["sim", "--worker"]);
+            var info = new WorkerLauncher("dotnet", ["zuno.dll"]).StartInfo(["--worker"]);
             Assert.Equal(expected, info.Environment[WorkerLauncher.TieringDelay]);
-            Assert.Equal(["zuno.dll", "sim", "--worker"], info.ArgumentList);
+            Assert.Equal(["zuno.dll", "--worker"], info.ArgumentList);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Zuno.Platform.Scene;
@@ -104,16 +105,17 @@ public sealed class ClipEvent
             Callback?.Invoke(target);
             if (MethodName == null) return;
             bool found = false;
-            foreach (var c in target.Components.ToArray())
+            foreach (Component c in target.Components.ToArray())
             {
                 if (c.IsDestroyed) continue;
-                var m = Find(c.GetType(), MethodName);
+                var m = Find(c, MethodName);
                 if (m == null) continue;
                 found = true;
                 var ps = m.GetParameters();
-                m.Invoke(c, ps.Length == 0 ? null : new[] { Argument ?? DefaultOf(ps[0].ParameterType) });
+                // A missing argument for a value parameter is passed as its zero value.
+                m.Invoke(c, ps.Length == 0 ? null : new[] { Argument });
             }
-            if (!found) Log.Warn($"Animation event '{MethodName}' has no receiver on '{target.Name}'.");
+            if (!found) Log.Error($"Animation event '{MethodName}' has no receiver on '{target.Name}'.");
         }
         catch (TargetInvocationException ex) when (ex.InnerException != null)
         {
@@ -125,27 +127,37 @@ public sealed class ClipEvent
         }
     }
 
-    private static object? DefaultOf(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+    private static MethodInfo? Find(Component receiver, string name) => Find(receiver.GetType(), name);
 
-    private static MethodInfo? Find(Type type, string name)
+    /// <summary>
+    /// The receiver declared nearest to <paramref name="type"/>, the parameterless form first when both
+    /// exist. Every component keeps its methods through trimming, so a miss here is a wrong name.
+    /// </summary>
+    private static MethodInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         lock (methods)
         {
             if (methods.TryGetValue((type, name), out var m)) return m;
             m = null;
-            for (var t = type; t != null && m == null; t = t.BaseType)
+            int best = int.MaxValue;
+            foreach (var candidate in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
-                foreach (var candidate in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (candidate.Name != name || candidate.IsGenericMethodDefinition) continue;
-                    if (candidate.GetParameters().Length > 1) continue;
-                    // Prefer the parameterless form when both exist.
-                    if (m == null || candidate.GetParameters().Length == 0) m = candidate;
-                }
+                if (candidate.Name != name || candidate.IsGenericMethodDefinition) continue;
+                int parameters = candidate.GetParameters().Length;
+                if (parameters > 1) continue;
+                int rank = 2 * Depth(type, candidate.DeclaringType) + parameters;
+                if (rank < best) (m, best) = (candidate, rank);
             }
             methods[(type, name)] = m;
             return m;
         }
+    }
+
+    private static int Depth(Type type, Type? declaring)
+    {
+        int depth = 0;
+        for (var t = type; t != null && t != declaring; t = t.BaseType) depth++;
+        return depth;
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Scheduling;
 
@@ -15,7 +16,10 @@ namespace Zuno.Platform.Scene;
 /// <item><c>OnDestroy</c>: once, at the end of the frame it was destroyed in (only if it woke).</item>
 /// </list>
 /// Only components that override an update callback are visited each frame.
+/// Every component keeps its methods through trimming: the frame loop asks which callbacks a type
+/// overrides, and animation events call methods by name.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

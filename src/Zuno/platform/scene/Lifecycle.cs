@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zuno.Platform.Scene;
 
@@ -289,7 +290,7 @@ internal sealed class Lifecycle
         catch (Exception e) { c.Engine.ReportError(e, $"{c}.OnDestroy"); }
     }
 
-    private static UpdateFlags FlagsOf(Type type)
+    private static UpdateFlags FlagsOf([DynamicallyAccessedMembers(ComponentMethods)] Type type)
     {
         if (flagCache.TryGetValue(type, out var f)) return f;
         f = UpdateFlags.None;
@@ -302,7 +303,9 @@ internal sealed class Lifecycle
         return flagCache.GetOrAdd(type, f);
     }
 
-    private static bool Overrides(Type type, string method, params Type[] parameters)
+    private const DynamicallyAccessedMemberTypes ComponentMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMethods)] Type type, string method, params Type[] parameters)
     {
         var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

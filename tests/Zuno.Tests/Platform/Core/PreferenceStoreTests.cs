@@ -617,4 +617,27 @@ public class PreferenceStoreCrashTests : TempDirectoryTest
         check.CommandText = "PRAGMA integrity_check";
         Assert.Equal("ok", check.ExecuteScalar());
     }
+
+    /// <summary>Each system's own place; Linux keeps the folder it always had, so no profile is left behind.</summary>
+    [Theory]
+    [InlineData(DataOs.Windows, null, "C:/Users/ana/AppData/Local", "Zuno")]
+    [InlineData(DataOs.MacOS, null, null, "Library/Application Support/Zuno")]
+    [InlineData(DataOs.Linux, null, null, ".local/share/zuno")]
+    [InlineData(DataOs.Linux, "/srv/data", null, "/srv/data/zuno")]
+    [InlineData(DataOs.MacOS, "/srv/data", null, "Library/Application Support/Zuno")]
+    [InlineData(DataOs.Windows, "/srv/data", "C:/Users/ana/AppData/Local", "Zuno")]
+    public void Each_system_keeps_the_data_where_its_own_programs_do(DataOs os, string? xdg, string? localAppData, string expected)
+    {
+        const string home = "/home/ana";
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.UserProfile => home,
+            Environment.SpecialFolder.LocalApplicationData => localAppData ?? "",
+            _ => "",
+        };
+        string root = os == DataOs.Windows ? localAppData! : expected.StartsWith('/') ? "" : home;
+        string want = root.Length == 0 ? expected : Path.Combine(root, expected);
+        Assert.Equal(want, DataPaths.DefaultDataDirectory(null, os, k => environment.GetValueOrDefault(k), Folder));
+    }
 }

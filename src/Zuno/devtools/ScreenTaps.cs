@@ -3,7 +3,7 @@ using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
 
-namespace Zuno.Sim;
+namespace Zuno.Devtools;
 
 /// <summary>
 /// The buttons a player could press right now, in the level scene and among the objects kept

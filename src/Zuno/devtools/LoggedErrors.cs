@@ -1,6 +1,6 @@
 using Zuno.Platform;
 
-namespace Zuno.Sim;
+namespace Zuno.Devtools;
 
 /// <summary>
 /// Counts the errors logged from its creation until it is disposed, from any thread, and keeps

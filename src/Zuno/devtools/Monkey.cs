@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Platform;
 using Zuno.Platform.Ui;
 
-namespace Zuno.Sim;
+namespace Zuno.Devtools;
 
 /// <summary>The host keys a monkey asks for in a frame (the host owns pause and fullscreen).</summary>
 public readonly record struct MonkeyKeys(bool Pause, bool Fullscreen);

@@ -169,6 +169,8 @@ public sealed class DesktopHost : IDisposable
         engine.FlushAll();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
+        using (var self = Process.GetCurrentProcess())
+            Log.Info($"Memory at quit: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, resident {self.WorkingSet64 / 1048576.0:0.0} MB, {GC.CollectionCount(0)} collections.");
         if (monkey != null && !monkey.Report(Console.Out)) return ExitError;
         return ExitOk;
     }

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Write the game's icon as a PNG here and quit (for the packages); no window is opened.</summary>
+    public string? ExportIcon { get; init; }
+
     /// <summary>Fail on purpose in this way before anything else (for the crash report's tests).</summary>
     public string? CrashTest { get; init; }
 
@@ -119,9 +122,10 @@ public static class DesktopCommandLine
 
         var crashTest = new Option<string?>("--crash-test") { Hidden = true };
         crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
+        var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest, exportIcon,
         };
         root.SetAction(_ => 0);
 
@@ -158,6 +162,7 @@ public static class DesktopCommandLine
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
             CrashTest = result.GetValue(crashTest),
+            ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
         };
         return new ParsedCommandLine(options, 0, null);
     }

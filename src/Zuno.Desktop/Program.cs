@@ -18,6 +18,7 @@ public static class Program
             return command.ExitCode;
         }
         var options = command.Options!;
+        if (options.ExportIcon is { } icon) return Graphics.WindowIcon.Export(icon) ? 0 : 1;
         using var crash = new CrashReport(options.DataDirectory, Splash.AssemblyVersion());
         if (options.CrashTest is { } kind) return CrashTest.Crash(kind);
         if (!DisplayCheck.HasDisplay())

@@ -59,6 +59,7 @@ public sealed unsafe class GameWindow : IDisposable
             return null;
         }
         var window = new GameWindow(aspectWidth, aspectHeight, width, height) { open = true, vsyncOn = vsync };
+        WindowIcon.Apply();
         RL.Raylib.SetWindowMinSize(Math.Max(90, aspectWidth / 6), Math.Max(160, aspectHeight / 6));
         // Esc pauses the game; closing is the window's own business.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);

@@ -308,7 +308,14 @@ internal sealed class Lifecycle
     private static bool Overrides([DynamicallyAccessedMembers(ComponentMethods)] Type type, string method, params Type[] parameters)
     {
         var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, parameters);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        if (m == null)
+        {
+            // Every component has the callback, if only the base's: not finding it means the
+            // build dropped the type's methods, and the component would silently never run.
+            Log.Error($"The callbacks of {type.FullName} cannot be looked up (were its methods trimmed away?): its {method} will not run.");
+            return false;
+        }
+        return m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }
 

@@ -67,7 +67,8 @@ public sealed class WindowKeeper
             window.ToggleFullscreen();
             settling = SettleFrames;
         }
-        // A bench measures the frame itself: no cap and no wait for the display.
+        // A bench measures the frame itself: no cap and no wait for the display. The game's own ask
+        // for 60 frames (a phone's default) gives way to the player's cap here.
         window.SetVsync(settings.Vsync && !bench);
         int cap = bench ? 0 : settings.FrameCap;
         if (cap != appliedCap)

@@ -101,6 +101,11 @@ public sealed unsafe class GameWindow : IDisposable
         {
             width = Math.Min(width, mw);
             height = Math.Min(height, mh);
+            // A bigger window that would run past the monitor's edge moves back onto it.
+            var m = RL.Raylib.GetMonitorPosition(monitor);
+            var (x, y) = Position;
+            int nx = Math.Clamp(x, (int)m.X, (int)m.X + mw - width), ny = Math.Clamp(y, (int)m.Y, (int)m.Y + mh - height);
+            if (nx != x || ny != y) MoveTo(nx, ny);
         }
         RL.Raylib.SetWindowSize(width, height);
         windowedWidth = width;

@@ -195,7 +195,6 @@ public sealed class DesktopHost : IDisposable
             Rumble = new GamepadRumble(),
             Settings = settings,
         });
-        engine.Host.HasWindow = true;
         SoundBank.Install(engine.Audio);
         GameContent.RegisterScenes(engine.Scenes);
         string first = options.Scene ?? GameContent.FirstScene;

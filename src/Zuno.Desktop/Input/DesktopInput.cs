@@ -15,8 +15,8 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD steer and, when pressed, move the
-/// UI's focus; Enter is the confirm key. Gamepads, plugged in before or during the game, steer with
+/// go to the engine in game-view pixels. The steering keys (arrows and WASD unless rebound) steer
+/// and, when pressed, move the UI's focus; the confirm key (Enter) presses. Gamepads, plugged in before or during the game, steer with
 /// the left stick or the D-pad (whose presses move the focus too); A confirms, B goes back and
 /// Start pauses.
 /// </summary>

@@ -7,9 +7,10 @@ namespace Zuno.Desktop.Input;
 
 /// <summary>
 /// Turns one frame of the keyboard, and what the gamepads did, into the host's keys and the
-/// engine's queued input. Presses are read from the window's key queue, so a key pressed and let go
-/// between two frames still counts: Enter (or a pad's A) confirms, and a quick tap of a direction
-/// key steers for that moment. Held direction keys win over a pad's stick. Steering goes to the
+/// engine's queued input, through the player's key bindings (<see cref="Map"/>; by default arrows
+/// and WASD steer, Enter confirms, Esc pauses, F11 and F12). Presses are read from the window's key
+/// queue, so a key pressed and let go between two frames still counts: the confirm key (or a pad's
+/// A) confirms, and a quick tap of a direction key steers for that moment. Held direction keys win over a pad's stick. Steering goes to the
 /// engine's input queue only when the held direction changes; each direction key (or D-pad
 /// button) that went down also moves the UI's focus.
 /// </summary>

@@ -53,7 +53,7 @@ public class ZunoKeyBindingPanel : Component
         if (waiting is not { } action || Engine.Time.FrameCount <= waitingSince) return;
         var pressed = Engine.Input.KeysPressed;
         if (pressed.Count == 0) return;
-        // A press anywhere else means the player changed her mind.
+        // The back key gives up waiting (unless it is the back key being bound).
         var key = pressed[0];
         if (Keys.Has(KeyAction.Back, key) && action != KeyAction.Back)
         {

@@ -13,9 +13,6 @@ public sealed class HostControls
     /// <summary>Raised when <see cref="PlayerPaused"/> changes.</summary>
     public event Action<bool>? PauseChanged;
 
-    /// <summary>The host has a window of its own (full screen, size, frame rate apply).</summary>
-    public bool HasWindow { get; set; }
-
     /// <summary>The player asked to play on; the host takes it with <see cref="TakeResumeRequest"/>.</summary>
     public bool ResumeRequested { get; private set; }
 

@@ -18,6 +18,20 @@ public sealed class LocalizedText : Component
 
     public object?[] Arguments { get => arguments; set { arguments = value ?? []; Refresh(); } }
 
+    /// <summary>
+    /// Shows <paramref name="text"/> on <paramref name="label"/>: a key of the text tables is shown in the
+    /// chosen language and kept so, anything else (numbers, symbols) as it is.
+    /// </summary>
+    public static void Show(UiText label, string text)
+    {
+        if (text.Length > 0 && Texts.Catalog.HasKey(text)) On(label, text);
+        else
+        {
+            if (label.GetComponent<LocalizedText>() is { } l) l.key = "";
+            label.Text = text;
+        }
+    }
+
     /// <summary>Puts <paramref name="key"/> on <paramref name="label"/> and keeps it translated.</summary>
     public static LocalizedText On(UiText label, string key, params object?[] args)
     {

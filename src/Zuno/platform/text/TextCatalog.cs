@@ -67,6 +67,9 @@ public sealed class TextCatalog
         return key;
     }
 
+    /// <summary>True when the English table has <paramref name="key"/>: builders pass keys where a text goes.</summary>
+    public bool HasKey(string key) => Table(English).ContainsKey(key);
+
     /// <summary>The text of a key that may have none (named keys): the chosen language's, else English, else false; nothing logged.</summary>
     public bool TryGet(string key, out string text)
     {

@@ -47,7 +47,7 @@ public sealed record DesktopOptions
     /// <summary>With --bench-frames: after the engine's frames, draw the last frame's recorded draw calls as often in a bare loop.</summary>
     public bool Replay { get; init; }
 
-    /// <summary>$XDG_DATA_HOME/zuno, else ~/.local/share/zuno.</summary>
+    /// <summary>The system's own place for a program's data (see <see cref="DataPaths.DefaultDataDirectory(string?)"/>).</summary>
     public static string DefaultDataDirectory() => DataPaths.DefaultDataDirectory();
 }
 

@@ -9,6 +9,8 @@ namespace Zuno.Sim;
 public sealed class CareerBatch : IDisposable
 {
     private readonly SimOptions options;
+    private readonly IReadOnlyList<PlayerSkill> skills;
+    private readonly WhatIf? whatIf;
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("zuno-sim-");
     private readonly List<long> afterCareers = new();
     private long start = -1;
@@ -17,15 +19,19 @@ public sealed class CareerBatch : IDisposable
     public CareerBatch(SimOptions options)
     {
         this.options = options;
+        skills = options.SkillLevels;
+        whatIf = options.ConfigPath == null && options.RemotePath == null ? null : WhatIf.Load(options.ConfigPath, options.RemotePath);
     }
 
     /// <summary>Game seconds played so far, the end screens included.</summary>
     public double GameSeconds { get; private set; }
 
-    /// <summary>Plays career <paramref name="index"/> of the run, handing each match over as it ends.</summary>
-    public void Play(int index, Action<MatchRecord>? onMatch = null)
+    /// <summary>Plays piece <paramref name="unit"/> of the run (<see cref="SimOptions.Units"/>), handing each match over as it ends.</summary>
+    public void Play(int unit, Action<MatchRecord>? onMatch = null)
     {
-        var spec = new CareerSpec(index, CareerSpec.SeedOf(options.Seed, index), options.Levels, options.TimeCapSeconds, work.FullName);
+        int index = unit / skills.Count;
+        var spec = new CareerSpec(index, CareerSpec.SeedOf(options.Seed, index), options.Levels, options.TimeCapSeconds, work.FullName,
+            skills[unit % skills.Count], whatIf);
         using var runner = new CareerRunner(spec);
         runner.Run(r =>
         {
@@ -49,9 +55,9 @@ public sealed class CareerBatch : IDisposable
     {
         using var batch = new CareerBatch(options);
         var matches = new List<MatchRecord>();
-        for (int k = 0; k < options.Matches; k++)
+        foreach (int unit in options.Units())
         {
-            batch.Play(k, r =>
+            batch.Play(unit, r =>
             {
                 matches.Add(r);
                 onMatch?.Invoke(r);

@@ -2,6 +2,7 @@ using Zuno.Content;
 using Zuno.Match;
 using Zuno.Platform;
 using Zuno.Platform.Prefs;
+using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
 using Zuno.Profile;
@@ -30,11 +31,12 @@ public sealed class CareerRunner : IDisposable
     private HeadlessHost? host;
     private MatchFlow? flow;
     private HumanBot? bot;
+    private readonly MatchLedger ledger = new();
 
     public CareerRunner(CareerSpec spec)
     {
         this.spec = spec;
-        dataDirectory = Path.Combine(spec.WorkRoot, "career-" + spec.Index);
+        dataDirectory = Path.Combine(spec.WorkRoot, "career-" + spec.Index + "-" + spec.PlayerSkill);
         Directory.CreateDirectory(dataDirectory);
         errorSink = (level, message) =>
         {
@@ -88,7 +90,7 @@ public sealed class CareerRunner : IDisposable
         Log.AddSink(errorSink);
         host = Open();
         flow = new MatchFlow(host, dataDirectory);
-        bot = new HumanBot(host.Engine);
+        bot = new HumanBot(host.Engine, spec.PlayerSkill, spec.PlayerSkill.SeedFor(spec.Seed));
     }
 
     /// <summary>Plays the profile's current level once, from the home screen back to it.</summary>
@@ -115,6 +117,8 @@ public sealed class CareerRunner : IDisposable
 
     private HeadlessHost Open()
     {
+        // The remote values reach the game the way the game reads them: from its data folder.
+        spec.WhatIf?.WriteRemote(dataDirectory);
         var host = new HeadlessHost(spec.Seed, new MemoryPreferenceStore(), dataDirectory: dataDirectory)
         {
             FrameRate = FrameRate,
@@ -126,6 +130,7 @@ public sealed class CareerRunner : IDisposable
         host.Engine.Device.DeviceUniqueId = "sim-" + spec.Index;
         GameContent.RegisterScenes(host.Engine.Scenes);
         host.Load(MatchFlow.SceneForLevel(0));
+        spec.WhatIf?.ApplyLevelConfig();
         host.RunFrames(2);
         return host;
     }
@@ -136,6 +141,7 @@ public sealed class CareerRunner : IDisposable
         firstError = null;
         double levelStart = host.Engine.Time.Time;
         int level = UserManager.GetCurrentLevel();
+        flow.ResetMoney();
         if (level > 0) flow.BuyUpgrades();
         int balanceBefore = UserManager.GetBalance();
         int speed = UserManager.GetCurrentUpgradeSpeed(), bonus = UserManager.GetCurrentUpgradeBonus(), discount = UserManager.GetCurrentUpgradeDiscount();
@@ -144,6 +150,10 @@ public sealed class CareerRunner : IDisposable
         bot.Reset();
         flow.StartMatch();
         var observers = flow.Observe();
+        var human = HumanObserver(flow, observers);
+        ledger.Start(flow.Human.IsAlive() ? flow.Human.GetComponent<PlayerData>() : null, bonus);
+        int finalStage = FinalStage(level);
+        var firstToFinal = new FinalArrival(observers, finalStage);
         double start = host.Engine.Time.Time;
         var stages = new List<double>();
         double stageStart = start;
@@ -161,6 +171,8 @@ public sealed class CareerRunner : IDisposable
             }
             bot.Step();
             host.Frame(frame);
+            ledger.AfterFrame(human);
+            firstToFinal.Look();
             int now = flow.HumanStage();
             if (now != stage)
             {
@@ -177,11 +189,16 @@ public sealed class CareerRunner : IDisposable
         var outcome = winner == null ? MatchOutcome.Timeout : winner == flow.Human ? MatchOutcome.Win : MatchOutcome.Loss;
         long outcomeAtWin = winner?.GetComponent<PlayerData>()?.playerInfo?.PlayerOutCome ?? 0;
         int contacts = 0, falls = 0;
+        long rivalBest = 0, runnerUp = 0;
         foreach (var o in observers)
         {
             contacts += o.Contacts;
             falls += o.Falls;
+            if (o != human) rivalBest = Math.Max(rivalBest, OutcomeOf(o));
+            if (winner != null && o.GameObject != winner.GameObject) runnerUp = Math.Max(runnerUp, OutcomeOf(o));
         }
+        long humanOutcome = human == null ? 0 : OutcomeOf(human);
+        int manPrice = outcome == MatchOutcome.Win && human != null ? human.ReachedManPrice : 0;
 
         // The screens after the match; a win pays the reward and raises the level there. A match
         // stopped at the cap is still running: it has no screens to wait for.
@@ -196,9 +213,14 @@ public sealed class CareerRunner : IDisposable
         GameSeconds += host.Engine.Time.Time - start;
         LastLevelSeconds = host.Engine.Time.Time - levelStart;
 
+        var garments = new Dictionary<string, long>();
+        foreach (var kind in Enum.GetValues<SkinMeshType>())
+            if (ledger.Garments.TryGetValue(kind, out long spent)) garments[kind.ToString()] = spent;
         return new MatchRecord
         {
             Career = spec.Index,
+            Seed = spec.Seed,
+            Skill = spec.PlayerSkill.Value,
             Level = level,
             Outcome = outcome,
             Seconds = end - start,
@@ -213,9 +235,77 @@ public sealed class CareerRunner : IDisposable
             Collisions = contacts / 2,
             Falls = falls,
             Ads = flow.AdsShown - adsBefore,
+            Income = new MoneyBySource
+            {
+                Bills = ledger.Bills,
+                AdBoxes = ledger.AdBoxes,
+                Rewards = flow.Rewards,
+                Thanks = flow.Thanks,
+                UpgradeBonus = ledger.UpgradeBonus,
+            },
+            SpendGarments = garments,
+            SpendMan = manPrice,
+            SpendUpgrades = flow.UpgradeSpend,
+            Dropped = ledger.Dropped,
+            DiscountKept = ledger.DiscountKept,
+            HumanOutcome = humanOutcome,
+            RivalBestOutcome = rivalBest,
+            RunnerUpOutcome = runnerUp,
+            RivalFirstToFinal = firstToFinal.RivalFirst,
             Errors = errors,
             FirstError = firstError,
         };
+    }
+
+    private static PlayerObserver? HumanObserver(MatchFlow flow, IReadOnlyList<PlayerObserver> observers)
+    {
+        var me = flow.Human;
+        if (!me.IsAlive()) return null;
+        foreach (var o in observers)
+        {
+            if (o.GameObject != me.GameObject) continue;
+            o.NotePickups = true;
+            return o;
+        }
+        return null;
+    }
+
+    private static long OutcomeOf(PlayerObserver o) => Math.Max(0, o.GetComponent<PlayerData>()?.playerInfo?.PlayerOutCome ?? 0);
+
+    /// <summary>The stage of the level's final area (where the rich men are); -1 when the level has none.</summary>
+    internal static int FinalStage(int level)
+    {
+        var root = ZunoRoot.instance;
+        if (!root.IsAlive()) return -1;
+        for (int s = 0; s < MaxStages; s++)
+            if (root.GetZunoRichHumanManager(level, s).IsAlive()) return s;
+        return -1;
+    }
+
+    private const int MaxStages = 32;
+
+    /// <summary>Who got to the final area first, looked at after every frame; the human player wins a tie.</summary>
+    private sealed class FinalArrival(IReadOnlyList<PlayerObserver> players, int finalStage)
+    {
+        private bool decided = finalStage < 0;
+
+        public bool RivalFirst { get; private set; }
+
+        public void Look()
+        {
+            if (decided) return;
+            bool humanThere = false, rivalThere = false;
+            foreach (var o in players)
+            {
+                var info = o.GetComponent<PlayerData>()?.playerInfo;
+                if (info == null || info.PlayerInternalLevel < finalStage) continue;
+                if (o.NotePickups) humanThere = true;
+                else rivalThere = true;
+            }
+            if (!humanThere && !rivalThere) return;
+            decided = true;
+            RivalFirst = !humanThere;
+        }
     }
 
     public void Dispose()

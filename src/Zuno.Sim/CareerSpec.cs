@@ -1,8 +1,10 @@
 namespace Zuno.Sim;
 
-/// <summary>Everything one career needs: which it is, its seed, how many levels, the cap, a scratch folder.</summary>
-public sealed record CareerSpec(int Index, int Seed, int Levels, double TimeCapSeconds, string WorkRoot)
+/// <summary>Everything one career needs: which it is, its seed, how many levels, the cap, a scratch folder, the player's skill and the what-if values.</summary>
+public sealed record CareerSpec(int Index, int Seed, int Levels, double TimeCapSeconds, string WorkRoot, PlayerSkill? Skill = null, WhatIf? WhatIf = null)
 {
+    public PlayerSkill PlayerSkill => Skill ?? PlayerSkill.Best;
+
     /// <summary>Career <paramref name="index"/>'s seed under the run's seed: the same whichever worker plays it.</summary>
     public static int SeedOf(int runSeed, int index)
     {

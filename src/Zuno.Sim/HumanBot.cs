@@ -20,7 +20,9 @@ namespace Zuno.Sim;
 /// </list>
 /// The way there follows the stage's navigation surface where one is baked, else a straight line. A
 /// target she makes no headway toward for <see cref="StuckSeconds"/> is set aside for a while, so a
-/// wall or a crowd does not hold her for the whole match.
+/// wall or a crowd does not hold her for the whole match. Below skill 1 (<see cref="PlayerSkill"/>)
+/// she reacts late, sometimes goes for a worse target, wanders, enters the gate late and misses
+/// pickups.
 /// </summary>
 public sealed class HumanBot
 {
@@ -44,10 +46,25 @@ public sealed class HumanBot
     private double progressCheckAt;
     private float bestDistance;
 
-    public HumanBot(Engine engine)
+    private readonly PlayerSkill skill;
+    private readonly Random? random;
+    private readonly List<Transform> candidates = new();
+    private double reactUntil;
+    private double wanderUntil;
+    private bool willMiss;
+    private bool targetIsPickup;
+    private int gateStage = -1;
+    private double gateSeenAt;
+
+    /// <param name="skillSeed">Seeds her draws below skill 1; unused at skill 1.</param>
+    public HumanBot(Engine engine, PlayerSkill? skill = null, int skillSeed = 0)
     {
         this.engine = engine;
+        this.skill = skill ?? PlayerSkill.Best;
+        random = this.skill.Perfect ? null : new Random(skillSeed);
     }
+
+    public PlayerSkill Skill => skill;
 
     /// <summary>What she is walking to, for reports and tests; null when standing.</summary>
     public Transform? Target => target;
@@ -60,6 +77,9 @@ public sealed class HumanBot
         target = null;
         waypoint = null;
         nextDecision = 0;
+        reactUntil = 0;
+        wanderUntil = 0;
+        gateStage = -1;
     }
 
     /// <summary>Decides (when due) and moves the finger; the caller then runs the frame.</summary>
@@ -85,7 +105,11 @@ public sealed class HumanBot
 
         double now = engine.Time.Time;
         var position = me.Transform.Position;
-        if (now >= nextDecision)
+        if (random != null)
+        {
+            if (!Fumble(root, data, info, position, now)) return;
+        }
+        else if (now >= nextDecision)
         {
             nextDecision = now + DecideEvery;
             ForgetExpired(now);
@@ -116,20 +140,98 @@ public sealed class HumanBot
         Drag(new Vector2(dir.X, -dir.Y) * DragPixels);
     }
 
+    /// <summary>
+    /// The decision below skill 1: as at skill 1, with her handicaps on top. False while she has
+    /// not reacted yet, so her finger goes on doing what it did.
+    /// </summary>
+    private bool Fumble(ZunoRoot root, MyPlayerData data, Match.PlayerInfo info, Vector3 position, double now)
+    {
+        var r = random!;
+        if (now >= nextDecision)
+        {
+            nextDecision = now + skill.DecideEvery;
+            ForgetExpired(now);
+            if (now < wanderUntil) return now >= reactUntil;
+            if (r.NextDouble() < skill.WanderChance)
+            {
+                double angle = r.NextDouble() * 2 * Math.PI;
+                wanderUntil = now + skill.WanderSeconds;
+                target = null;
+                waypoint = position + new Vector3((float)Math.Cos(angle), 0, (float)Math.Sin(angle)) * 10f;
+                return now >= reactUntil;
+            }
+            var chosen = ChooseTarget(root, data, info, position);
+            if (chosen != target)
+            {
+                target = chosen;
+                progressCheckAt = now + StuckSeconds;
+                bestDistance = float.MaxValue;
+                reactUntil = now + skill.ReactionSeconds;
+                willMiss = targetIsPickup && r.NextDouble() < skill.MissChance;
+            }
+            waypoint = target == null ? null : NextWaypoint(position, target.Position);
+            CheckProgress(now, position);
+            if (target != null && willMiss && Flat(target.Position - position).LengthSquared() < MissReach * MissReach)
+            {
+                // She turns away a step short and leaves it for a while.
+                setAside[target] = now + SetAsideSeconds;
+                target = null;
+                waypoint = null;
+                willMiss = false;
+            }
+        }
+        return now >= reactUntil;
+    }
+
+    /// <summary>How close she comes to a pickup she is going to miss before turning away, in metres.</summary>
+    public const float MissReach = 1.5f;
+
+    /// <summary>Below skill 1, how long she has seen the gate open for her on this stage, in game seconds.</summary>
+    private bool GateIsDue(int stage)
+    {
+        if (random == null) return true;
+        double now = engine.Time.Time;
+        if (gateStage != stage)
+        {
+            gateStage = stage;
+            gateSeenAt = now;
+        }
+        return now - gateSeenAt >= skill.LateGateSeconds;
+    }
+
+    /// <summary>
+    /// Below skill 1, the pick among <see cref="candidates"/>: the one she goes for already while
+    /// it is still there, else by chance any of them, else <paramref name="nearest"/>.
+    /// </summary>
+    private Transform? Pick(Transform? nearest)
+    {
+        if (random == null || nearest == null) return nearest;
+        if (target != null && candidates.Contains(target)) return target;
+        if (candidates.Count > 1 && random.NextDouble() < skill.WorseTargetChance) return candidates[random.Next(candidates.Count)];
+        return nearest;
+    }
+
     private Transform? ChooseTarget(ZunoRoot root, MyPlayerData data, Match.PlayerInfo info, Vector3 position)
     {
+        targetIsPickup = false;
+        return ChooseFrom(root, data, info, position);
+    }
+
+    private Transform? ChooseFrom(ZunoRoot root, MyPlayerData data, Match.PlayerInfo info, Vector3 position)
+    {
+        candidates.Clear();
         int level = (int)info.PlayerLevel;
         int stage = info.PlayerInternalLevel;
         long outcome = info.PlayerOutCome;
 
         var gate = root.GetIndicatorGate(level, stage);
         int need = root.GetMinMoneyToGoPass(stage);
-        if (gate.IsAlive() && gate.GameObject.ActiveInHierarchy && need > 0 && outcome >= need && !IsSetAside(gate)) return gate;
+        if (gate.IsAlive() && gate.GameObject.ActiveInHierarchy && need > 0 && outcome >= need && !IsSetAside(gate) && GateIsDue(stage)) return gate;
 
         var men = root.GetZunoRichHumanManager(level, stage);
         if (men.IsAlive() && men.GameObject.ActiveInHierarchy)
         {
-            var man = Nearest(RichMen.Affordable(men, outcome), position);
+            var man = Pick(Nearest(RichMen.Affordable(men, outcome), position));
             if (man != null) return man;
         }
 
@@ -144,9 +246,11 @@ public sealed class HumanBot
                 if (!IsBuyable(item) || IsSetAside(item.Transform)) continue;
                 if (!data.IsEnoughToBuy(ZunoCollectableItem.GetDiscountedPrice(item.GetPrice(), discount))) continue;
                 Closer(item.Transform, position, ref best, ref bestSq);
+                if (random != null) candidates.Add(item.Transform);
             }
         }
-        if (best != null) return best;
+        targetIsPickup = true;
+        if (best != null) return Pick(best);
 
         var bills = root.GetAllMoneyByLevelStage(level, stage);
         if (bills != null)
@@ -155,20 +259,25 @@ public sealed class HumanBot
             {
                 if (!bill.IsAlive() || !bill.IsShowing || !bill.GameObject.ActiveInHierarchy || IsSetAside(bill.Transform)) continue;
                 Closer(bill.Transform, position, ref best, ref bestSq);
+                if (random != null) candidates.Add(bill.Transform);
             }
         }
-        return best;
+        return Pick(best);
     }
 
     private static bool IsBuyable(ZunoCollectableItem? item) =>
         item.IsAlive() && item.GameObject.ActiveInHierarchy && item.collider.IsAlive() && item.collider.Enabled && item.GetPrice() > 0;
 
-    private Transform? Nearest(IEnumerable<Transform> candidates, Vector3 position)
+    private Transform? Nearest(IEnumerable<Transform> among, Vector3 position)
     {
         Transform? best = null;
         float bestSq = float.MaxValue;
-        foreach (var c in candidates)
-            if (!IsSetAside(c)) Closer(c, position, ref best, ref bestSq);
+        foreach (var c in among)
+        {
+            if (IsSetAside(c)) continue;
+            Closer(c, position, ref best, ref bestSq);
+            if (random != null) candidates.Add(c);
+        }
         return best;
     }
 

@@ -1,6 +1,6 @@
 namespace Zuno.Sim;
 
-/// <summary>One line of the report: every match played at one profile level.</summary>
+/// <summary>One line of the report: every match played at one profile level by one skill.</summary>
 public sealed record LevelRow
 {
     /// <summary>The level as the game shows it, from 1.</summary>
@@ -31,4 +31,30 @@ public sealed record LevelRow
     public double AdsPerMatch { get; init; }
     /// <summary>Errors the game logged in these matches.</summary>
     public int Errors { get; init; }
+    /// <summary>The human player's skill in these matches (<see cref="PlayerSkill"/>).</summary>
+    public double Skill { get; init; } = 1;
+    /// <summary>The 95 % confidence interval of the win rate (Wilson score), 0 to 1.</summary>
+    public double WinRateLow { get; init; }
+    public double WinRateHigh { get; init; }
+    /// <summary>Mean money per match by source.</summary>
+    public MoneyBySource Income { get; init; } = new();
+    /// <summary>Mean spending per match by kind.</summary>
+    public SpendByKind Spend { get; init; } = new();
+    /// <summary>Mean cash in hand dropped per match.</summary>
+    public double Dropped { get; init; }
+    /// <summary>Mean outcome at the end of the human player and of the best rival.</summary>
+    public double HumanOutcome { get; init; }
+    public double RivalBestOutcome { get; init; }
+    /// <summary>Mean lead of the winner's outcome over the next best player's, over the matches someone won.</summary>
+    public double MarginToWinner { get; init; }
+    /// <summary>Share of the matches in which a rival got to the final area before the human player.</summary>
+    public double RivalFirstToFinal { get; init; }
+}
+
+/// <summary>Mean spending per match: items by kind (list prices), the rich man won (his price), upgrades (balance).</summary>
+public sealed record SpendByKind
+{
+    public IReadOnlyDictionary<string, double> Garments { get; init; } = new Dictionary<string, double>();
+    public double Men { get; init; }
+    public double Upgrades { get; init; }
 }

@@ -85,9 +85,29 @@ public sealed class MatchFlow
         while (Root.IsEnded)
         {
             if (Now >= until) throw new InvalidOperationException($"Tap to play did not start a match within {StartCapSeconds:0} game seconds.");
-            if (!CloseAd() && !taps.Tap(Collect) && !taps.Tap(TapToPlay)) host.Engine.Input.Submit();
+            int balance = UserManager.GetBalance();
+            bool collected = false;
+            if (!CloseAd() && !(collected = taps.Tap(Collect)) && !taps.Tap(TapToPlay)) host.Engine.Input.Submit();
             host.RunFrames(LookFrames);
+            Credit(collected, balance);
         }
+    }
+
+    /// <summary>Balance the end screens paid since <see cref="ResetMoney"/>: the claimed reward, and the thanks panel's cash.</summary>
+    public long Rewards { get; private set; }
+    public long Thanks { get; private set; }
+    /// <summary>Balance spent on upgrades since <see cref="ResetMoney"/>.</summary>
+    public long UpgradeSpend { get; private set; }
+
+    public void ResetMoney() => Rewards = Thanks = UpgradeSpend = 0;
+
+    /// <summary>A rise of the balance after a tap: the thanks panel's when its button was tapped, else the reward's.</summary>
+    private void Credit(bool thanks, int balanceBefore)
+    {
+        long gain = (long)UserManager.GetBalance() - balanceBefore;
+        if (gain <= 0) return;
+        if (thanks) Thanks += gain;
+        else Rewards += gain;
     }
 
     /// <summary>Closes a full-screen ad that is up; true when there was one.</summary>
@@ -135,16 +155,19 @@ public sealed class MatchFlow
         int level = UserManager.GetCurrentLevel();
         while (keepGoing())
         {
+            int balance = UserManager.GetBalance();
+            bool collected = false;
             if (!CloseAd())
             {
                 if (humanWon)
                 {
                     if (UserManager.GetCurrentLevel() > level && (!taps.Has(TapToPlay) || taps.IsShown(TapToPlay))) return;
-                    _ = taps.Tap(Claim) || taps.Tap(Collect) || taps.Tap(Next);
+                    _ = taps.Tap(Claim) || (collected = taps.Tap(Collect)) || taps.Tap(Next);
                 }
                 else if (taps.IsShown(PlayAgain)) return;
             }
             host.RunFrames(LookFrames);
+            Credit(collected, balance);
         }
     }
 
@@ -166,6 +189,13 @@ public sealed class MatchFlow
     /// level up by one). Stops when a tap does not take.
     /// </summary>
     public void BuyUpgrades()
+    {
+        int start = UserManager.GetBalance();
+        try { Buy(); }
+        finally { UpgradeSpend += Math.Max(0, start - UserManager.GetBalance()); }
+    }
+
+    private void Buy()
     {
         taps.Refresh();
         while (UpgradePolicy.Next(UserManager.GetBalance(), UpgradePolicy.LevelOf) is { } kind)

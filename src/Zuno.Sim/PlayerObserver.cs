@@ -1,4 +1,5 @@
 using Zuno.Finale;
+using Zuno.Floor;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Scene;
 using Zuno.Players;
@@ -8,7 +9,9 @@ namespace Zuno.Sim;
 /// <summary>
 /// Rides on every player of a simulated match and counts what the report wants of her: bumps
 /// into another player (each side counts its half), the falls she starts, and the moment she
-/// first walked into a rich man her outcome covers, which is how the match is won.
+/// first walked into a rich man her outcome covers, which is how the match is won. On the human
+/// player it also notes the bills and items she touches, which <see cref="MatchLedger"/> reads
+/// to tell where her money came from and went.
 /// </summary>
 public sealed class PlayerObserver : Component
 {
@@ -28,6 +31,15 @@ public sealed class PlayerObserver : Component
     public int Falls { get; private set; }
     /// <summary>Order of her first contact with a man she could afford among all players' (1 = first); 0 for none.</summary>
     public long ReachedManOrder { get; private set; }
+    /// <summary>The price of that man; 0 for none.</summary>
+    public int ReachedManPrice { get; private set; }
+
+    /// <summary>Set on the human player: note the bills and items she touches.</summary>
+    public bool NotePickups { get; set; }
+    /// <summary>Bills touched since the ledger last looked (taken or not).</summary>
+    public List<ZunoCashMoney> TouchedBills { get; } = new();
+    /// <summary>The kind of the item she touched last.</summary>
+    public SkinMeshType LastItemType { get; private set; } = SkinMeshType.NONE;
 
     /// <summary>Hands out the order of affordable contacts within a match; shared by its observers.</summary>
     public Func<long>? NextOrder { get; set; }
@@ -37,6 +49,9 @@ public sealed class PlayerObserver : Component
         Contacts = 0;
         Falls = 0;
         ReachedManOrder = 0;
+        ReachedManPrice = 0;
+        TouchedBills.Clear();
+        LastItemType = SkinMeshType.NONE;
         lastTouch.Clear();
         wasFalling = portal.IsAlive() && portal.IsFalling();
     }
@@ -65,11 +80,24 @@ public sealed class PlayerObserver : Component
     /// <summary>She walked into <paramref name="other"/>: a rich man she can afford is her claim to the win.</summary>
     internal void Entered(GameObject other)
     {
+        if (NotePickups) NotePickup(other);
         if (ReachedManOrder != 0) return;
         var man = other.GetComponent<ZunoManFinalPlayer>();
         var info = data.IsAlive() ? data.playerInfo : null;
         if (man == null || info == null || info.PlayerOutCome < man.GetPrice()) return;
         ReachedManOrder = NextOrder?.Invoke() ?? 1;
+        ReachedManPrice = man.GetPrice();
+    }
+
+    private void NotePickup(GameObject other)
+    {
+        if ((other.GetComponent<ZunoCashMoney>() ?? other.GetComponentInParent<ZunoCashMoney>()) is { } bill)
+        {
+            TouchedBills.Add(bill);
+            return;
+        }
+        if ((other.GetComponent<ZunoCollectableItem>() ?? other.GetComponentInParent<ZunoCollectableItem>()) is { } item)
+            LastItemType = item.type;
     }
 
     /// <summary>Of the players observed, the first who walked into a man she could afford; null when none did.</summary>

@@ -6,6 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var command = SimCommandLine.Parse(args);
+        if (command.Merge is { } merge) return SimProgram.Merge(merge);
         if (command.Options is not { } options)
         {
             var writer = command.ExitCode == 0 ? Console.Out : Console.Error;

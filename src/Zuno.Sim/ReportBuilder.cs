@@ -6,11 +6,12 @@ namespace Zuno.Sim;
 /// </summary>
 public static class ReportBuilder
 {
-    public static SimReport Build(SimOptions options, IEnumerable<MatchRecord> records)
+    public static SimReport Build(SimOptions options, IEnumerable<MatchRecord> records, WhatIf? whatIf = null)
     {
-        var all = records.OrderBy(r => r.Career).ThenBy(r => r.Level).ToList();
-        var rows = all.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(g => Row(g.Key, g.ToList())).ToList();
-        var finals = all.GroupBy(r => r.Career).Select(g => g.Last()).ToList();
+        var all = InOrder(records);
+        var rows = all.GroupBy(r => (r.Skill, r.Level)).OrderBy(g => g.Key.Skill).ThenBy(g => g.Key.Level).Select(g => Row(g.Key.Level, g.ToList())).ToList();
+        var careers = all.GroupBy(r => (r.Skill, r.Career)).ToList();
+        var finals = careers.Select(g => g.Last()).ToList();
         return new SimReport
         {
             Seed = options.Seed,
@@ -24,7 +25,63 @@ public static class ReportBuilder
             FinalBalance = R(Mean(finals, r => r.BalanceAfter)),
             Errors = all.Sum(r => r.Errors),
             ErrorSamples = all.Where(r => r.FirstError != null).Select(r => r.FirstError!).Distinct().Take(5).ToList(),
+            Skills = options.SkillLevels.Select(s => s.Value).ToList(),
+            Upgrades = Upgrades(careers),
+            Config = whatIf?.ConfigDigest,
+            Remote = whatIf?.RemoteDigest,
         };
+    }
+
+    /// <summary>Match records in the report's order: by skill, career, level.</summary>
+    public static List<MatchRecord> InOrder(IEnumerable<MatchRecord> records) =>
+        records.OrderBy(r => r.Skill).ThenBy(r => r.Career).ThenBy(r => r.Level).ToList();
+
+    private static readonly (string Kind, Func<MatchRecord, int> Owned)[] UpgradeKinds =
+    [
+        ("speed", r => r.Speed),
+        ("bonus", r => r.Bonus),
+        ("discount", r => r.Discount),
+    ];
+
+    private static List<UpgradeReach> Upgrades(List<IGrouping<(double Skill, int Career), MatchRecord>> careers)
+    {
+        var reach = new List<UpgradeReach>();
+        foreach (var skill in careers.GroupBy(c => c.Key.Skill).OrderBy(g => g.Key))
+        {
+            foreach (var (kind, owned) in UpgradeKinds)
+            {
+                // Per career, the first match owning each level; a level bought over several at once counts for each.
+                var firsts = new SortedDictionary<int, List<int>>();
+                foreach (var career in skill)
+                {
+                    int had = 0;
+                    foreach (var m in career)
+                    {
+                        for (int level = had + 1; level <= owned(m); level++)
+                        {
+                            if (!firsts.TryGetValue(level, out var list)) firsts[level] = list = new List<int>();
+                            list.Add(m.Level + 1);
+                        }
+                        had = Math.Max(had, owned(m));
+                    }
+                }
+                foreach (var (level, matches) in firsts)
+                {
+                    var sorted = matches.Select(x => (double)x).Order().ToList();
+                    reach.Add(new UpgradeReach
+                    {
+                        Skill = skill.Key,
+                        Kind = kind,
+                        Level = level,
+                        Careers = matches.Count,
+                        MedianMatch = R(Median(sorted)),
+                        FirstMatch = matches.Min(),
+                        LastMatch = matches.Max(),
+                    });
+                }
+            }
+        }
+        return reach;
     }
 
     private static LevelRow Row(int level, List<MatchRecord> m)
@@ -39,6 +96,10 @@ public static class ReportBuilder
             perStage[s] = R(Mean(reached, r => r.StageSeconds[s]));
         }
         var won = m.Where(r => r.OutcomeAtWin > 0).ToList();
+        var (low, high) = Wilson(wins, m.Count);
+        var garments = new Dictionary<string, double>();
+        foreach (var kind in m.SelectMany(r => r.SpendGarments.Keys).Distinct().Order(StringComparer.Ordinal))
+            garments[kind] = R(Mean(m, r => r.SpendGarments.GetValueOrDefault(kind)));
         return new LevelRow
         {
             Level = level + 1,
@@ -60,8 +121,43 @@ public static class ReportBuilder
             FallsPerMatch = R(Mean(m, r => r.Falls)),
             AdsPerMatch = R(Mean(m, r => r.Ads)),
             Errors = m.Sum(r => r.Errors),
+            Skill = m.Count == 0 ? 1 : m[0].Skill,
+            WinRateLow = R(low),
+            WinRateHigh = R(high),
+            Income = new MoneyBySource
+            {
+                Bills = R(Mean(m, r => r.Income.Bills)),
+                AdBoxes = R(Mean(m, r => r.Income.AdBoxes)),
+                Rewards = R(Mean(m, r => r.Income.Rewards)),
+                Thanks = R(Mean(m, r => r.Income.Thanks)),
+                UpgradeBonus = R(Mean(m, r => r.Income.UpgradeBonus)),
+            },
+            Spend = new SpendByKind
+            {
+                Garments = garments,
+                Men = R(Mean(m, r => r.SpendMan)),
+                Upgrades = R(Mean(m, r => r.SpendUpgrades)),
+            },
+            Dropped = R(Mean(m, r => r.Dropped)),
+            HumanOutcome = R(Mean(m, r => r.HumanOutcome)),
+            RivalBestOutcome = R(Mean(m, r => r.RivalBestOutcome)),
+            MarginToWinner = R(Mean(won, r => r.OutcomeAtWin - r.RunnerUpOutcome)),
+            RivalFirstToFinal = R(m.Count == 0 ? 0 : m.Count(r => r.RivalFirstToFinal) / (double)m.Count),
         };
     }
+
+    /// <summary>The Wilson score interval of <paramref name="wins"/> in <paramref name="n"/> at 95 %; (0, 1) for none.</summary>
+    public static (double Low, double High) Wilson(int wins, int n, double z = 1.959964)
+    {
+        if (n <= 0) return (0, 1);
+        double p = wins / (double)n, z2 = z * z;
+        double centre = (p + z2 / (2 * n)) / (1 + z2 / n);
+        double half = z * Math.Sqrt(p * (1 - p) / n + z2 / (4.0 * n * n)) / (1 + z2 / n);
+        return (Math.Max(0, centre - half), Math.Min(1, centre + half));
+    }
+
+    private static double Median(IReadOnlyList<double> sorted) =>
+        sorted.Count == 0 ? 0 : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
     /// <summary>Nearest-rank percentile of sorted values; 0 for none.</summary>
     public static double Percentile(IReadOnlyList<double> sorted, double p)

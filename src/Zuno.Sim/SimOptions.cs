@@ -18,4 +18,36 @@ public sealed record SimOptions
     public double TimeCapSeconds { get; init; } = DefaultTimeCapSeconds;
     /// <summary>Set in a worker: it plays the careers its parent names on stdin and streams them back on stdout.</summary>
     public bool Worker { get; init; }
+    /// <summary>The human player's skills; every career is played once at each, on the same seeds.</summary>
+    public IReadOnlyList<double> Skills { get; init; } = [1];
+    /// <summary>Write one row per match here.</summary>
+    public string? CsvPath { get; init; }
+    /// <summary>A level configuration and remote values to play with instead of the game's (<see cref="Sim.WhatIf"/>).</summary>
+    public string? ConfigPath { get; init; }
+    public string? RemotePath { get; init; }
+    /// <summary>This run plays slice <see cref="ShardIndex"/> (from 1) of <see cref="ShardCount"/> of the careers.</summary>
+    public int ShardIndex { get; init; } = 1;
+    public int ShardCount { get; init; } = 1;
+
+    public bool IsShard => ShardCount > 1;
+
+    /// <summary>The skills in the report's order: each once, lowest first.</summary>
+    public IReadOnlyList<PlayerSkill> SkillLevels => Skills.Distinct().Order().Select(s => new PlayerSkill(s)).ToList();
+
+    /// <summary>The careers of this run's slice: the K-th of N nearly equal runs of the career indices.</summary>
+    public (int First, int End) ShardCareers => ((int)((long)Matches * (ShardIndex - 1) / ShardCount), (int)((long)Matches * ShardIndex / ShardCount));
+
+    /// <summary>
+    /// The pieces of work of this run, in order: each career of the slice at each skill. A piece's
+    /// number is <c>career * skills + skill's place</c>, the same in every shard and worker.
+    /// </summary>
+    public IReadOnlyList<int> Units()
+    {
+        int skills = SkillLevels.Count;
+        var (first, end) = ShardCareers;
+        var units = new List<int>((end - first) * skills);
+        for (int k = first; k < end; k++)
+            for (int s = 0; s < skills; s++) units.Add(k * skills + s);
+        return units;
+    }
 }

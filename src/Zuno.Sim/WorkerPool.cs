@@ -14,7 +14,8 @@ public static class WorkerPool
 
     public static Result Play(SimOptions options, WorkerLauncher launcher, Action<MatchRecord>? onMatch = null)
     {
-        var queue = new CareerQueue(options.Matches, Math.Max(1, Math.Min(options.Workers, options.Matches)));
+        var units = options.Units();
+        var queue = new CareerQueue(units.Count, Math.Max(1, Math.Min(options.Workers, units.Count)));
         var matches = new List<MatchRecord>();
         var totals = new WorkerProtocol.Totals?[queue.Workers];
         var errors = new string[queue.Workers];
@@ -30,7 +31,7 @@ public static class WorkerPool
             }
             var hands = queue.Deal();
             for (int w = 0; w < processes.Count; w++)
-                foreach (int k in hands[w]) Send(processes[w], k);
+                foreach (int k in hands[w]) Send(processes[w], units[k]);
 
             var readers = new List<Task>();
             for (int w = 0; w < processes.Count; w++)
@@ -51,7 +52,7 @@ public static class WorkerPool
                         {
                             lock (gate)
                             {
-                                if (queue.Done(index, out bool finished) is { } next) Send(process, next);
+                                if (queue.Done(index, out bool finished) is { } next) Send(process, units[next]);
                                 else if (finished) process.StandardInput.Close();
                             }
                         }
@@ -104,6 +105,9 @@ public static class WorkerPool
             "--matches", options.Matches.ToString(CultureInfo.InvariantCulture),
             "--time-cap", S(options.TimeCapSeconds),
             "--workers", "1",
+            "--skill", string.Join(",", options.SkillLevels.Select(s => S(s.Value))),
+            .. options.ConfigPath is { } config ? new[] { "--config", config } : [],
+            .. options.RemotePath is { } remote ? new[] { "--remote", remote } : [],
         ];
     }
 }

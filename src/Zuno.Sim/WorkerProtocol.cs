@@ -35,7 +35,7 @@ public static class WorkerProtocol
         while ((line = input.ReadLine()) != null)
         {
             if (line.Length == 0) continue;
-            if (!int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out int index) || index >= options.Matches)
+            if (!int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out int index) || index >= options.Matches * options.SkillLevels.Count)
                 throw new FormatException($"A worker was asked for career '{line}', which this run does not have.");
             batch.Play(index, r =>
             {

@@ -67,6 +67,93 @@ public class ReportTests
         Assert.Equal(ordered, ReportJson.Report(ReportBuilder.Build(options, shuffled)));
     }
 
+    [Theory]
+    [InlineData(0, 10, 0.0, 0.278)]
+    [InlineData(10, 10, 0.722, 1.0)]
+    [InlineData(50, 100, 0.404, 0.596)]
+    [InlineData(0, 0, 0.0, 1.0)]
+    public void Win_rates_carry_their_95_percent_wilson_interval(int wins, int n, double low, double high)
+    {
+        var (l, h) = ReportBuilder.Wilson(wins, n);
+        Assert.Equal(low, l, 3);
+        Assert.Equal(high, h, 3);
+    }
+
+    private static MatchRecord Paid(int career, int level, double skill, MatchOutcome outcome, int speed = 0, int bonus = 0) => Match(career, level, outcome, 100) with
+    {
+        Skill = skill,
+        Speed = speed,
+        Bonus = bonus,
+        Income = new MoneyBySource { Bills = 400 * (career + 1), AdBoxes = 2000, Rewards = outcome == MatchOutcome.Win ? 500 : 0, UpgradeBonus = 40 * bonus },
+        SpendGarments = new Dictionary<string, long> { ["SHOE"] = 300, ["DRESS"] = 600 * career },
+        SpendMan = outcome == MatchOutcome.Win ? 8000 : 0,
+        HumanOutcome = 900 + 600 * career,
+        RivalBestOutcome = 500 + 100 * career,
+        RunnerUpOutcome = outcome == MatchOutcome.Win ? 500 + 100 * career : 900 + 600 * career,
+        RivalFirstToFinal = outcome == MatchOutcome.Loss,
+    };
+
+    [Fact]
+    public void Money_and_race_columns_are_means_per_skill_and_level()
+    {
+        var records = new[]
+        {
+            Paid(0, 0, 0.5, MatchOutcome.Win),
+            Paid(1, 0, 0.5, MatchOutcome.Loss),
+            Paid(0, 0, 1, MatchOutcome.Win),
+            Paid(1, 0, 1, MatchOutcome.Win),
+        };
+        var report = ReportBuilder.Build(new SimOptions { Levels = 1, Matches = 2, Skills = [1, 0.5] }, records);
+
+        Assert.Equal([0.5, 1.0], report.Skills);
+        Assert.Equal([0.5, 1.0], report.Rows.Select(r => r.Skill));
+        var half = report.Rows[0];
+        Assert.Equal((0.5, 0.095, 0.905), (half.WinRate, half.WinRateLow, half.WinRateHigh));
+        Assert.Equal(new MoneyBySource { Bills = 600, AdBoxes = 2000, Rewards = 250 }, half.Income);
+        // A kind one match never bought counts as 0 there.
+        Assert.Equal(new Dictionary<string, double> { ["DRESS"] = 300, ["SHOE"] = 300 }, half.Spend.Garments);
+        Assert.Equal(4000, half.Spend.Men);
+        Assert.Equal((1200.0, 550.0), (half.HumanOutcome, half.RivalBestOutcome));
+        // Her win by 900 - 500; the rival's by 900 (the winner's outcome in this fixture) - 1500, a narrow one seen from her side.
+        Assert.Equal((400 + (900 - 1500)) / 2.0, half.MarginToWinner);
+        Assert.Equal(0.5, half.RivalFirstToFinal);
+        Assert.Equal(0, report.Rows[1].RivalFirstToFinal);
+    }
+
+    [Fact]
+    public void Each_upgrade_level_is_reached_at_the_first_match_a_career_owns_it()
+    {
+        // Career 0 buys speed 1 before match 2 and jumps to 3 before match 3; career 1 buys speed 1 before match 3.
+        var records = new[]
+        {
+            Paid(0, 0, 1, MatchOutcome.Win), Paid(0, 1, 1, MatchOutcome.Win, speed: 1), Paid(0, 2, 1, MatchOutcome.Win, speed: 3, bonus: 1),
+            Paid(1, 0, 1, MatchOutcome.Win), Paid(1, 1, 1, MatchOutcome.Win), Paid(1, 2, 1, MatchOutcome.Win, speed: 1),
+        };
+        var report = ReportBuilder.Build(new SimOptions { Levels = 3, Matches = 2 }, records);
+
+        var speed = report.Upgrades.Where(u => u.Kind == "speed").ToList();
+        Assert.Equal([1, 2, 3], speed.Select(u => u.Level));
+        Assert.Equal((2, 2.5, 2, 3), (speed[0].Careers, speed[0].MedianMatch, speed[0].FirstMatch, speed[0].LastMatch));
+        Assert.Equal((1, 3.0), (speed[2].Careers, speed[2].MedianMatch));
+        Assert.Equal(3.0, report.Upgrades.Single(u => u.Kind == "bonus").MedianMatch);
+        Assert.DoesNotContain(report.Upgrades, u => u.Kind == "discount");
+    }
+
+    [Fact]
+    public void The_csv_has_one_row_per_match_in_the_report_s_order_under_its_header()
+    {
+        var records = new[] { Paid(1, 0, 1, MatchOutcome.Loss), Paid(0, 0, 1, MatchOutcome.Win), Paid(0, 0, 0.5, MatchOutcome.Timeout) };
+        var lines = MatchCsv.Write(records).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(4, lines.Length);
+        Assert.Equal(string.Join(",", MatchCsv.Header), lines[0]);
+        Assert.All(lines, l => Assert.Equal(MatchCsv.Header.Count, l.Split(',').Length));
+        var cell = (int line, string column) => lines[line].Split(',')[MatchCsv.Header.ToList().IndexOf(column)];
+        Assert.Equal(("0.5", "timeout"), (cell(1, "skill"), cell(1, "outcome")));
+        Assert.Equal(("0", "win", "400", "2000", "500", "8000"), (cell(2, "career"), cell(2, "outcome"), cell(2, "income_bills"), cell(2, "income_ad_boxes"), cell(2, "income_rewards"), cell(2, "spend_men")));
+        Assert.Equal(("1", "600", "1"), (cell(3, "career"), cell(3, "spend_dress"), cell(3, "rival_first_to_final")));
+    }
+
     [Fact]
     public void Careers_are_dealt_round_by_round_so_every_worker_starts_with_one()
     {

@@ -20,6 +20,26 @@ public class SimCommandLineTests
 
         var defaults = SimCommandLine.Parse([]).Options!;
         Assert.Equal((5, 20, 1, Environment.ProcessorCount), (defaults.Levels, defaults.Matches, defaults.Seed, defaults.Workers));
+        Assert.Equal([1.0], defaults.Skills);
+        Assert.Equal((1, 1, (string?)null, (string?)null), (defaults.ShardIndex, defaults.ShardCount, defaults.ConfigPath, defaults.CsvPath));
+    }
+
+    [Fact]
+    public void Skills_shards_rows_and_what_if_files_are_read_and_merge_takes_the_shards_reports()
+    {
+        var o = SimCommandLine.Parse(["--skill", "1,0.2, 0.5", "--skill", "0.8", "--shard", "3/8", "--csv", "out/m.csv",
+            "--config", "levels.json", "--remote", "remote.json"]).Options!;
+        Assert.Equal([1, 0.2, 0.5, 0.8], o.Skills);
+        Assert.Equal([0.2, 0.5, 0.8, 1], o.SkillLevels.Select(s => s.Value));
+        Assert.Equal((3, 8), (o.ShardIndex, o.ShardCount));
+        Assert.Equal(Path.GetFullPath("out/m.csv"), o.CsvPath);
+        Assert.Equal((Path.GetFullPath("levels.json"), Path.GetFullPath("remote.json")), (o.ConfigPath, o.RemotePath));
+
+        var merge = SimCommandLine.Parse(["merge", "a.json", "b.json", "--json", "out/all.json", "--plot", "out/all.png"]);
+        Assert.Null(merge.Options);
+        var request = Assert.IsType<MergeRequest>(merge.Merge);
+        Assert.Equal([Path.GetFullPath("a.json"), Path.GetFullPath("b.json")], request.Reports);
+        Assert.Equal((Path.GetFullPath("out/all.json"), Path.GetFullPath("out/all.png"), (string?)null), (request.JsonPath, request.PlotPath, request.CsvPath));
     }
 
     [Theory]
@@ -29,6 +49,13 @@ public class SimCommandLineTests
     [InlineData(new[] { "--json", "report.txt" }, "must name a .json file")]
     [InlineData(new[] { "--plot", "chart.jpg" }, "must name a .png file")]
     [InlineData(new[] { "--width", "600" }, "--width")]
+    [InlineData(new[] { "--skill", "1.2" }, "--skill must be from 0 to 1, not 1.2")]
+    [InlineData(new[] { "--skill", "0.5,high" }, "--skill needs numbers from 0 to 1, not 'high'")]
+    [InlineData(new[] { "--shard", "4/3" }, "K must be from 1 to N")]
+    [InlineData(new[] { "--shard", "2" }, "--shard needs K/N, such as 2/8, not '2'")]
+    [InlineData(new[] { "--csv", "rows.txt" }, "must name a .csv file")]
+    [InlineData(new[] { "--config", "levels.yaml" }, "must name a .json file")]
+    [InlineData(new[] { "merge" }, "Required argument missing for command: 'merge'")]
     public void Bad_sim_options_are_usage_errors_with_a_clear_message(string[] args, string message)
     {
         var parsed = SimCommandLine.Parse(args);

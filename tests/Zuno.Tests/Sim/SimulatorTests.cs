@@ -84,6 +84,47 @@ public class SimulatorTests
     }
 
     /// <summary>Records hold arrays, so they compare by their JSON.</summary>
+    [NeedsEndScreensFact]
+    public void Her_money_is_booked_by_source_and_her_spending_adds_up_to_her_outcome()
+    {
+        var run = Simulator.Run(new SimOptions { Levels = 2, Matches = 2, Seed = 8, Workers = 1, TimeCapSeconds = 300 });
+
+        Assert.All(run.Matches, m =>
+        {
+            // Every item she bought is booked under its kind, at its list price: together they are her outcome.
+            Assert.Equal(m.HumanOutcome, m.SpendGarments.Values.Sum());
+            Assert.DoesNotContain("NONE", m.SpendGarments.Keys);
+            Assert.Equal(0, m.Income.Bills % Zuno.Profile.Config.moneyValueGet);
+            Assert.True(m.Income.Bills > 0, "no bill was booked");
+            // What she spent in the match came out of what the match paid into her hand.
+            Assert.True(m.Income.Bills + m.Income.UpgradeBonus + m.Income.AdBoxes + m.DiscountKept >= m.HumanOutcome + m.Dropped,
+                $"spent {m.HumanOutcome} and dropped {m.Dropped} of bills {m.Income.Bills}, bonus {m.Income.UpgradeBonus}, boxes {m.Income.AdBoxes}");
+            Assert.Equal(0, m.Income.AdBoxes % Zuno.Profile.Config.moneyBoxAds);
+            if (m.Outcome == MatchOutcome.Win)
+            {
+                Assert.Equal(Zuno.Profile.Config.moneyNormalWin, m.Income.Rewards);
+                Assert.True(m.SpendMan > 0 && m.SpendMan <= m.HumanOutcome, $"man's price {m.SpendMan}, her outcome {m.HumanOutcome}");
+                Assert.False(m.RivalFirstToFinal);
+            }
+            Assert.Equal(m.Income.UpgradeBonus > 0, m.Bonus > 0 && m.Income.Bills > 0);
+        });
+        // The level after the first is bought into with the first's money.
+        Assert.Contains(run.Matches, m => m.Level == 1 && m.SpendUpgrades > 0);
+    }
+
+    [Fact]
+    public void The_final_area_is_found_on_every_level_a_career_plays()
+    {
+        using var dir = new TempFolder();
+        using var runner = new CareerRunner(new CareerSpec(0, 3, 2, 20, dir.Path));
+        runner.Start();
+        // A level without one would leave "rival first to the final area" at 0 whatever happened.
+        int stage = CareerRunner.FinalStage(0);
+        Assert.InRange(stage, 1, 31);
+        Assert.NotNull(Zuno.Match.ZunoRoot.instance!.GetZunoRichHumanManager(0, stage));
+        Assert.Null(Zuno.Match.ZunoRoot.instance!.GetZunoRichHumanManager(0, stage - 1));
+    }
+
     private sealed class MatchRecordComparer : IEqualityComparer<MatchRecord>
     {
         public bool Equals(MatchRecord? a, MatchRecord? b) =>

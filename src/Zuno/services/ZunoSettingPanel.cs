@@ -44,10 +44,16 @@ public class ZunoSettingPanel : Component, ICancelHandler
         mainPage?.SetActive(true);
         keysPage?.GameObject.SetActive(false);
         Engine.Text.LanguageChanged += UpdateAll;
+        // F11, or the window dragged to a new size, while the screen is up: the rows follow.
+        Settings.Changed += UpdateDisplay;
         UpdateAll();
     }
 
-    protected internal override void OnDisable() => Engine.Text.LanguageChanged -= UpdateAll;
+    protected internal override void OnDisable()
+    {
+        Engine.Text.LanguageChanged -= UpdateAll;
+        Settings.Changed -= UpdateDisplay;
+    }
 
     /// <summary>Every row shows what is kept now.</summary>
     public void UpdateAll()

@@ -79,4 +79,20 @@ public class SettingsKeptTests
         Assert.Equal(1, w.Prefs.GetInt("IS_MUSIC", 0));
         Assert.Equal(0.5f * 0.6f, w.Host.Audio.Changes.Last().Volume, 3);
     }
+
+    [Fact]
+    public void A_change_made_outside_the_screen_shows_on_it_at_once()
+    {
+        using var folder = new TempFolder();
+        using var w = new SettingsWorld(folder.Path);
+        w.Open();
+        // F11 and a window dragged to a new size reach the settings from the host.
+        w.Engine.Settings.Fullscreen = true;
+        w.Engine.Settings.SetWindowSize(1000, 700);
+        Assert.Equal("Full screen", w.Panel.displayValue!.Text);
+        Assert.Equal("1000 × 700", w.Panel.windowSizeValue!.Text);
+        // From a size of her own the next preset is the first.
+        w.Panel.OnStepWindowSize(1);
+        Assert.Equal((540, 960), (w.Engine.Settings.WindowWidth, w.Engine.Settings.WindowHeight));
+    }
 }

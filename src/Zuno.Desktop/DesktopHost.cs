@@ -76,8 +76,8 @@ public sealed class DesktopHost : IDisposable
         using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
         // Read before the window opens: it opens as the player left it.
         var settings = new SettingsFile(options.DataDirectory).Load();
-        var starting = Task.Run(() => StartEngine(audio, settings));
         var (windowWidth, windowHeight, fullscreen) = WindowKeeper.Opening(options, settings);
+        var starting = Task.Run(() => StartEngine(audio, settings));
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, windowWidth, windowHeight, fullscreen,
             bench ? 0 : settings.FrameCap, vsync: !bench && settings.Vsync);
         if (window == null)
@@ -109,7 +109,12 @@ public sealed class DesktopHost : IDisposable
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
         Func<bool> closePauseScreen = () => engine.Host.PauseMenuBack?.Invoke() == true;
-        Action flushPrefs = engine.Prefs.Flush;
+        // A crash still keeps the profile (a failed flush is reported as such) and the settings.
+        Action flushPrefs = () =>
+        {
+            engine.Prefs.Flush();
+            engine.SettingsFile.Save(engine.Settings);
+        };
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         long frame = 0;

@@ -4,9 +4,9 @@ using Zuno.Platform.Ui;
 namespace Zuno.Platform.Text;
 
 /// <summary>
-/// Keeps the text of the <see cref="UiText"/> beside it in the chosen language: read from the
-/// table by <see cref="Key"/> (with <see cref="Arguments"/> filled in) when it shows and whenever
-/// the language changes.
+/// Keeps the text of the <see cref="UiText"/> (or the 3D label) beside it in the chosen language:
+/// read from the table by <see cref="Key"/> (with <see cref="Arguments"/> filled in) when it shows
+/// and whenever the language changes.
 /// </summary>
 public sealed class LocalizedText : Component
 {
@@ -33,7 +33,12 @@ public sealed class LocalizedText : Component
     }
 
     /// <summary>Puts <paramref name="key"/> on <paramref name="label"/> and keeps it translated.</summary>
-    public static LocalizedText On(UiText label, string key, params object?[] args)
+    public static LocalizedText On(UiText label, string key, params object?[] args) => Attach(label, key, args);
+
+    /// <summary>Puts <paramref name="key"/> on a 3D label and keeps it translated.</summary>
+    public static LocalizedText On(TextLabel3D label, string key, params object?[] args) => Attach(label, key, args);
+
+    private static LocalizedText Attach(Component label, string key, object?[] args)
     {
         var l = label.GetComponent<LocalizedText>() ?? label.GameObject.AddComponent<LocalizedText>();
         l.arguments = args;
@@ -44,9 +49,9 @@ public sealed class LocalizedText : Component
     public void Refresh()
     {
         if (GameObject == null || IsDestroyed || key.Length == 0) return;
-        var label = GetComponent<UiText>();
-        if (label == null) return;
-        label.Text = arguments.Length == 0 ? Engine.Text.Get(key) : Engine.Text.Format(key, arguments);
+        var text = arguments.Length == 0 ? Engine.Text.Get(key) : Engine.Text.Format(key, arguments);
+        if (GetComponent<UiText>() is { } label) label.Text = text;
+        else if (GetComponent<TextLabel3D>() is { } label3D) label3D.Text = text;
     }
 
     protected internal override void OnEnable()

@@ -79,13 +79,14 @@ public sealed class DesktopHost : IDisposable
         var (windowWidth, windowHeight, fullscreen) = WindowKeeper.Opening(options, settings);
         var starting = Task.Run(() => StartEngine(audio, settings));
         using var window = GameWindow.Open("Zuno", options.Width, options.Height, windowWidth, windowHeight, fullscreen,
-            bench ? 0 : settings.FrameCap, vsync: !bench && settings.Vsync);
+            bench ? 0 : options.Fps > 0 ? options.Fps : settings.FrameCap, vsync: !bench && settings.Vsync);
         if (window == null)
         {
             starting.GetAwaiter().GetResult().Engine?.Dispose();
             return ExitError;
         }
         Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
+        WindowMouseEvents.Install();
         // The splash's backdrop shows while the fonts load and the worker makes the first scene.
         if (options.Scene == null && !bench)
         {
@@ -118,14 +119,14 @@ public sealed class DesktopHost : IDisposable
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         long frame = 0;
-        var keeper = WindowKeeper.Start(window, engine.Settings, bench);
+        var keeper = WindowKeeper.Start(window, engine.Settings, bench, options.Fps);
         input.Keys.Load(engine.Settings.Keys);
         engine.Settings.Keys.Changed += () => input.Keys.Load(engine.Settings.Keys);
 
         while (!window.ShouldClose && !engine.Host.QuitRequested && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
             timer?.BeginFrame();
-            // The player's frame cap, v-sync, size and full screen, as the settings hold them now.
+            // The player's frame cap (or --fps), v-sync, size and full screen, as the settings hold them now.
             keeper.Update();
 
             window.Refresh();
@@ -196,6 +197,7 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataDirectory = options.DataDirectory,
+            RemoteConfigDefaults = ShippedRemoteConfig.Text,
             Interactive = true,
             Rumble = new GamepadRumble(),
             Settings = settings,

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Open the developer panel (F1 shows and hides it); a normal run has none.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>At most this many frames a second instead of the game's own rate (0: the game's), to play as a slow machine would.</summary>
+    public int Fps { get; init; }
+
     /// <summary>Write the game's icon as a PNG here and quit (for the packages); no window is opened.</summary>
     public string? ExportIcon { get; init; }
 
@@ -118,6 +121,8 @@ public static class DesktopCommandLine
             "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
         var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
         var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
+        var fps = IntOption("--fps", "Draw at most this many frames a second (default: the game's own 60), to try the game as a slow machine runs it.",
+            "N", 1, 1000, v => $"--fps must be between 1 and 1000 frames a second, not {v}.", null);
         var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
 
         var crashTest = new Option<string?>("--crash-test") { Hidden = true };
@@ -125,7 +130,7 @@ public static class DesktopCommandLine
         var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
         var root = new RootCommand("Zuno: a 3D race game.")
         {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, crashTest, exportIcon,
+            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, fps, crashTest, exportIcon,
         };
         root.SetAction(_ => 0);
 
@@ -161,6 +166,7 @@ public static class DesktopCommandLine
             Demo = result.GetValue(demo),
             MonkeySeconds = result.GetValue(monkey),
             Dev = result.GetValue(dev),
+            Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
             ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
         };

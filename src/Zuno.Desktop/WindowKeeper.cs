@@ -18,17 +18,19 @@ public sealed class WindowKeeper
     private readonly GameWindow window;
     private readonly PlayerSettings settings;
     private readonly bool bench;
+    private readonly int fps;
     private (int W, int H) wanted;
     private (int W, int H) seen;
     private (int X, int Y) seenAt;
     private int appliedCap = int.MinValue;
     private int settling = SettleFrames;
 
-    private WindowKeeper(GameWindow window, PlayerSettings settings, bool bench)
+    private WindowKeeper(GameWindow window, PlayerSettings settings, bool bench, int fps)
     {
         this.window = window;
         this.settings = settings;
         this.bench = bench;
+        this.fps = fps;
         wanted = (settings.WindowWidth, settings.WindowHeight);
         seen = window.Size;
         seenAt = window.Position;
@@ -46,7 +48,8 @@ public sealed class WindowKeeper
     }
 
     /// <summary>Starts keeping the window; moves it where it was when that spot is on a monitor.</summary>
-    public static WindowKeeper Start(GameWindow window, PlayerSettings settings, bool bench)
+    /// <param name="fps">A frame rate the command line asks for (over the player's cap); 0 for none.</param>
+    public static WindowKeeper Start(GameWindow window, PlayerSettings settings, bool bench, int fps = 0)
     {
         if (!window.IsFullscreen && settings.WindowX is { } x && settings.WindowY is { } y)
         {
@@ -54,7 +57,7 @@ public sealed class WindowKeeper
             if (MonitorArea.Reachable(x, y, w, GameWindow.Monitors())) window.MoveTo(x, y);
             else Log.Info($"The window's kept position {x}, {y} is on no monitor now; it opens where the system puts it.");
         }
-        var keeper = new WindowKeeper(window, settings, bench);
+        var keeper = new WindowKeeper(window, settings, bench, fps);
         keeper.Update();
         return keeper;
     }
@@ -68,9 +71,9 @@ public sealed class WindowKeeper
             settling = SettleFrames;
         }
         // A bench measures the frame itself: no cap and no wait for the display. The game's own ask
-        // for 60 frames (a phone's default) gives way to the player's cap here.
+        // for 60 frames (a phone's default) gives way to the player's cap here; --fps wins over both.
         window.SetVsync(settings.Vsync && !bench);
-        int cap = bench ? 0 : settings.FrameCap;
+        int cap = bench ? 0 : fps > 0 ? fps : settings.FrameCap;
         if (cap != appliedCap)
         {
             appliedCap = cap;

@@ -117,9 +117,12 @@ public sealed class CareerRunner : IDisposable
 
     private HeadlessHost Open()
     {
-        // The remote values reach the game the way the game reads them: from its data folder.
+        // The remote values the game ships, as a player's first start gets them, so the ad load
+        // measured is the real one; a what-if file goes where the game reads it, its data folder,
+        // and wins key by key.
         spec.WhatIf?.WriteRemote(dataDirectory);
-        var host = new HeadlessHost(spec.Seed, new MemoryPreferenceStore(), dataDirectory: dataDirectory)
+        var host = new HeadlessHost(spec.Seed, new MemoryPreferenceStore(), dataDirectory: dataDirectory,
+            configure: o => o.RemoteConfigDefaults = ShippedRemoteConfig.Text)
         {
             FrameRate = FrameRate,
         };
@@ -146,6 +149,7 @@ public sealed class CareerRunner : IDisposable
         int balanceBefore = UserManager.GetBalance();
         int speed = UserManager.GetCurrentUpgradeSpeed(), bonus = UserManager.GetCurrentUpgradeBonus(), discount = UserManager.GetCurrentUpgradeDiscount();
         int adsBefore = flow.AdsShown;
+        int interstitialsBefore = flow.InterstitialsShown;
 
         bot.Reset();
         flow.StartMatch();
@@ -210,7 +214,8 @@ public sealed class CareerRunner : IDisposable
             UserManager.SetLevel(level + 1);
             flow.ReturnHome();
         }
-        GameSeconds += host.Engine.Time.Time - start;
+        double playSeconds = host.Engine.Time.Time - start;
+        GameSeconds += playSeconds;
         LastLevelSeconds = host.Engine.Time.Time - levelStart;
 
         var garments = new Dictionary<string, long>();
@@ -252,6 +257,8 @@ public sealed class CareerRunner : IDisposable
             RivalBestOutcome = rivalBest,
             RunnerUpOutcome = runnerUp,
             RivalFirstToFinal = firstToFinal.RivalFirst,
+            Interstitials = flow.InterstitialsShown - interstitialsBefore,
+            PlaySeconds = playSeconds,
             Errors = errors,
             FirstError = firstError,
         };

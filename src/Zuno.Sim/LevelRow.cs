@@ -31,6 +31,9 @@ public sealed record LevelRow
     public double AdsPerMatch { get; init; }
     /// <summary>Errors the game logged in these matches.</summary>
     public int Errors { get; init; }
+    // Figures added after the first reports follow here, so older readers find theirs in place.
+    /// <summary>Interstitials per minute of play (tap to play until the match's screens are done), over all the level's matches.</summary>
+    public double InterstitialsPerMinute { get; init; }
     /// <summary>The human player's skill in these matches (<see cref="PlayerSkill"/>).</summary>
     public double Skill { get; init; } = 1;
     /// <summary>The 95 % confidence interval of the win rate (Wilson score), 0 to 1.</summary>

@@ -59,16 +59,20 @@ public sealed class MatchFlow
     public bool HasEnded => Root.IsEnded;
 
     /// <summary>Ads shown since the career began, as the analytics recorded their impressions.</summary>
-    public int AdsShown
+    public int AdsShown => CountImpressions(null);
+
+    /// <summary>Interstitials shown since the career began (impressions of the interstitial format).</summary>
+    public int InterstitialsShown => CountImpressions(InterstitialFormat);
+
+    private const string InterstitialFormat = "\"ad_format\":\"INTER\"";
+
+    private int CountImpressions(string? format)
     {
-        get
-        {
-            if (!File.Exists(analyticsPath)) return 0;
-            int n = 0;
-            foreach (var line in File.ReadLines(analyticsPath))
-                if (line.Contains(ImpressionEvent, StringComparison.Ordinal)) n++;
-            return n;
-        }
+        if (!File.Exists(analyticsPath)) return 0;
+        int n = 0;
+        foreach (var line in File.ReadLines(analyticsPath))
+            if (line.Contains(ImpressionEvent, StringComparison.Ordinal) && (format == null || line.Contains(format, StringComparison.Ordinal))) n++;
+        return n;
     }
 
     public int HumanStage() => Human.IsAlive() ? Human.GetComponent<PlayerData>()?.playerInfo?.PlayerInternalLevel ?? 0 : 0;

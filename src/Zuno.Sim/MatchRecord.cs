@@ -50,6 +50,10 @@ public sealed record MatchRecord
     public long RunnerUpOutcome { get; init; }
     /// <summary>A rival got to the final area (the stage of the rich men) before her.</summary>
     public bool RivalFirstToFinal { get; init; }
+    /// <summary>Of the full-screen ads (<see cref="Ads"/>), the interstitials.</summary>
+    public int Interstitials { get; init; }
+    /// <summary>Game seconds from tap to play until the match's screens were done (the play the ads fell in).</summary>
+    public double PlaySeconds { get; init; }
     /// <summary>Errors logged during the match; the game goes on after them.</summary>
     public int Errors { get; init; }
     public string? FirstError { get; init; }

@@ -120,6 +120,7 @@ public static class ReportBuilder
             CollisionsPerMatch = R(Mean(m, r => r.Collisions)),
             FallsPerMatch = R(Mean(m, r => r.Falls)),
             AdsPerMatch = R(Mean(m, r => r.Ads)),
+            InterstitialsPerMinute = R(PerMinute(m, r => r.Interstitials)),
             Errors = m.Sum(r => r.Errors),
             Skill = m.Count == 0 ? 1 : m[0].Skill,
             WinRateLow = R(low),
@@ -177,4 +178,11 @@ public static class ReportBuilder
     }
 
     private static double Mean(IReadOnlyCollection<MatchRecord> m, Func<MatchRecord, double> f) => m.Count == 0 ? 0 : Sum(m, f) / m.Count;
+
+    /// <summary>A count summed over the matches per minute of their summed play; 0 without play.</summary>
+    private static double PerMinute(IReadOnlyCollection<MatchRecord> m, Func<MatchRecord, double> f)
+    {
+        double seconds = Sum(m, r => r.PlaySeconds);
+        return seconds > 0 ? Sum(m, f) * 60 / seconds : 0;
+    }
 }

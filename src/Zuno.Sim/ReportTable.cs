@@ -11,7 +11,7 @@ public static class ReportTable
         var table = new Table().Border(TableBorder.Rounded).Title($"Simulation: seed {report.Seed}, {report.Careers} careers of {report.Levels} levels, cap {report.TimeCapSeconds:0} s");
         bool skills = report.Skills.Count > 1 || report.Rows.Any(r => r.Skill != 1);
         if (skills) table.AddColumn(new TableColumn("Skill").RightAligned());
-        foreach (var head in new[] { "Level", "Matches", "Win rate", "W/L/T", "Median s", "P95 s", "Seconds per stage", "Outcome at win", "Upgrades S/B/D", "Balance", "Collisions", "Falls", "Ads", "Errors" })
+        foreach (var head in new[] { "Level", "Matches", "Win rate", "W/L/T", "Median s", "P95 s", "Seconds per stage", "Outcome at win", "Upgrades S/B/D", "Balance", "Collisions", "Falls", "Ads", "Inter/min", "Errors" })
             table.AddColumn(new TableColumn(head).RightAligned());
         foreach (var row in report.Rows)
         {
@@ -32,6 +32,7 @@ public static class ReportTable
                 F(row.CollisionsPerMatch, "0.00"),
                 F(row.FallsPerMatch, "0.00"),
                 F(row.AdsPerMatch, "0.00"),
+                F(row.InterstitialsPerMinute, "0.00"),
                 I(row.Errors),
             ]);
             table.AddRow(cells.ToArray());

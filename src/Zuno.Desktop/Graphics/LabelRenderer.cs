@@ -168,6 +168,13 @@ public sealed unsafe class LabelRenderer
                 Stroke(origin, right, up, P(0.05f, 0.55f), P(0.38f, 0.85f), h * 0.2f, color);
                 Stroke(origin, right, up, P(0.38f, 0.85f), P(0.98f, 0.15f), h * 0.2f, color);
                 break;
+            case LabelIcon.Wait:
+                // An hourglass: a bar at the top and the bottom, sand above the waist and below it.
+                Stroke(origin, right, up, P(0.08f, 0.06f), P(0.92f, 0.06f), h * 0.12f, color);
+                Stroke(origin, right, up, P(0.08f, 0.94f), P(0.92f, 0.94f), h * 0.12f, color);
+                Quad(origin, right, up, P(0.16f, 0.12f), P(0.84f, 0.12f), P(0.54f, 0.5f), P(0.46f, 0.5f), color);
+                Quad(origin, right, up, P(0.46f, 0.5f), P(0.54f, 0.5f), P(0.84f, 0.88f), P(0.16f, 0.88f), color);
+                break;
             case LabelIcon.Lock:
                 // A shackle arching over a body, and a keyhole in the outline's colour.
                 const int segments = 8;

@@ -25,6 +25,7 @@ public sealed class DesktopInput
     private static readonly Func<RL.KeyboardKey, bool> IsKeyDown = k => RL.Raylib.IsKeyDown(k);
 
     private readonly PointerTracker pointer = new();
+    private readonly List<MouseEvent> mouse = new();
     private readonly KeyboardTracker keyboard = new();
     private readonly List<RL.KeyboardKey> pressed = new();
     private readonly GamepadTracker gamepads = new();
@@ -41,10 +42,13 @@ public sealed class DesktopInput
     public HostKeys Poll(Engine engine, Viewport viewport, bool overlayUp)
     {
         var input = engine.Input;
+        mouse.Clear();
+        if (WindowMouseEvents.IsInstalled) WindowMouseEvents.Drain(mouse);
         bool overlayChanged = overlayUp != wasOverlayUp;
         wasOverlayUp = overlayUp;
         // A touch held when the pause comes or goes ends there: it was the game's, or the menu's.
         if (overlayChanged) pointer.Cancel(input);
+        else if (WindowMouseEvents.IsInstalled) pointer.Feed(mouse, viewport, input);
         else
         {
             pointer.Update(RL.Raylib.GetMousePosition(), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
@@ -82,15 +86,48 @@ public sealed class DesktopInput
 }
 
 /// <summary>
-/// Turns the mouse button and position of each frame into touch events: a press that starts in the
-/// game view, moves while held (kept inside the view), and the release wherever it happens.
-/// A press on the letterbox bars is no touch at all.
+/// Turns the mouse into touch events: a press that starts in the game view, moves while held (kept
+/// inside the view), and the release wherever it happens. A press on the letterbox bars is no
+/// touch at all. The window's events, one by one, keep every click and the place of every press
+/// (<see cref="Feed"/>); where the host can only read the mouse once a frame, <see cref="Update"/>
+/// makes the same events from that frame's state.
 /// </summary>
 public sealed class PointerTracker
 {
     private Vector2 last;
 
     public bool IsDown { get; private set; }
+
+    /// <summary>The mouse events heard since the last frame, in order, in window pixels.</summary>
+    public void Feed(IReadOnlyList<MouseEvent> events, Viewport viewport, InputState input)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            var game = viewport.ToGameClamped(e.Position);
+            switch (e.Kind)
+            {
+                case MouseEventKind.Press:
+                    // A release the window never reported (focus lost while held) ends the old touch first.
+                    if (IsDown) input.PointerUp(last);
+                    IsDown = viewport.Contains(e.Position);
+                    if (!IsDown) break;
+                    last = game;
+                    input.PointerDown(game);
+                    break;
+                case MouseEventKind.Move:
+                    if (!IsDown || game == last) break;
+                    last = game;
+                    input.PointerMove(game);
+                    break;
+                default:
+                    if (!IsDown) break;
+                    IsDown = false;
+                    input.PointerUp(game);
+                    break;
+            }
+        }
+    }
 
     public void Update(Vector2 mouse, bool buttonDown, bool pressedThisFrame, Viewport viewport, InputState input)
     {

@@ -120,6 +120,10 @@ public static class TestScene
     public static readonly Color BarFillColor = Color.FromHex("#FF4F9A");
     public static readonly Color ButtonColor = Color.FromHex("#2EC4B6");
     public static readonly Color TitleColor = Color.FromHex("#3D2466");
+    /// <summary>The log line of each click the button takes, followed by the count so far.</summary>
+    public const string TappedLog = "Test button tapped";
+    /// <summary>The button's centre, in the 1080 x 1920 reference from the lower left.</summary>
+    public static readonly Vector2 ButtonCentre = new(540, 140 + 75);
 
     /// <summary>A title panel, a bar that fills and empties, a dial, and a button that toasts and clicks.</summary>
     private static void BuildUi()
@@ -177,9 +181,13 @@ public static class TestScene
         buttonText.Bold = true;
         var star = UiObject("Star", buttonObject.Transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         star.AddComponent<Image>().Sprite = new Sprite("Star", SpriteShape.Star, Color.FromHex("#FFE066"));
+        int taps = 0;
         button.OnClick.AddListener(() =>
         {
             var engine = buttonObject.Engine;
+            // Counted in the log, so a test driving the window can tell how many clicks were taken.
+            taps++;
+            Log.Info($"{TappedLog} {taps}");
             engine.Ui.ShowToast("Hello from the desktop host!", 1.5f);
             engine.Audio.PlayOneShot("tap");
         });

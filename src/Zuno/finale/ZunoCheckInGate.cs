@@ -23,6 +23,16 @@ public class ZunoCheckInGate : Component
     /// <summary>Called once when a contact starts (<paramref name="isEnter"/> true) and in every physics step while it lasts.</summary>
     public virtual void OpenGate(Collision? other, bool isEnter) { }
 
-    protected internal override void OnCollisionEnter(Collision collision) => OpenGate(collision, true);
+    // A player standing where the gate's colliders come back on has not walked into it: her contact
+    // counts as one that goes on, not as a new entry.
+    protected internal override void OnCollisionEnter(Collision collision) => OpenGate(collision, !GateJustAppeared());
+
+    private bool GateJustAppeared()
+    {
+        for (int i = 0; i < boxColliders.Count; i++)
+            if (boxColliders[i].IsAlive() && boxColliders[i].JustAppeared) return true;
+        return false;
+    }
+
     protected internal override void OnCollisionStay(Collision collision) => OpenGate(collision, false);
 }

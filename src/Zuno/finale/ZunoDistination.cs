@@ -225,9 +225,9 @@ public class ZunoDistination : Component
         if (!screens.IsAlive()) return;
         screens.ShowLevelFail(!win);
         screens.ShowLevelComplete(win);
-        void Thanks() => screens.ShowThanksUI(true, true);
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowAdUnit(Thanks, null, Thanks, placement, false);
-        else Thanks();
+        if (AdsManager.instance.IsAlive())
+            AdsManager.instance.ShowAdUnit(() => screens.ShowThanks(true), null, () => screens.ShowThanks(false), placement, false);
+        else screens.ShowThanks(false);
     }
 
     private static Vector3[] Points(params Transform?[] points)

@@ -149,12 +149,12 @@ public class ZunoDoorElevator : ZunoCheckInGate
 
     private static void ShowElevatorAd()
     {
-        static void Thanks() => ZunoGamePlayController.instance?.ShowThanksUI(true, true);
+        static void Thanks(bool watched) => ZunoGamePlayController.instance?.ShowThanks(watched);
         var ads = AdsManager.instance;
         // Without an ad manager no interstitial can show, which goes on like a failed one.
         if (!ads.IsAlive())
         {
-            Thanks();
+            Thanks(false);
             return;
         }
         ads.ShowAdUnit(
@@ -162,10 +162,10 @@ public class ZunoDoorElevator : ZunoCheckInGate
             {
                 // The periodic interstitial skips its next turn after this one.
                 if (ZunoAdmobManager.instance.IsAlive()) ZunoAdmobManager.instance.isElevatorUp = true;
-                Thanks();
+                Thanks(true);
             },
             null,
-            Thanks,
+            () => Thanks(false),
             Constant.SHOW_FULL_AD_GO_TO_ELEVATOR,
             false);
     }

@@ -70,7 +70,13 @@ public class ZunoManFinalPlayer : Component
 
     public void DelayDoFunction(float delay, Action action) => SystemRoutine.instance.PushRoutine(this, Invoke(action, delay));
 
-    protected internal override void OnTriggerEnter(Collider other) => OnPlayerEntered(other.GameObject);
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        // A player already standing where he comes into being (his stage shown around her) has not
+        // walked up to him: she steps out and in again.
+        if (GetComponent<Collider>() is { } own && own.JustAppeared) return;
+        OnPlayerEntered(other.GameObject);
+    }
     protected internal override void OnTriggerStay(Collider other) => StopPlayer(other.GameObject);
     protected internal override void OnCollisionStay(Collision collision) => RemoveContactPlayer(collision);
 
@@ -135,7 +141,8 @@ public class ZunoManFinalPlayer : Component
         PlayWalkingState();
         obj.Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        if (isHuman) Sound?.PlayYeah();
+        // "Yes" as he takes her; "yeah" comes when the pair reach the end of their walk.
+        if (isHuman) Sound?.PlayYes();
 
         if (!distination.IsAlive()) return;
         var manAnchor = distination.GetManTransform();

@@ -11,15 +11,19 @@ namespace Zuno.Finale;
 
 /// <summary>
 /// The thanks panel that follows an advertisement: it offers a small cash bonus, shows for a
-/// moment and closes by itself unless the player takes the money first.
+/// moment and closes by itself unless the player takes the money first. It follows an ad that
+/// could not show as well; its title then thanks her for playing, not for watching.
 /// </summary>
 public class ZunoThankSupport : Component
 {
     public const string AppearClip = "appear_panel";
     public const string DisappearClip = "dis_appear_panel";
     public const float ShownSeconds = 1.5f;
+    public const string TitleWatched = "THANKS FOR WATCHING!";
+    public const string TitlePlayed = "THANKS FOR PLAYING!";
 
     public UiText? cashRewardText;
+    public UiText? titleText;
     public PanelAnimator? animation;
 
     // One payout per showing, however often the button is tapped while the panel closes.
@@ -34,6 +38,12 @@ public class ZunoThankSupport : Component
     public void SetCashBonus()
     {
         if (cashRewardText.IsAlive()) cashRewardText.Text = "+" + ZunoSelectionUI.FormatMoney(Config.moneyThanks) + " cash";
+    }
+
+    /// <summary>The title for the coming showing: an ad was watched, or none could show.</summary>
+    public void SetWatched(bool watched)
+    {
+        if (titleText.IsAlive()) titleText.Text = watched ? TitleWatched : TitlePlayed;
     }
 
     public void ShowAppearAnim()

@@ -60,26 +60,17 @@ public class ZunoCollectableItem : Component
         if (specialItem.IsAlive()) specialItem.GameObject.SetActive(e);
     }
 
-    // The physics step in which the item last became touchable.
-    private long shownInStep = long.MinValue;
-
     public void ShowCollider(bool e)
     {
+        if (!e) StopRefusalCue();
         if (collider.IsAlive())
         {
-            if (e && !collider.Enabled) shownInStep = Engine.Time.FixedStepCount;
             collider.Enabled = e;
             collider.IsTrigger = e;
         }
         if (rootUI.IsAlive()) rootUI.GameObject.SetActive(e);
         if (e) UpdateTagMoneyStatus();
     }
-
-    /// <summary>
-    /// True while the first physics step since the item became touchable again has not passed: a
-    /// contact reported now was already there as the item came back, nobody walked in.
-    /// </summary>
-    public bool IsComingBack() => Engine.Time.FixedStepCount <= shownInStep + 1;
 
     public bool IsRootUIActive() => rootUI.IsAlive() && rootUI.GameObject.ActiveSelf;
 
@@ -89,7 +80,7 @@ public class ZunoCollectableItem : Component
         var root = ZunoRoot.instance;
         if (!root.IsAlive()) return;
         // The sign beside the price says it without colour.
-        if (priceTextMesh.IsAlive()) priceTextMesh.ShowAffordable(!e);
+        ShowTagSign(!e);
         if (e)
         {
             if (materialRedTagType != MaterialItemCollectType.RED)
@@ -102,6 +93,90 @@ public class ZunoCollectableItem : Component
                 ApplyTagMaterials(_greenMaterialObj ??= new MaterialItemCollectObj(root.GetListGreenMaterial() ?? new List<Material>(), MaterialItemCollectType.GREEN));
             materialRedTagType = MaterialItemCollectType.GREEN;
         }
+    }
+
+    private void ShowTagSign(bool affordable)
+    {
+        if (!priceTextMesh.IsAlive()) return;
+        if (IsWaitingForSpin) priceTextMesh.ShowWait();
+        else priceTextMesh.ShowAffordable(affordable);
+    }
+
+    // ---- The cue of a touch the buyer's spin refused ----
+
+    public const float RefusalShakeSeconds = 0.35f;
+    public const float RefusalShakeWidth = 0.09f;
+    public const float TakeablePulseSeconds = 0.6f;
+    public const float TakeablePulseGrowth = 0.3f;
+
+    /// <summary>A touch was refused because she spins: the tag shows an hourglass until the spin is over.</summary>
+    public bool IsWaitingForSpin { get; private set; }
+    /// <summary>The spin that refused her is over: the tag pulses once to say the item can be taken.</summary>
+    public bool IsPulsingTakeable { get; private set; }
+
+    private Routine? refusalCue;
+    private Vector3 cueRootPosition, cueTagScale, cuePriceScale;
+
+    /// <summary>
+    /// The human player walked into this item while she spins, which refuses the purchase: the tag
+    /// shakes at once and shows an hourglass; once her spin is over it pulses, with its usual sign
+    /// back, to say she can take it now (by stepping out and in again).
+    /// </summary>
+    public void ShowSpinRefusal(ZunoPlayerPortal buyer)
+    {
+        if (IsWaitingForSpin || !rootUI.IsAlive()) return;
+        StopRefusalCue();
+        cueRootPosition = rootUI.LocalPosition;
+        cueTagScale = redTag.IsAlive() ? redTag.LocalScale : Vector3.One;
+        cuePriceScale = priceTag.IsAlive() ? priceTag.LocalScale : Vector3.One;
+        IsWaitingForSpin = true;
+        ShowTagSign(materialRedTagType == MaterialItemCollectType.GREEN);
+        refusalCue = StartRoutine(RefusalCue(buyer));
+        SystemRoutine.instance.PushRoutine(this, refusalCue);
+    }
+
+    private IEnumerator RefusalCue(ZunoPlayerPortal buyer)
+    {
+        for (float t = 0; t < RefusalShakeSeconds; t += Engine.Time.DeltaTime)
+        {
+            float fade = 1f - t / RefusalShakeSeconds;
+            if (rootUI.IsAlive()) rootUI.LocalPosition = cueRootPosition + new Vector3(MathF.Sin(t * 55f) * RefusalShakeWidth * fade, 0, 0);
+            yield return null;
+        }
+        if (rootUI.IsAlive()) rootUI.LocalPosition = cueRootPosition;
+        while (buyer.IsAlive() && buyer.IsSpinning()) yield return null;
+
+        IsWaitingForSpin = false;
+        ShowTagSign(materialRedTagType == MaterialItemCollectType.GREEN);
+        IsPulsingTakeable = true;
+        for (float t = 0; t < TakeablePulseSeconds; t += Engine.Time.DeltaTime)
+        {
+            SetTagScale(1f + TakeablePulseGrowth * MathF.Sin(MathF.PI * t / TakeablePulseSeconds));
+            yield return null;
+        }
+        SetTagScale(1f);
+        IsPulsingTakeable = false;
+        refusalCue = null;
+    }
+
+    private void SetTagScale(float factor)
+    {
+        if (redTag.IsAlive()) redTag.LocalScale = cueTagScale * factor;
+        if (priceTag.IsAlive()) priceTag.LocalScale = cuePriceScale * factor;
+    }
+
+    /// <summary>Ends a cue at once and puts the tag back as it stood.</summary>
+    public void StopRefusalCue()
+    {
+        bool running = IsWaitingForSpin || IsPulsingTakeable;
+        if (refusalCue != null) StopRoutine(refusalCue);
+        refusalCue = null;
+        if (!running) return;
+        IsWaitingForSpin = false;
+        IsPulsingTakeable = false;
+        if (rootUI.IsAlive()) rootUI.LocalPosition = cueRootPosition;
+        SetTagScale(1f);
+        ShowTagSign(materialRedTagType == MaterialItemCollectType.GREEN);
     }
 
     private void ApplyTagMaterials(MaterialItemCollectObj set)
@@ -160,12 +235,14 @@ public class ZunoCollectableItem : Component
 
     public void InitCollectable()
     {
+        StopRefusalCue();
         ShowRedTag(true);
         SetPriceText();
     }
 
     public void InitCollectableByData(DataCollectableItem d)
     {
+        StopRefusalCue();
         ShowRedTag(true);
         SetPriceText();
         ShowSpecial(isSpecial);

@@ -18,4 +18,10 @@ public class ZunoPriceTextMesh : Component
     {
         if (priceLable.IsAlive()) priceLable.Icon = affordable ? LabelIcon.Tick : LabelIcon.Lock;
     }
+
+    /// <summary>An hourglass: she could buy it, but not while she spins.</summary>
+    public void ShowWait()
+    {
+        if (priceLable.IsAlive()) priceLable.Icon = LabelIcon.Wait;
+    }
 }

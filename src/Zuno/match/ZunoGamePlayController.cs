@@ -100,6 +100,16 @@ public class ZunoGamePlayController : Component
         selectionUI.SetActionOpt3(null);
     }
 
+    /// <summary>
+    /// The thanks panel after an ad request, with a true title: <paramref name="watched"/> when the
+    /// ad was shown and closed, false when none could show.
+    /// </summary>
+    public void ShowThanks(bool watched)
+    {
+        if (thankSupport.IsAlive()) thankSupport.SetWatched(watched);
+        ShowThanksUI(true, true);
+    }
+
     /// <summary>With <paramref name="isAnim"/> the panel appears or disappears by its clips; without, at once.</summary>
     public virtual void ShowThanksUI(bool e, bool isAnim)
     {

@@ -105,12 +105,12 @@ public class ZunoLobby : Component
     /// <summary>An interstitial first; the match starts whatever the ad does, and the thanks panel follows unless ads are off.</summary>
     private void PlayAfterAd(string placement)
     {
-        void WithThanks()
+        void WithThanks(bool watched)
         {
             OnTapToPlay();
-            ShowThanksUI(true, true);
+            gamePlayController?.ShowThanks(watched);
         }
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowAdUnit(WithThanks, OnTapToPlay, WithThanks, placement, false);
+        if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowAdUnit(() => WithThanks(true), OnTapToPlay, () => WithThanks(false), placement, false);
         else OnTapToPlay();
     }
 

@@ -54,10 +54,10 @@ public class ZunoAdmobManager : Component
         }
         var ads = AdsManager.instance;
         if (!ads.IsAlive()) return;
-        ads.ShowAdUnit(ShowThanks, () => { }, ShowThanks, Constant.SHOW_FULL_AD_PER_60S, false);
+        ads.ShowAdUnit(() => ShowThanks(true), () => { }, () => ShowThanks(false), Constant.SHOW_FULL_AD_PER_60S, false);
     }
 
-    private static void ShowThanks() => ZunoGamePlayController.instance?.ShowThanksUI(true, true);
+    private static void ShowThanks(bool watched) => ZunoGamePlayController.instance?.ShowThanks(watched);
 
     /// <summary>The shared delayed action; the routine handle is not used.</summary>
     public void DelayDoFunction(float delay, Action action, Routine? c) => SystemRoutine.instance.PushRoutine(this, Invoke(action, delay));

@@ -41,6 +41,8 @@ public sealed class EngineOptions
     public IAnalyticsService? Analytics { get; set; }
     /// <summary>The remote configuration; null makes the local one reading the data folder's file.</summary>
     public IRemoteConfigService? RemoteConfig { get; set; }
+    /// <summary>The text of the remote values the game ships (its remote-config.json), for the local remote configuration; null for none.</summary>
+    public string? RemoteConfigDefaults { get; set; }
     /// <summary>The host's gamepad motors, for haptics; null for none.</summary>
     public IRumbleOutput? Rumble { get; set; }
     /// <summary>The player's settings as the host read them; null reads the data folder's file.</summary>
@@ -86,7 +88,7 @@ public sealed class Engine : IDisposable
         var data = Options.DataDirectory;
         Ads = Options.Ads ?? new LocalAdNetwork(this, Options.AdSettings ?? AdSettings.Load(data), Options.Interactive);
         Analytics = Options.Analytics ?? new JsonLinesAnalytics(data, answerLater: Options.Interactive);
-        RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data);
+        RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data, shippedDefaults: Options.RemoteConfigDefaults);
         Haptics = new HapticsSystem(this, Options.Rumble);
         SettingsFile = new SettingsFile(data);
         Settings = Options.Settings ?? SettingsFile.Load();

@@ -64,6 +64,9 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         var obj = other.GameObject;
         string tag = obj.Tag;
         if (string.IsNullOrEmpty(tag)) return;
+        // A box or an item that comes back on around her while she stands in it was not walked
+        // into: it waits until she steps out and in again.
+        if ((tag == TagCollectableItem || tag == TagBoxAds) && other.JustAppeared) return;
         switch (tag)
         {
             case TagMoney: PickUpMoney(obj); break;
@@ -106,18 +109,23 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
     private void BuyItem(GameObject obj)
     {
         var item = obj.GetComponent<ZunoCollectableItem>() ?? obj.GetComponentInParent<ZunoCollectableItem>();
-        if (item == null || !playerData.IsAlive() || !playerPortal.IsAlive() || IsStillInBoughtItem(item)) return;
+        if (item == null || !playerData.IsAlive() || !playerPortal.IsAlive()) return;
         int income = playerData.GetInCome();
         int listPrice = item.GetPrice();
         int price = ZunoCollectableItem.GetDiscountedPrice(listPrice, UserManager.GetCurrentUpgradeDiscount());
-        if (price < 1 || income < price || playerPortal.IsSpinning()) return;
+        if (price < 1 || income < price) return;
+        if (playerPortal.IsSpinning())
+        {
+            // The spin refuses her; the tag says so, and says when she can take it.
+            item.ShowSpinRefusal(playerPortal);
+            return;
+        }
 
         playerData.UpdateUI();
         playerPortal.PlaySpinning();
         playerPortal.SubtractMoney(listPrice);
         playerPortal.SpawnEmotionByCode(ZunoIconEmotional.GetLovelyEmo(), LoveSeconds, LoveSpeed);
         item.ShowCollider(false);
-        RememberBought(item);
         SystemRoutine.instance.PushRoutine(item, item.StartRoutine(item.delayAfterTakeItem(ItemCooldownSeconds)));
         playerUI?.ChangeSkin(item.type, item.meshRenderer, item.meshFilter);
         var root = ZunoRoot.instance!;

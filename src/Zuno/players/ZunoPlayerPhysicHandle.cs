@@ -22,10 +22,6 @@ public class ZunoPlayerPhysicHandle : Component
     public ZunoPlayerUI? playerUI;
     public bool _collide;
 
-    // Items this player bought that have not touched her since: one that comes back on around her
-    // while she stands in it reports a contact that is not a walk-in.
-    private readonly List<ZunoCollectableItem> boughtItems = new();
-
     public virtual void StopPhysicMove() { }
     public virtual void MoveWithPhysicByNormalize(Vector3 dir, float speed) { }
     public virtual void TriggerEntered(Collider other) { }
@@ -49,24 +45,6 @@ public class ZunoPlayerPhysicHandle : Component
     protected internal override void OnTriggerExit(Collider other) => TriggerExited(other);
     protected internal override void OnCollisionEnter(Collision collision) => CollisionStarted(collision);
     protected internal override void OnCollisionExit(Collision collision) => CollisionEnded(collision);
-
-    /// <summary>Remembers a purchase, so that standing in the item while it comes back buys nothing.</summary>
-    protected void RememberBought(ZunoCollectableItem item)
-    {
-        if (!boughtItems.Contains(item)) boughtItems.Add(item);
-    }
-
-    /// <summary>
-    /// True when a contact with <paramref name="item"/> is only the item this player bought coming
-    /// back while she still stands in it; she has to walk out and in again to buy it again.
-    /// </summary>
-    protected bool IsStillInBoughtItem(ZunoCollectableItem item)
-    {
-        int i = boughtItems.IndexOf(item);
-        if (i < 0) return false;
-        boughtItems.RemoveAt(i);
-        return item.IsComingBack();
-    }
 
     public void SetHasCollide(bool e) => _collide = e;
     public bool GetHasCollide() => _collide;

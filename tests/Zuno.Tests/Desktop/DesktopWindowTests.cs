@@ -4,6 +4,7 @@ using Zuno.Platform.Rendering;
 namespace Zuno.Tests.Desktop;
 
 /// <summary>The built desktop program, launched as a player would launch it.</summary>
+[Collection(DesktopWindowCollection.Name)]
 public class DesktopWindowTests
 {
     [NeedsDisplayFact]

@@ -4,6 +4,7 @@ using Zuno.Desktop.Input;
 using Zuno.Platform.Input;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Time;
+using Zuno.Players;
 
 namespace Zuno.Tests.Desktop;
 
@@ -69,6 +70,89 @@ public class PointerTrackerTests
         Assert.Equal(new[] { PointerPhase.Press, PointerPhase.Drag, PointerPhase.Release }, input.FrameEvents.Select(e => e.Phase));
         Assert.Equal(new Vector2(120, 120), input.FrameEvents[^1].Position);
         Assert.False(tracker.IsDown);
+    }
+}
+
+/// <summary>The window's mouse events, one by one, as the host turns them into touches.</summary>
+public class PointerEventFeedTests
+{
+    private static readonly Viewport View = new(230, 0, 540, 960);
+
+    /// <summary>Each inner list is what the window heard between two frames.</summary>
+    private static List<List<PointerEvent>> Run(params MouseEvent[][] frames)
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var tracker = new PointerTracker();
+        var seen = new List<List<PointerEvent>>();
+        foreach (var f in frames)
+        {
+            tracker.Feed(f, View, host.Engine.Input);
+            host.Frame(1 / 10.0);
+            seen.Add(host.Engine.Input.FrameEvents.ToList());
+        }
+        return seen;
+    }
+
+    private static PointerEvent Press(float x, float y) => new(PointerPhase.Press, new Vector2(x, y));
+    private static PointerEvent Drag(float x, float y) => new(PointerPhase.Drag, new Vector2(x, y));
+    private static PointerEvent Up(float x, float y) => new(PointerPhase.Release, new Vector2(x, y));
+
+    [Fact]
+    public void Clicks_pressed_and_let_go_between_two_frames_all_arrive_in_order_in_the_next_frame()
+    {
+        var frames = Run(
+            [MouseEvent.Move(330, 100), MouseEvent.Press(330, 100), MouseEvent.Release(330, 100), MouseEvent.Press(331, 101), MouseEvent.Release(331, 101)],
+            []);
+        Assert.Equal(new[] { Press(100, 100), Up(100, 100), Press(101, 101), Up(101, 101) }, frames[0]);
+        Assert.Empty(frames[1]);
+    }
+
+    [Fact]
+    public void A_press_and_a_move_in_one_frame_press_where_the_finger_went_down_and_then_drag()
+    {
+        var frames = Run([MouseEvent.Press(330, 100), MouseEvent.Move(360, 100), MouseEvent.Move(400, 150)], [MouseEvent.Release(400, 150)]);
+        Assert.Equal(new[] { Press(100, 100), Drag(130, 100), Drag(170, 150) }, frames[0]);
+        Assert.Equal(new[] { Up(170, 150) }, frames[1]);
+    }
+
+    [Fact]
+    public void A_press_on_the_bars_is_no_touch_a_drag_leaves_the_view_at_its_edge_and_moves_without_a_press_are_hover()
+    {
+        var frames = Run(
+            [MouseEvent.Move(100, 100), MouseEvent.Press(100, 100), MouseEvent.Move(300, 100), MouseEvent.Release(300, 100)],
+            [MouseEvent.Press(700, 500), MouseEvent.Move(1200, 2000), MouseEvent.Release(1300, 2100)]);
+        Assert.Empty(frames[0]);
+        Assert.Equal(new[] { Press(470, 500), Drag(539, 959), Up(539, 959) }, frames[1]);
+    }
+
+    [Fact]
+    public void A_second_press_without_the_release_between_ends_the_first_touch_where_it_was()
+    {
+        var frames = Run([MouseEvent.Press(330, 100), MouseEvent.Move(340, 100), MouseEvent.Press(500, 500)]);
+        Assert.Equal(new[] { Press(100, 100), Drag(110, 100), Up(110, 100), Press(270, 500) }, frames[0]);
+    }
+
+    [Fact]
+    public void A_press_and_move_within_one_slow_frame_puts_the_joystick_where_she_pressed_and_walks_her()
+    {
+        using var m = new Zuno.Tests.Game.Players.PlayedMatch();
+        m.PlaceAt(new Vector3(-3f, 0, -12f));
+        var view = new Viewport(0, 0, m.Engine.Device.ScreenWidth, m.Engine.Device.ScreenHeight);
+        var from = m.ScreenCentre;
+        var tracker = new PointerTracker();
+        var before = m.Player.Transform.Position;
+
+        // Down and 200 pixels to the right, all before the next frame.
+        tracker.Feed([MouseEvent.Press(from.X, from.Y), MouseEvent.Move(from.X + 100, from.Y), MouseEvent.Move(from.X + 200, from.Y)], view, m.Engine.Input);
+        m.Host.Frame(1 / 10.0);
+
+        var ring = m.Joystick.ring!.Transform.Position;
+        Assert.Equal(from.X, ring.X, 1);
+        Assert.Equal(m.Engine.Device.ScreenHeight - from.Y, ring.Y, 1);
+        Assert.Equal(SpeedType.NORMAL, m.Moving._speedType);
+        Assert.Equal(1f, m.Moving.moveDir.X, 4);
+        m.Host.RunFrames(20);
+        Assert.True(m.Player.Transform.Position.X - before.X > 0.5f, $"she stayed at {m.Player.Transform.Position}");
     }
 }
 

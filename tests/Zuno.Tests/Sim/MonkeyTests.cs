@@ -11,6 +11,7 @@ using Zuno.Tests.Desktop;
 namespace Zuno.Tests.Sim;
 
 /// <summary>The monkey: random play that fails on any logged error.</summary>
+[Collection(Zuno.Tests.Desktop.DesktopWindowCollection.Name)]
 public class MonkeyTests
 {
     private static HeadlessHost Host(string scene, Action<HeadlessHost>? register = null)

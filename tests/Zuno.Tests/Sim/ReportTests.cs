@@ -56,6 +56,22 @@ public class ReportTests
     }
 
     [Fact]
+    public void Interstitials_per_minute_are_the_levels_interstitials_over_its_minutes_of_play()
+    {
+        var records = new[]
+        {
+            Match(0, 0, MatchOutcome.Win, 50) with { Ads = 3, Interstitials = 2, PlaySeconds = 60 },
+            Match(1, 0, MatchOutcome.Loss, 100) with { Ads = 1, Interstitials = 1, PlaySeconds = 120 },
+            Match(0, 1, MatchOutcome.Timeout, 0) with { PlaySeconds = 0 },
+        };
+        var report = ReportBuilder.Build(new SimOptions { Levels = 2, Matches = 2 }, records);
+        // Three in three minutes: not the mean of each match's rate (1.25), and rewarded videos do not count.
+        Assert.Equal(1.0, report.Rows[0].InterstitialsPerMinute);
+        Assert.Equal(2.0, report.Rows[0].AdsPerMatch);
+        Assert.Equal(0, report.Rows[1].InterstitialsPerMinute);
+    }
+
+    [Fact]
     public void The_order_the_records_arrive_in_does_not_change_the_report()
     {
         var records = Enumerable.Range(0, 30)

@@ -83,6 +83,23 @@ public class SimulatorTests
         Assert.All(won, m => Assert.True(m.OutcomeAtWin > 0));
     }
 
+    [NeedsEndScreensFact]
+    public void Careers_play_with_the_shipped_remote_values_at_most_one_interstitial_per_two_minutes()
+    {
+        var run = Simulator.Run(new SimOptions { Levels = 2, Matches = 2, Seed = 4, Workers = 1, TimeCapSeconds = 300 });
+
+        Assert.Equal(0, run.Report.Errors);
+        Assert.True(run.Matches.Sum(m => m.Interstitials) > 0, "no interstitial was shown");
+        Assert.All(run.Matches, m =>
+        {
+            Assert.InRange(m.Interstitials, 0, m.Ads);
+            Assert.True(m.PlaySeconds >= m.Seconds, $"play {m.PlaySeconds} s is shorter than the match {m.Seconds} s");
+            // The shipped interval lets one through at the start, then one per 120 seconds at most.
+            Assert.True(m.Interstitials <= 1 + (int)(m.PlaySeconds / 120), $"{m.Interstitials} interstitials in {m.PlaySeconds:0} s");
+        });
+        Assert.All(run.Report.Rows, r => Assert.InRange(r.InterstitialsPerMinute, 0.01, 1.0));
+    }
+
     /// <summary>Records hold arrays, so they compare by their JSON.</summary>
     [NeedsEndScreensFact]
     public void Her_money_is_booked_by_source_and_her_spending_adds_up_to_her_outcome()

@@ -286,7 +286,7 @@ public static class ScreenBuilder
         panel.RaycastTarget = true;
         var thanks = panel.GameObject.AddComponent<ZunoThankSupport>();
         var t = panel.Transform;
-        Text(t, "Title", "THANKS FOR WATCHING!", Top, new Vector2(0, -55), new Vector2(690, 76), 54, Ink);
+        thanks.titleText = Text(t, "Title", ZunoThankSupport.TitleWatched, Top, new Vector2(0, -55), new Vector2(690, 76), 54, Ink);
         Panel(t, "Cash", Centre, new Vector2(-190, 25), new Vector2(100, 100), new Sprite("cash", SpriteShape.RoundedRectangle, Green) { Icon = "$", CornerRadius = 0.2f });
         thanks.cashRewardText = Text(t, "Amount", "+200 cash", Centre, new Vector2(70, 25), new Vector2(400, 90), 68, Green);
         Button(t, "Collect", "COLLECT", Bottom, new Vector2(0, 70), new Vector2(440, 110), Pink, thanks.OnClickReceiveRewardEndGame, 60, focusPriority: 10);

@@ -9,9 +9,11 @@ namespace Zuno.Platform.Ads;
 /// What the local network puts on screen, above every other canvas: a full-screen ad (a made-up
 /// product's card with a call to action, an "Ad" badge and a close button; a rewarded video adds
 /// a countdown ring) and the banner, a strip along the bottom edge. The backdrop and the banner
-/// take the touches that land on them, so nothing under an ad is pressed by mistake.
+/// take the touches that land on them, so nothing under an ad is pressed by mistake. The back key
+/// (Esc) over a full-screen ad presses its close button: an interstitial closes, a rewarded video
+/// closes as its button says (the reward is kept only once earned).
 /// </summary>
-public sealed class AdOverlay : Component
+public sealed class AdOverlay : Component, ICancelHandler
 {
     public const int SortOrder = 30000;
     public const float BannerHeight = 150f;
@@ -193,6 +195,14 @@ public sealed class AdOverlay : Component
     }
 
     internal void HideFullScreen() => fullScreen.SetActive(false);
+
+    /// <summary>The back key over a full-screen ad does what its close button does; with none up it passes on.</summary>
+    public bool OnCancel()
+    {
+        if (!IsFullScreenVisible || Network == null) return false;
+        Network.CloseFullScreen();
+        return true;
+    }
 
     internal void SetBanner(bool visible, Color background, int creativeIndex)
     {

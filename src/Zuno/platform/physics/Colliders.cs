@@ -17,10 +17,20 @@ public abstract class Collider : Component
     internal readonly int id = Interlocked.Increment(ref nextId);
     internal int worldSlot = -1;
     internal readonly List<ContactPair> pairs = new();
+    /// <summary>The physics world's step count when this collider last became touchable.</summary>
+    internal long appearedAtStep = long.MinValue;
 
     public Vector3 Center { get; set; }
 
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// True until the first physics step after this collider became touchable (enabled on an active
+    /// object) has passed: a contact that starts then was already there as the collider appeared,
+    /// nobody walked in. Rules that want a fresh entry ignore such a start; the contact's end, and
+    /// any later start, come as ever.
+    /// </summary>
+    public bool JustAppeared => worldSlot >= 0 && Engine.Physics.StepIndex <= appearedAtStep + 1;
 
     /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();

@@ -75,8 +75,13 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (SlotList.Add(colliders, c, ref c.worldSlot)) staticsChanged = true;
+        if (!SlotList.Add(colliders, c, ref c.worldSlot)) return;
+        staticsChanged = true;
+        c.appearedAtStep = stepIndex;
     }
+
+    /// <summary>Physics steps run so far; the one running while contacts are delivered.</summary>
+    internal long StepIndex => stepIndex;
 
     internal void Unregister(Collider c)
     {

@@ -7,9 +7,11 @@ namespace Zuno.Platform.RemoteConfig;
 /// <summary>
 /// The remote configuration of this machine: a fetch reads <see cref="FileName"/> in the data
 /// folder, a JSON object of names to numbers (true and false read 1 and 0; numeric text is taken
-/// too). No file is a failed fetch, like a server out of reach; a file that is not such an object
-/// is a failed fetch with one log line saying what is wrong. A fetch never changes the values the
-/// game reads until it is activated.
+/// too). The game may ship such a file of its own (the operator's defaults): a fetch then serves
+/// its values where the data folder has no file, and under the data folder's, which win key by
+/// key. Without either, no file is a failed fetch, like a server out of reach; a file that is not
+/// such an object is a failed fetch with one log line saying what is wrong. A fetch never changes
+/// the values the game reads until it is activated.
 /// </summary>
 public sealed class JsonFileRemoteConfig : IRemoteConfigService
 {
@@ -18,13 +20,20 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
     private readonly string? path;
     private readonly Func<DateTime> now;
     private readonly Dictionary<string, double> defaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double>? shipped;
     private Dictionary<string, double>? fetched;
     private Dictionary<string, double> active = new(StringComparer.Ordinal);
 
-    public JsonFileRemoteConfig(string? dataDirectory, Func<DateTime>? now = null)
+    /// <param name="shippedDefaults">The text of the game's own remote-config.json, or null for none.</param>
+    public JsonFileRemoteConfig(string? dataDirectory, Func<DateTime>? now = null, string? shippedDefaults = null)
     {
         path = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, FileName);
         this.now = now ?? (() => DateTime.Now);
+        if (shippedDefaults != null)
+        {
+            shipped = Parse(shippedDefaults, out var problem);
+            if (shipped == null) Log.Error($"Remote configuration: the game's own {FileName} is malformed ({problem}); it is not used.");
+        }
         Info = new FetchInfo(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
     }
 
@@ -42,7 +51,11 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        if (path == null || !File.Exists(path)) return Fail("there is no " + FileName);
+        if (path == null || !File.Exists(path))
+        {
+            if (shipped == null) return Fail("there is no " + FileName);
+            return Fetched(new Dictionary<string, double>(shipped, StringComparer.Ordinal));
+        }
         string text;
         try
         {
@@ -59,7 +72,14 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
             Log.Warn($"Remote configuration: {FileName} is malformed ({problem}); the fetch failed and the values in use stay.");
             return Fail(problem);
         }
-        fetched = parsed;
+        if (shipped != null)
+            foreach (var (key, value) in shipped) parsed.TryAdd(key, value);
+        return Fetched(parsed);
+    }
+
+    private Task Fetched(Dictionary<string, double> values)
+    {
+        fetched = values;
         Info = Info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = now() };
         return Task.CompletedTask;
     }

@@ -11,4 +11,6 @@ public enum LabelIcon
     Tick,
     /// <summary>A padlock: out of reach for now.</summary>
     Lock,
+    /// <summary>An hourglass: not just now, a moment later.</summary>
+    Wait,
 }

@@ -57,6 +57,31 @@ public class ElevatorTests
     }
 
     [Fact]
+    public void A_gate_that_comes_back_on_against_her_is_no_new_contact_and_walking_into_it_again_is()
+    {
+        using var lift = new LiftMatch();
+        var me = lift.Match;
+        var gate = lift.Elevator(0);
+        me.PlaceAt(lift.BeforeGate(0));
+        lift.HumanWalks(1);
+        me.Host.Advance(1.0);
+        lift.HumanWalks(0);
+        Assert.Equal(1, lift.Sound.Nopes);
+
+        gate.ShowGateCollider(false);
+        me.Host.RunFrames(3);
+        gate.ShowGateCollider(true);
+        me.Host.Advance(0.5);
+        Assert.Equal(1, lift.Sound.Nopes);
+
+        lift.HumanWalks(-1);
+        me.Host.Advance(0.5);
+        lift.HumanWalks(1);
+        me.Host.Advance(1.0);
+        Assert.Equal(2, lift.Sound.Nopes);
+    }
+
+    [Fact]
     public void The_human_player_rides_up_one_stage_and_the_floor_below_closes_when_the_cabin_is_down()
     {
         using var lift = new LiftMatch();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Floor;
+using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Tests.Game.Players;
 
@@ -67,6 +68,73 @@ public class PurchaseTests
         Assert.False(m.Portal.IsSpinning());
         m.Touch(shirt);
         Assert.Equal(pants.GetPrice() + shirt.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    [Fact]
+    public void An_item_refused_by_her_spin_shakes_with_an_hourglass_at_once_and_pulses_its_tick_once_the_spin_is_over()
+    {
+        using var m = new PlayedMatch();
+        var pants = m.StageItem<ZunoPentCollectableItem>();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        var label = shirt.priceTextMesh!.priceLable!;
+        var rest = shirt.rootUI!.LocalPosition;
+        var tagScale = shirt.redTag!.LocalScale;
+        m.SetIncome(2000);
+        m.Touch(pants);
+        m.Host.Advance(0.3);
+        Assert.Equal(LabelIcon.Tick, label.Icon);
+
+        m.Touch(shirt);
+        Assert.True(shirt.IsWaitingForSpin);
+        Assert.Equal(LabelIcon.Wait, label.Icon);
+        m.Host.RunFrames(3);
+        Assert.NotEqual(rest.X, shirt.rootUI.LocalPosition.X);
+        // A bill picked up meanwhile recolours every tag; the hourglass stays while she spins.
+        m.Root.UpdateTagMoneyStatus();
+        Assert.Equal(LabelIcon.Wait, label.Icon);
+        m.Host.Advance(0.4);
+        Assert.Equal(rest, shirt.rootUI.LocalPosition);
+        Assert.True(m.Portal.IsSpinning());
+        Assert.Equal(LabelIcon.Wait, label.Icon);
+
+        Assert.True(m.Host.RunUntil(() => !m.Portal.IsSpinning(), 1));
+        m.Host.Advance(ZunoCollectableItem.TakeablePulseSeconds / 2);
+        Assert.False(shirt.IsWaitingForSpin);
+        Assert.True(shirt.IsPulsingTakeable);
+        Assert.Equal(LabelIcon.Tick, label.Icon);
+        Assert.True(shirt.redTag.LocalScale.X > tagScale.X * 1.1f, $"{shirt.redTag.LocalScale}");
+
+        m.Host.Advance(ZunoCollectableItem.TakeablePulseSeconds);
+        Assert.False(shirt.IsPulsingTakeable);
+        Assert.Equal(tagScale, shirt.redTag.LocalScale);
+        m.Touch(shirt);
+        Assert.Equal(pants.GetPrice() + shirt.GetPrice(), m.Info.PlayerOutCome);
+    }
+
+    [Fact]
+    public void An_item_she_cannot_afford_gives_no_spin_cue_and_one_taken_mid_cue_is_put_back_as_it_stood()
+    {
+        using var m = new PlayedMatch();
+        var pants = m.StageItem<ZunoPentCollectableItem>();
+        var shirt = m.StageItem<ZunoShirtCollectableItem>();
+        var rest = shirt.rootUI!.LocalPosition;
+        m.SetIncome(pants.GetPrice());
+        m.Touch(pants);
+        m.Host.Advance(0.2);
+        m.Touch(shirt);
+        Assert.False(shirt.IsWaitingForSpin);
+        Assert.Equal(LabelIcon.Lock, shirt.priceTextMesh!.priceLable!.Icon);
+
+        m.SetIncome(5000);
+        m.Touch(shirt);
+        m.Host.RunFrames(2);
+        Assert.True(shirt.IsWaitingForSpin);
+        // The home screen resets the floor in the middle of the cue.
+        m.Root.ShowHome(true);
+        m.Start();
+        Assert.False(shirt.IsWaitingForSpin);
+        Assert.Equal(rest, shirt.rootUI.LocalPosition);
+        Assert.NotEqual(LabelIcon.Wait, shirt.priceTextMesh.priceLable.Icon);
     }
 
     [Fact]
@@ -142,6 +210,28 @@ public class PurchaseTests
         Assert.Equal(0, m.Stack.GetVisibleBills());
         m.Host.Advance(10.1);
         Assert.True(box.rootNode.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Standing_on_an_ad_box_for_a_minute_pays_once_and_stepping_off_and_on_again_pays_again()
+    {
+        using var m = new PlayedMatch();
+        var box = m.Engine.Scenes.ActiveScene!.FindComponents<ZunoBoxAds>().First(b => b.GameObject.ActiveInHierarchy);
+        var on = box.rootNode!.Position;
+        m.PlaceAt(on);
+        m.Host.RunFrames(3);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+
+        // It reopens around her after ten seconds, again and again: that is no new visit.
+        m.Host.Advance(60);
+        Assert.Equal(2000, m.Info.PlayerInCome);
+        Assert.True(box.IsOpen);
+
+        m.PlaceAt(on + new Vector3(0, 0, -3f));
+        m.Host.RunFrames(3);
+        m.PlaceAt(on);
+        m.Host.Advance(1);
+        Assert.Equal(4000, m.Info.PlayerInCome);
     }
 
     [Fact]

@@ -111,6 +111,63 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(new Dictionary<string, double> { ["a"] = 2.5, ["b"] = 1, ["c"] = 7 }, values);
     }
 
+    private static Dictionary<string, int> Fields(RemoteConfigControl r) => new()
+    {
+        ["fullads_enable"] = r.fullads_enable, ["banner_enable"] = r.banner_enable, ["startapp_enable"] = r.startapp_enable,
+        ["ads_interval"] = r.ads_interval, ["ads_interval_ios"] = r.ads_interval_ios, ["time_load_startapp"] = r.time_load_startapp,
+        ["imposter_enable"] = r.imposter_enable, ["level_noads"] = r.level_noads, ["iOS_Content"] = r.iOS_Content,
+        ["level_active_shop"] = r.level_active_shop, ["level_noads_mode_delete"] = r.level_noads_mode_delete,
+        ["level_unlock_mode_delete"] = r.level_unlock_mode_delete,
+    };
+
+    [Fact]
+    public void The_shipped_values_are_what_a_first_start_without_a_file_has_today_but_two_minutes_between_interstitials()
+    {
+        Dictionary<string, int> today;
+        float todayThreshold;
+        using (Start(new MemoryPreferenceStore()))
+        {
+            today = Fields(RemoteConfigControl.instance!);
+            todayThreshold = RemoteConfigControl.instance!.taichi_threshold;
+        }
+        var shipped = JsonFileRemoteConfig.Parse(Zuno.Content.ShippedRemoteConfig.Text!, out _)!;
+        Assert.Equal(RemoteConfigControl.Keys.Order(StringComparer.Ordinal), shipped.Keys.Order(StringComparer.Ordinal));
+
+        using var w = Start(new MemoryPreferenceStore(), o => o.RemoteConfig = new JsonFileRemoteConfig(folder, shippedDefaults: Zuno.Content.ShippedRemoteConfig.Text));
+        var r = RemoteConfigControl.instance!;
+        Assert.True(r.isDataFetched);
+        Assert.Equal(120, r.ads_interval);
+        Assert.Equal(today.Where(kv => kv.Key != "ads_interval"), Fields(r).Where(kv => kv.Key != "ads_interval"));
+        Assert.Equal(todayThreshold, r.taichi_threshold);
+    }
+
+    [Theory]
+    [InlineData(null, 120, 7, 1)]
+    [InlineData("""{"ads_interval": 45}""", 45, 7, 1)]
+    [InlineData("""{"ads_interval": 45, "level_noads": 3, "fullads_enable": 0}""", 45, 3, 0)]
+    public void The_data_folders_file_wins_over_the_shipped_values_key_by_key(string? dataFile, int interval, int noAds, int fullAds)
+    {
+        if (dataFile != null) WriteRemote(dataFile);
+        const string shippedText = """{"ads_interval": 120, "level_noads": 7}""";
+        var prefs = new MemoryPreferenceStore();
+        using var w = Start(prefs, o => o.RemoteConfig = new JsonFileRemoteConfig(folder, shippedDefaults: shippedText));
+        var r = RemoteConfigControl.instance!;
+        Assert.True(r.isDataFetched);
+        Assert.Equal((interval, noAds, fullAds), (r.ads_interval, r.level_noads, r.fullads_enable));
+        // What was served is kept for the next start, as any fetched values are.
+        Assert.Equal(interval, prefs.GetInt("ads_interval"));
+    }
+
+    [Fact]
+    public void A_malformed_data_folder_file_still_fails_the_fetch_and_the_shipped_values_do_not_cover_it()
+    {
+        WriteRemote("""{"ads_interval": """);
+        using var w = Start(new MemoryPreferenceStore(), o => o.RemoteConfig = new JsonFileRemoteConfig(folder, shippedDefaults: """{"ads_interval": 120}"""));
+        var r = RemoteConfigControl.instance!;
+        Assert.False(r.isDataFetched);
+        Assert.Equal(20, r.ads_interval);
+    }
+
     /// <summary>The file source whose dependency check answers when the test says so.</summary>
     private sealed class DelayedDependencies(JsonFileRemoteConfig inner) : IRemoteConfigService
     {

@@ -50,6 +50,54 @@ public class RichMenTests
     }
 
     [Fact]
+    public void A_won_man_says_yes_at_the_contact_and_yeah_only_when_the_pair_reach_the_end_of_their_walk()
+    {
+        using var f = new FinaleMatch();
+        var audio = f.Host.Audio;
+        var man = f.ManList[0];
+        FinaleMatch.SetOutcome(f.Match.Ui, man.price);
+        audio.Clear();
+
+        FinaleMatch.Reach(man, f.Match.Ui);
+        f.Host.RunFrames(1);
+        var atContact = audio.Plays.Select(p => p.Clip).ToList();
+        Assert.Contains("yes", atContact);
+        Assert.DoesNotContain("yeah", atContact);
+
+        // One second of walk-in, then two seconds of walk to its end.
+        f.Host.Advance(1.0 + 2.2);
+        var all = audio.Plays.Select(p => p.Clip).ToList();
+        Assert.Equal(1, all.Count(c => c == "yes"));
+        Assert.Equal(1, all.Count(c => c == "yeah"));
+        Assert.True(all.IndexOf("yes") < all.IndexOf("yeah"));
+    }
+
+    [Fact]
+    public void A_man_who_comes_into_being_around_her_is_not_won_until_she_steps_out_and_in()
+    {
+        using var f = new FinaleMatch();
+        var man = f.ManList[0];
+        FinaleMatch.SetOutcome(f.Match.Ui, man.price);
+        var me = f.Match;
+        var at = man.Transform.Position;
+        man.GameObject.SetActive(false);
+        me.PlaceAt(at);
+        f.Host.RunFrames(3);
+
+        man.GameObject.SetActive(true);
+        f.Host.RunFrames(5);
+        Assert.False(man.isWin);
+        Assert.False(f.Root.IsEnded);
+
+        me.PlaceAt(at + new Vector3(0, 0, -4f));
+        f.Host.RunFrames(3);
+        me.PlaceAt(at);
+        f.Host.RunFrames(3);
+        Assert.True(man.isWin);
+        Assert.True(f.Root.IsEnded);
+    }
+
+    [Fact]
     public void Behind_the_men_the_doorway_to_the_terrace_stays_closed_while_the_match_runs()
     {
         using var f = new FinaleMatch();

@@ -111,6 +111,44 @@ public class ContactEventTests
         Assert.Equal(new[] { "TriggerEnter:walker", "TriggerStay*:walker" }, zoneLog.Folded());
     }
 
+    /// <summary>Notes, at each trigger enter, whether the other side had only just appeared.</summary>
+    private sealed class ArrivalLog : Component
+    {
+        public readonly List<bool> Enters = new();
+        protected internal override void OnTriggerEnter(Collider other) => Enters.Add(other.JustAppeared);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_that_comes_back_around_a_body_says_it_just_appeared_and_a_later_walk_in_does_not(bool byObject)
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Make("zone", Shape.Box, Vector3.Zero, trigger: true, size: new Vector3(3));
+        var walker = f.Make("walker", Shape.Capsule, Vector3.Zero, body: true);
+        var log = walker.AddComponent<ArrivalLog>();
+        var collider = zone.GetComponent<BoxCollider>()!;
+        void Show(bool e) { if (byObject) zone.SetActive(e); else collider.Enabled = e; }
+        f.Steps(2);
+        Show(false);
+        f.Steps(2);
+        log.Enters.Clear();
+
+        Show(true);
+        Assert.True(collider.JustAppeared);
+        f.Steps(1);
+        Assert.Equal(new[] { true }, log.Enters);
+        f.Steps(1);
+        Assert.False(collider.JustAppeared);
+
+        // Out and back in: an entry like any other.
+        walker.Transform.Position = new Vector3(6, 0, 0);
+        f.Steps(2);
+        walker.Transform.Position = Vector3.Zero;
+        f.Steps(2);
+        Assert.Equal(new[] { true, false }, log.Enters);
+    }
+
     [Fact]
     public void A_solid_switched_to_trigger_ends_the_collision_and_lets_the_walker_through_as_a_trigger()
     {

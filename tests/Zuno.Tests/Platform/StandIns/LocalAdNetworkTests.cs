@@ -125,6 +125,55 @@ public class LocalAdNetworkTests
         Assert.False(w.Engine.Time.IsPaused);
     }
 
+    /// <summary>Esc as the desktop host handles it: the screen on top takes it first, else the game pauses.</summary>
+    private static Zuno.Desktop.Input.HostPause PressEsc(AdWorld w, Zuno.Desktop.Input.HostPause? pause = null)
+    {
+        pause ??= new Zuno.Desktop.Input.HostPause();
+        pause.Handle(new Zuno.Desktop.Input.HostKeys(Pause: true, Fullscreen: false, Screenshot: false), w.Engine.Time, w.Engine.Ui.Cancel);
+        return pause;
+    }
+
+    [Fact]
+    public void Esc_over_an_interstitial_closes_it_as_its_close_button_does_and_pauses_nothing()
+    {
+        using var w = World(new AdSettings { LoadDelaySeconds = 0.1 }, interactive: true);
+        w.Advance(1.5);
+        var o = w.RequestInterstitial();
+        w.Advance(3);
+        Assert.True(Overlay(w).IsFullScreenVisible);
+
+        var pause = PressEsc(w);
+        w.Advance(0.5);
+
+        Assert.False(pause.IsActive);
+        Assert.False(Overlay(w).IsFullScreenVisible);
+        Assert.False(w.Engine.Time.IsPaused);
+        Assert.Equal((1, 0, 0), (o.Done, o.NoAds, o.Fail));
+        // With no ad up, Esc pauses as ever.
+        Assert.True(PressEsc(w, pause).IsActive);
+    }
+
+    [Theory]
+    [InlineData(2.0, 0)]
+    [InlineData(5.5, 1)]
+    public void Esc_over_a_rewarded_video_closes_it_as_its_close_button_does_forfeiting_an_unearned_reward(double watchSeconds, int rewards)
+    {
+        using var w = World(new AdSettings { LoadDelaySeconds = 0.1, RewardedSeconds = 5 }, interactive: true);
+        w.Advance(1.5);
+        int granted = 0;
+        w.Ads.ShowRewardVideo(() => granted++, "");
+        w.Advance(watchSeconds);
+        Assert.True(Overlay(w).IsFullScreenVisible);
+
+        var pause = PressEsc(w);
+        w.Advance(0.5);
+
+        Assert.False(pause.IsActive);
+        Assert.False(Overlay(w).IsFullScreenVisible);
+        Assert.Equal(rewards, granted);
+        Assert.False(w.Engine.Time.IsPaused);
+    }
+
     [Fact]
     public void The_confirm_key_closes_the_ad_as_its_close_button_does()
     {

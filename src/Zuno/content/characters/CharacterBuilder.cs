@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Numerics;
 using Zuno.Content.Items;
 using Zuno.Content.Levels;
@@ -184,7 +185,7 @@ public static class CharacterBuilder
         data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
         Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
         data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
-        Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false).Text = "style";
+        LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false), "hud.style");
 
         var canvasObj = new GameObject("Status Canvas", hud.Transform);
         canvasObj.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
@@ -211,7 +212,8 @@ public static class CharacterBuilder
         var plate = new GameObject("Name Plate", nameObj.Transform);
         ui.namePlate = plate;
         var name = plate.AddComponent<TextLabel3D>();
-        name.Text = isHuman ? "YOU" : player.Name.Replace("AI ", "Rival ");
+        if (isHuman) LocalizedText.On(name, "player.you");
+        else LocalizedText.On(name, "player.rival", RivalNumber(player.Name));
         name.FontSize = 0.26f;
         name.Color = isHuman ? Gold : new Color(0.9f, 0.9f, 0.95f);
         name.OutlineColor = Color.Black;
@@ -384,4 +386,8 @@ public static class CharacterBuilder
         }
         return config;
     }
+
+    /// <summary>An opponent's number as her object's name has it ("AI 2" is 2); the whole name when it has none.</summary>
+    private static string RivalNumber(string objectName) =>
+        objectName.StartsWith("AI ", StringComparison.Ordinal) ? objectName[3..] : objectName;
 }

@@ -90,7 +90,7 @@ public sealed class AdOverlay : Component, ICancelHandler
         badgeImage.Sprite = new Sprite("ad_badge", SpriteShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.9f));
         badgeImage.RaycastTarget = false;
         var badgeText = Label(badge.Transform, "Text", Vector2.Zero, 44, true);
-        badgeText.Text = "Ad";
+        Text.LocalizedText.On(badgeText, "ad.badge");
         badgeText.Color = new Color(0.2f, 0.2f, 0.25f);
 
         var close = Child("Close", fullScreen.Transform);
@@ -154,7 +154,7 @@ public sealed class AdOverlay : Component, ICancelHandler
         badgeImage.Sprite = new Sprite("ad_banner_badge", SpriteShape.RoundedRectangle, new Color(1f, 0.85f, 0.2f));
         badgeImage.RaycastTarget = false;
         var badgeText = Label(badge.Transform, "Text", Vector2.Zero, 38, true);
-        badgeText.Text = "Ad";
+        Text.LocalizedText.On(badgeText, "ad.badge");
         badgeText.Color = new Color(0.15f, 0.12f, 0f);
         bannerObj.SetActive(false);
     }
@@ -166,12 +166,12 @@ public sealed class AdOverlay : Component, ICancelHandler
         backdrop.Color = c.Dark;
         card.Sprite = new Sprite("ad_card", SpriteShape.RoundedRectangle, c.Light) { CornerRadius = 0.08f };
         art.Sprite = new Sprite("ad_art", c.Shape, Color.White);
-        title.Text = c.Title;
+        title.Text = Text.Texts.Get(CreativeKey(creativeIndex, "title"));
         title.Color = c.Dark;
-        tagline.Text = c.Tagline;
+        tagline.Text = Text.Texts.Get(CreativeKey(creativeIndex, "tagline"));
         tagline.Color = c.Dark;
         cta.Sprite = new Sprite("ad_cta", SpriteShape.RoundedRectangle, c.Dark) { CornerRadius = 0.5f };
-        ctaLabel.Text = c.Action;
+        ctaLabel.Text = Text.Texts.Get(CreativeKey(creativeIndex, "action"));
         bool reward = format == AdFormat.Rewarded;
         countdown.SetActive(reward);
         caption.Text = reward ? CountdownCaption(rewardedSeconds) : "";
@@ -191,7 +191,7 @@ public sealed class AdOverlay : Component, ICancelHandler
     {
         seconds.Text = "\u2713";
         ring.FillAmount = 1f;
-        caption.Text = "Reward earned! Close the ad to collect it.";
+        caption.Text = Text.Texts.Get("ad.reward_earned");
     }
 
     internal void HideFullScreen() => fullScreen.SetActive(false);
@@ -209,14 +209,17 @@ public sealed class AdOverlay : Component, ICancelHandler
         var c = Creatives[creativeIndex % Creatives.Length];
         bannerBack.Color = background;
         bannerArt.Sprite = new Sprite("ad_banner_art", c.Shape, c.Light);
-        bannerText.Text = c.Title + " \u00B7 " + c.Tagline;
+        bannerText.Text = Text.Texts.Get(CreativeKey(creativeIndex, "title")) + " \u00B7 " + Text.Texts.Get(CreativeKey(creativeIndex, "tagline"));
         bannerObj.SetActive(visible);
     }
+
+    /// <summary>The table key of a part of a creative's copy; the English copy in <see cref="Creatives"/> is the same text.</summary>
+    private static string CreativeKey(int index, string part) => $"ad.creative.{index % Creatives.Length}.{part}";
 
     private static string CountdownCaption(double remaining)
     {
         int whole = (int)Math.Ceiling(remaining - 1e-9);
-        return $"Reward in {whole} s \u00B7 closing now forfeits it";
+        return Text.Texts.Format("ad.countdown", whole);
     }
 
     private static GameObject Child(string name, Transform parent) => new(name, parent);

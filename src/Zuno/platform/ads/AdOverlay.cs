@@ -85,11 +85,12 @@ public sealed class AdOverlay : Component, ICancelHandler
         ctaLabel.Color = Color.White;
 
         var badge = Child("Ad Badge", fullScreen.Transform);
-        badge.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(70, -150), new Vector2(120, 70), new Vector2(0f, 1f));
+        badge.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(70, -150), new Vector2(190, 70), new Vector2(0f, 1f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = new Sprite("ad_badge", SpriteShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.9f));
         badgeImage.RaycastTarget = false;
         var badgeText = Label(badge.Transform, "Text", Vector2.Zero, 44, true);
+        Fit(badgeText);
         Text.LocalizedText.On(badgeText, "ad.badge");
         badgeText.Color = new Color(0.2f, 0.2f, 0.25f);
 
@@ -149,11 +150,12 @@ public sealed class AdOverlay : Component, ICancelHandler
         bannerText.Alignment = TextAlignment.MiddleLeft;
         bannerText.Color = Color.White;
         var badge = Child("Ad Badge", bannerObj.Transform);
-        badge.GetRectTransform().Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(110, 64), new Vector2(1f, 0.5f));
+        badge.GetRectTransform().Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(180, 64), new Vector2(1f, 0.5f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = new Sprite("ad_banner_badge", SpriteShape.RoundedRectangle, new Color(1f, 0.85f, 0.2f));
         badgeImage.RaycastTarget = false;
         var badgeText = Label(badge.Transform, "Text", Vector2.Zero, 38, true);
+        Fit(badgeText);
         Text.LocalizedText.On(badgeText, "ad.badge");
         badgeText.Color = new Color(0.15f, 0.12f, 0f);
         bannerObj.SetActive(false);
@@ -232,6 +234,14 @@ public sealed class AdOverlay : Component, ICancelHandler
         text.FontSize = size;
         text.Bold = bold;
         return text;
+    }
+
+    /// <summary>The badge's word fills the badge and shrinks to fit it ("Ad" is short; its translations are not).</summary>
+    private static void Fit(UiText text)
+    {
+        text.GameObject.GetRectTransform().Stretch();
+        text.BestFit = true;
+        text.MinFontSize = text.FontSize * 0.5f;
     }
 
     private static Vector2 Centre(RectTransform rect)

@@ -42,28 +42,12 @@ public sealed class CrashReport : IDisposable
         TaskScheduler.UnobservedTaskException += onUnobserved;
     }
 
-    /// <summary>How long a crashing thread waits for the game's own thread to flush the profile.</summary>
-    public static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(2);
-
-    private volatile bool flushWanted;
-    private volatile bool serving;
-    private readonly ManualResetEventSlim flushServed = new(false);
-    private string flushResult = "not attempted";
-
     /// <summary>
-    /// Called by the game's own thread between frames: flushes the profile when a crashing thread
-    /// asked for it. The profile is written only by that thread, so a flush there never interleaves
-    /// with a change in progress.
+    /// Saves the profile's pending writes from the crashing thread; set by the host once its
+    /// engine exists. The store makes it safe from any thread: it never keeps half of a player's
+    /// action and gives up after a moment rather than wait on a stuck game.
     /// </summary>
-    public void ServeFlush(Action flush)
-    {
-        serving = true;
-        if (!flushWanted) return;
-        flushWanted = false;
-        try { flush(); flushResult = "done"; }
-        catch (Exception f) { flushResult = "failed: " + f.Message; }
-        flushServed.Set();
-    }
+    public Func<bool>? FlushPending { get; set; }
 
     /// <summary>The last report's path, once one was written.</summary>
     public string? WrittenPath { get; private set; }
@@ -81,14 +65,13 @@ public sealed class CrashReport : IDisposable
     /// <summary>The end of a thread that is not the game's: flush what can be, report, exit with <see cref="ExitCrashed"/>.</summary>
     private void Die(Exception? e, string where)
     {
-        // The game's own thread may be in the middle of a profile change: a flush from here could
-        // write half of it, so it is asked to flush between two frames, if it still runs.
         string profile = "no profile was open yet";
-        if (serving)
+        if (FlushPending is { } flush)
         {
-            flushWanted = true;
-            profile = flushServed.Wait(FlushWait) ? "flushed by the game's thread: " + flushResult
-                : "not flushed (the game's thread did not answer); changes since the last save are lost";
+            bool saved;
+            try { saved = flush(); }
+            catch (Exception) { saved = false; }
+            profile = saved ? "pending writes saved" : "pending writes not saved (a save was under way or the disk refused); the last saved state stays";
         }
         Write(e, where, profile);
         Environment.Exit(ExitCrashed);
@@ -148,6 +131,5 @@ public sealed class CrashReport : IDisposable
         AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
         TaskScheduler.UnobservedTaskException -= onUnobserved;
         Log.RemoveSink(sink);
-        flushServed.Dispose();
     }
 }

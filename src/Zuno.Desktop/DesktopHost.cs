@@ -25,6 +25,10 @@ public sealed class DesktopHost : IDisposable
     public const int ExitOk = 0;
     public const int ExitError = 1;
     public const int ExitNoDisplay = 3;
+    /// <summary>Another copy of the game runs with the same data folder.</summary>
+    public const int ExitFolderInUse = 4;
+    /// <summary>Real seconds between retries of a save that failed.</summary>
+    private const double SaveRetrySeconds = 10;
 
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
     internal static readonly string BoldFontPath = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
@@ -32,17 +36,22 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly FileLog log;
+    // Taken before anything touches the folder: a second copy leaves the first one's files alone.
+    private readonly DataFolderLock folderLock;
     private readonly CrashReport? crash;
 
     public DesktopHost(DesktopOptions options, CrashReport? crash = null)
     {
         this.options = options;
         this.crash = crash;
-        log = FileLog.Open(options.DataDirectory);
+        folderLock = DataFolderLock.Acquire(options.DataDirectory);
+        log = folderLock.State == DataFolderLockState.InUse ? FileLog.ConsoleOnly() : FileLog.Open(options.DataDirectory);
+        if (folderLock.State == DataFolderLockState.Unavailable) Log.Warn($"The data folder is not locked: {folderLock.Problem}.");
     }
 
     public int Run()
     {
+        if (folderLock.State == DataFolderLockState.InUse) return FolderInUseScreen.Show(options);
         try
         {
             Log.Info($"Zuno desktop starting {SinceLaunchMs()} ms after launch: {options.Width} x {options.Height}, data in {options.DataDirectory}, seed {options.Seed}");
@@ -110,18 +119,14 @@ public sealed class DesktopHost : IDisposable
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
         Func<bool> closePauseScreen = () => engine.Host.PauseMenuBack?.Invoke() == true;
-        // A crash still keeps the profile (a failed flush is reported as such) and the settings.
-        Action flushPrefs = () =>
-        {
-            engine.Prefs.Flush();
-            engine.SettingsFile.Save(engine.Settings);
-        };
+        if (crash != null) crash.FlushPending = engine.Prefs.FlushPendingWrites;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
         long frame = 0;
         var keeper = WindowKeeper.Start(window, engine.Settings, bench, options.Fps);
         input.Keys.Load(engine.Settings.Keys);
         engine.Settings.Keys.Changed += () => input.Keys.Load(engine.Settings.Keys);
+        var saveRetry = Stopwatch.StartNew();
 
         while (!window.ShouldClose && !engine.Host.QuitRequested && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
@@ -143,12 +148,12 @@ public sealed class DesktopHost : IDisposable
             pause.Handle(keys, engine.Time, closeTopScreen, closePauseScreen);
             if (engine.Host.TakeResumeRequest() && pause.IsActive) pause.Toggle(engine.Time);
             engine.Host.SetPlayerPaused(pause.IsActive);
+            ui.Notice = SaveNotice(engine.Prefs, saveRetry);
             // Through the settings, so the choice is kept for the next start.
             if (keys.Fullscreen) engine.Settings.Fullscreen = !engine.Settings.Fullscreen;
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
-            crash?.ServeFlush(flushPrefs);
             engine.Tick();
             audio.Update();
             Draw(window, engine, scene, ui, view, timer);
@@ -192,7 +197,7 @@ public sealed class DesktopHost : IDisposable
         {
             Clock = new SystemClock(),
             Seed = options.Seed,
-            Preferences = new SqlitePreferenceStore(options.DataDirectory),
+            Preferences = new SqlitePreferenceStore(options.DataDirectory, folderLock),
             AudioOutput = audio,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -281,5 +286,21 @@ public sealed class DesktopHost : IDisposable
         return Path.Combine(options.DataDirectory, "screenshots", $"zuno-{stamp}.png");
     }
 
-    public void Dispose() => log.Dispose();
+    /// <summary>The notice while saving fails, retrying the save now and then so it goes once saving works.</summary>
+    private static string? SaveNotice(IPreferenceStore prefs, Stopwatch sinceRetry)
+    {
+        if (prefs.SaveProblem == null) return null;
+        if (sinceRetry.Elapsed.TotalSeconds >= SaveRetrySeconds)
+        {
+            sinceRetry.Restart();
+            prefs.Flush();
+        }
+        return prefs.SaveProblem is { } problem ? Zuno.Platform.Text.Texts.Format("notice.not_saved", problem) : null;
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folderLock.Dispose();
+    }
 }

@@ -84,6 +84,7 @@ public static class DesktopCommandLine
             var value = r.GetValueOrDefault<string>();
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--data-dir needs a folder path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--data-dir '{value}' is not a valid path.");
+            else if (OutputPaths.FolderProblem(value) is { } problem) r.AddError($"--data-dir '{value}' cannot be the data folder: {problem}.");
         });
         var seed = new Option<int?>("--seed")
         {
@@ -103,6 +104,8 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(value)) r.AddError("--screenshot needs a file path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
             else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
+            // Checked now, not after the whole run has been played.
+            else if (OutputPaths.FileProblem(value) is { } problem) r.AddError($"--screenshot '{value}' cannot be written: {problem}.");
         });
         var mute = new Option<bool>("--mute") { Description = "Play without sound: no audio device is opened." };
         var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };

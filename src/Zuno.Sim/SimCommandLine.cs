@@ -35,7 +35,19 @@ public static class SimCommandLine
     {
         var levels = Count("--levels", "Levels of each career.", 5, 1000);
         var matches = Count("--matches", "Matches per level (one career each).", 20, 10_000_000);
-        var seed = new Option<int>("--seed") { Description = "Seed of the run; the same seed gives the same report.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the run; the same seed gives the same report.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+            CustomParser = r =>
+            {
+                string token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
+                r.AddError($"--seed needs a whole number, not '{token}'.");
+                return 0;
+            },
+        };
         var workers = Count("--workers", "Child processes playing the careers (1: in this process).", Environment.ProcessorCount, 1024);
         var json = PathOption("--json", "Write the report as JSON here.", ".json");
         var plot = PathOption("--plot", "Write the charts (win rate by level and skill, median match time, income by source) as one PNG sheet here.", ".png");
@@ -181,6 +193,8 @@ public static class SimCommandLine
             if (string.IsNullOrWhiteSpace(value)) r.AddError($"{name} needs a file path.");
             else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"{name} '{value}' is not a valid path.");
             else if (!value.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) r.AddError($"{name} '{value}' must name a {extension} file.");
+            // Checked before the run, so a long simulation never ends in a report that cannot be written.
+            else if (Zuno.Platform.Device.OutputPaths.FileProblem(value) is { } problem) r.AddError($"{name} '{value}' cannot be written: {problem}.");
         });
         return option;
     }

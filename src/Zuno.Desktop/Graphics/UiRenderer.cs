@@ -20,6 +20,7 @@ public sealed class UiRenderer
 {
     private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
     private static readonly Color FocusRing = new(1f, 0.85f, 0.2f);
+    private static readonly Color NoticeBack = new(0.55f, 0.08f, 0.1f, 0.9f);
 
     private readonly GraphicPainter painter;
     private readonly List<(float Depth, Canvas Canvas)> worldCanvases = new();
@@ -36,6 +37,8 @@ public sealed class UiRenderer
 
     public Draw2D Flat { get; }
     public UiStats Stats { get; private set; }
+    /// <summary>A lasting line at the top of the window (saving fails); null for none.</summary>
+    public string? Notice { get; set; }
 
     public void Draw(Engine engine, SceneGather scene, PlateLayout plates, Viewport viewport)
     {
@@ -54,6 +57,7 @@ public sealed class UiRenderer
         }
         DrawFocus(engine, viewport);
         if (engine.Ui.CurrentToast is { } toast) DrawToast(toast, viewport);
+        if (!string.IsNullOrEmpty(Notice)) DrawNotice(Notice, viewport);
         Flat.End();
         Stats = stats;
     }
@@ -122,5 +126,43 @@ public sealed class UiRenderer
         Flat.RoundedRect(x, y, w, h, h / 2, ToastBack.WithAlpha(ToastBack.A * toast.Alpha));
         Flat.Text(toast.Text, new Vector2(v.Width / 2f, y + h / 2) - text / 2, size, Color.White.WithAlpha(toast.Alpha));
         Flat.Bold = false;
+    }
+
+    /// <summary>A band across the top, over everything, small enough to play under; long text wraps to two lines.</summary>
+    private void DrawNotice(string notice, Viewport v)
+    {
+        float unit = v.Height / 1920f;
+        float size = 28 * unit, pad = 6 * unit, width = v.Width - 2 * pad;
+        var lines = Wrap(notice, size, width);
+        float h = lines.Count * size * 1.25f + 2 * pad;
+        Flat.Rect(0, 0, v.Width, h, NoticeBack);
+        Flat.Bold = true;
+        for (int i = 0; i < lines.Count; i++)
+            CenteredText(lines[i], new Vector2(v.Width / 2f, pad + size * 1.25f * (i + 0.5f)), size, Color.White);
+        Flat.Bold = false;
+    }
+
+    private List<string> Wrap(string text, float size, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var next = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Flat.MeasureText(next, size).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = next;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+
+    private void CenteredText(string text, Vector2 centre, float size, Color color)
+    {
+        var s = Flat.MeasureText(text, size);
+        Flat.Text(text, centre - s / 2, size, color);
     }
 }

@@ -81,6 +81,8 @@ public class ZunoDistination : Component
         }
         if (SoundManager.instance.IsAlive()) SoundManager.instance.PlayYeah();
         TrackerController.Instance?.EmitDropSignal(DropEventTag.WIN_LEVEL, UserManager.GetCurrentLevel());
+        // From here to the claim of the reward, the win's changes to the profile are saved together.
+        UserManager.BeginWin();
         UserManager.SetCurrentCounterOwnedSkin(UserManager.GetCurrentCounterOwnedSkin() + 1);
         var cameras = Cameras;
         if (cameras == null)
@@ -193,7 +195,8 @@ public class ZunoDistination : Component
         return true;
     }
 
-    private static void RaiseLevel() => UserManager.SetLevel(UserManager.GetCurrentLevel() + 1);
+    /// <summary>The level goes up once per win: here, unless the claim of the reward already raised it.</summary>
+    private static void RaiseLevel() => UserManager.CompleteWin();
 
     private static void ShowPlayCameras()
     {

@@ -108,9 +108,12 @@ public class ZunoSelectionUI : Component
         Click();
         int k = UserManager.GetCurrentCounterOwnedSkin();
         if (k < WinsPerOutfit) return;
-        UserManager.SetCurrentCounterOwnedSkin(0);
         int last = ZunoPlayerUpgrade.instance.IsAlive() ? ZunoPlayerUpgrade.instance.GetTotalClotheUpgradeConfig() - 1 : 0;
-        UserManager.SetCurrentIdSkinDefault(Math.Max(0, Math.Min(UserManager.GetCurrentIdSkinDefault() + 1, last)));
+        UserManager.SaveTogether(() =>
+        {
+            UserManager.SetCurrentCounterOwnedSkin(0);
+            UserManager.SetCurrentIdSkinDefault(Math.Max(0, Math.Min(UserManager.GetCurrentIdSkinDefault() + 1, last)));
+        });
         SetPercentBox();
     }
 
@@ -121,7 +124,8 @@ public class ZunoSelectionUI : Component
         claimed = true;
         Click();
         Hide();
-        UserManager.SetBalance(UserManager.GetBalance() + Config.moneyNormalWin);
+        // The reward, the next level and the rest of the win are saved in one transaction.
+        UserManager.ClaimWin(Config.moneyNormalWin);
         opt1?.Invoke();
     }
 
@@ -144,7 +148,7 @@ public class ZunoSelectionUI : Component
     {
         if (claimed || pendingVideoAmount <= 0) return;
         claimed = true;
-        UserManager.SetBalance(UserManager.GetBalance() + pendingVideoAmount);
+        UserManager.ClaimWin(pendingVideoAmount);
         pendingVideoAmount = 0;
         Hide();
         if (Engine.Random.Range(0, 101) < X2Chance) opt2?.Invoke();

@@ -112,6 +112,8 @@ public class ZunoRoot : Component
     public void ConfigZuno()
     {
         Engine.Device.TargetFrameRate = 60;
+        // A win whose reward was never claimed ends here, saving none of it.
+        UserManager.AbandonWin();
         UserManager.SetMoneyLevelProgress(0);
         UserManager.SetCurrentStage(0);
         int level = UserManager.GetCurrentLevel();

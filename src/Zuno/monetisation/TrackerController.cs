@@ -75,7 +75,9 @@ public class TrackerController : Component
         rewardedCounter = 0;
         parameterName = new List<string>();
         parameterValue = new List<string>();
-        Service.SetUserId(Engine.Device.DeviceUniqueId);
+        // The installation's id from the profile (the device's id is the same once the profile is open).
+        string userId = UserManager.GetPlayerId();
+        Service.SetUserId(userId != "" ? userId : Engine.Device.DeviceUniqueId);
         GameObject.DontDestroyOnLoad(GameObject);
     }
 

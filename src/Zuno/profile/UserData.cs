@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zuno.Platform;
 using Zuno.Platform.Prefs;
 using Zuno.Services;
 
@@ -8,43 +9,191 @@ namespace Zuno.Profile;
 /// <summary>
 /// The persisted profile over the preference store. A property reads its key lazily (storing the
 /// default when the key is missing) and writes through, flushing after every write so the profile
-/// survives an abrupt end.
+/// survives an abrupt end. Between <see cref="BeginAction"/> and <see cref="CommitAction"/> the
+/// writes of one player action are held here instead and reach the store together, in one
+/// transaction, so a crash keeps all of the action or none of it.
 /// </summary>
 public sealed partial class UserData
 {
     private readonly IPreferenceStore store;
     private readonly Func<DateTime> now;
+    // The open action's writes, read before the store's values; null while no action is open.
+    private Dictionary<string, PrefValue>? staged;
+    private int actionDepth;
 
     // In-memory copies; "" and -1 mean not read yet.
-    private string _mapStage, _mapName, _mapGroup, _id;
+    private string _mapStage = "", _mapName = "", _mapGroup = "", _id = "";
     private float _current_volume;
     private int _income, _outcome, _level, _stage, _balance, _upgrade_bonus, _upgrade_speed, _upgrade_discount,
         _money_level_progress, _is_sound, _is_vibrate, _is_music;
 
-    /// <summary>Opens the profile: a store of a foreign version is erased, then every key is written.</summary>
-    public UserData(IPreferenceStore store, string deviceName, Func<DateTime>? now = null)
+    /// <summary>
+    /// Opens the profile: a store of a foreign version is kept aside as a copy and erased, then
+    /// every key is written. <paramref name="installationId"/> becomes the player's identity when
+    /// the profile has none of its own yet (an id made at random once per installation, never a
+    /// name of the machine); a profile's own id is kept.
+    /// </summary>
+    public UserData(IPreferenceStore store, string installationId, Func<DateTime>? now = null)
     {
         this.store = store;
         this.now = now ?? (() => DateTime.Now);
+        ForgetCopies();
 
+        string ownId = store.HasKey(PlayerDataPreKeys.ID) ? store.GetString(PlayerDataPreKeys.ID) : "";
+        if (!IsInstallationId(ownId)) ownId = "";
+        ApplyVersionRule(ownId);
+
+        BeginAction();
+        id = ownId != "" ? ownId : installationId;
+        created_time = Utility.GetTimestamp(this.now());
+        Save();
+        CommitAction();
+    }
+
+    /// <summary>The form of an id this game makes: 32 lower-case hexadecimal digits.</summary>
+    public static bool IsInstallationId(string? text) =>
+        text is { Length: 32 } && text.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');
+
+    /// <summary>
+    /// The version rule: a store of another version is erased, and so is one without a version,
+    /// unless its rows were rescued from a damaged file (the version row is then the likelier
+    /// loss, and the rows are the player's progress). Whatever is erased is copied aside first;
+    /// the installation's id outlives the erasure.
+    /// </summary>
+    private void ApplyVersionRule(string ownId)
+    {
+        string current = Config.versionProfile;
+        string? stored = store.HasKey(PlayerDataPreKeys.VERSION) ? store.GetString(PlayerDataPreKeys.VERSION) : null;
+        if (stored == current) return;
+
+        if (stored == null && HasProfileKeys())
+        {
+            if (store.WasSalvaged)
+            {
+                Log.Warn($"The profile rescued from a damaged store has no VERSION row; its rows are kept and taken as version {current}.");
+                store.SetString(PlayerDataPreKeys.VERSION, current);
+                store.Flush();
+                return;
+            }
+            Log.Warn("The profile has no VERSION row: it is erased, as a profile of another version is.");
+        }
+        var copy = store.KeepBackup(stored ?? "none");
+        if (stored != null) Log.Warn($"The profile is of version '{stored}', not {current}: it is erased.");
+        if (copy != null) Log.Warn($"The erased profile is kept at '{copy}'.");
+
+        store.DeleteAll();
+        store.SetString(PlayerDataPreKeys.VERSION, current);
+        if (ownId != "") store.SetString(PlayerDataPreKeys.ID, ownId);
+        store.Flush();
+    }
+
+    private bool HasProfileKeys()
+    {
+        foreach (var key in ProfileKeys)
+            if (key != PlayerDataPreKeys.VERSION && store.HasKey(key)) return true;
+        return false;
+    }
+
+    private static readonly string[] ProfileKeys =
+    {
+        PlayerDataPreKeys.VERSION, PlayerDataPreKeys.ID, PlayerDataPreKeys.CREATED_TIME, PlayerDataPreKeys.CURRENT_PITCH,
+        PlayerDataPreKeys.CURRENT_VOLUME, PlayerDataPreKeys.IS_MUSIC, PlayerDataPreKeys.IS_SOUND, PlayerDataPreKeys.IS_VIBRATE,
+        PlayerDataPreKeys.MAP_NAME, PlayerDataPreKeys.MAP_STAGE, PlayerDataPreKeys.LEVEL, PlayerDataPreKeys.MONEY_LEVEL_PROGRESS,
+        PlayerDataPreKeys.INCOME, PlayerDataPreKeys.OUTCOME, PlayerDataPreKeys.MAP_GROUP, PlayerDataPreKeys.STAGE,
+        PlayerDataPreKeys.CURRENT_ID_SKIN_DEFAULT, PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT, PlayerDataPreKeys.CURRENT_COUNTER_TO_OWNED_ID_SKIN,
+        PlayerDataPreKeys.BALANCE, PlayerDataPreKeys.UPGRADE_DISCOUNT, PlayerDataPreKeys.UPGRADE_BONUS, PlayerDataPreKeys.UPGRADE_SPEED,
+    };
+
+    /// <summary>Marks every in-memory copy as not read yet.</summary>
+    private void ForgetCopies()
+    {
         _mapStage = _mapName = _mapGroup = _id = "";
         _current_volume = -1f;
         _income = _outcome = _level = _stage = _balance = _upgrade_bonus = _upgrade_speed = _upgrade_discount =
             _money_level_progress = _is_sound = _is_vibrate = _is_music = -1;
-
-        if (!store.HasKey(PlayerDataPreKeys.VERSION)) store.DeleteAll();
-        if (version != Config.versionProfile)
-        {
-            store.DeleteAll();
-            store.SetString(PlayerDataPreKeys.VERSION, Config.versionProfile);
-            store.Flush();
-        }
-        id = deviceName;
-        created_time = Utility.GetTimestamp(this.now());
-        Save();
     }
 
-    public string version => store.HasKey(PlayerDataPreKeys.VERSION) ? store.GetString(PlayerDataPreKeys.VERSION) : "";
+    // ---- actions -------------------------------------------------------------------------------
+
+    /// <summary>True while the writes of an action are held for its commit.</summary>
+    public bool InAction => actionDepth > 0;
+
+    /// <summary>Opens an action, or one more level of the open one: the writes from here on are
+    /// held until the outermost <see cref="CommitAction"/>.</summary>
+    public void BeginAction()
+    {
+        staged ??= new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        actionDepth++;
+    }
+
+    /// <summary>Closes one level of the open action; the outermost writes everything held in one flush.</summary>
+    public void CommitAction()
+    {
+        if (actionDepth == 0) return;
+        if (--actionDepth > 0) return;
+        var writes = staged!;
+        staged = null;
+        if (writes.Count == 0) return;
+        store.WriteTogether(() =>
+        {
+            foreach (var (key, value) in writes)
+            {
+                switch (value.Kind)
+                {
+                    case PrefKind.Int: store.SetInt(key, (int)value.Int); break;
+                    case PrefKind.Float: store.SetFloat(key, (float)value.Float); break;
+                    default: store.SetString(key, value.Text ?? ""); break;
+                }
+            }
+        });
+    }
+
+    /// <summary>Drops the open action, all its levels: nothing of it is saved, and the profile reads
+    /// what is saved again.</summary>
+    public void AbortAction()
+    {
+        if (actionDepth == 0) return;
+        actionDepth = 0;
+        staged = null;
+        ForgetCopies();
+    }
+
+    private bool Has(string key) => staged?.ContainsKey(key) == true || store.HasKey(key);
+
+    private int GetInt(string key, int fallback = 0) =>
+        staged != null && staged.TryGetValue(key, out var v) ? (v.Kind == PrefKind.Int ? (int)v.Int : fallback) : store.GetInt(key, fallback);
+
+    private float GetFloat(string key, float fallback) =>
+        staged != null && staged.TryGetValue(key, out var v) ? (v.Kind == PrefKind.Float ? (float)v.Float : fallback) : store.GetFloat(key, fallback);
+
+    private string GetString(string key, string fallback = "") =>
+        staged != null && staged.TryGetValue(key, out var v) ? (v.Kind == PrefKind.String ? v.Text ?? fallback : fallback) : store.GetString(key, fallback);
+
+    private void SetInt(string key, int value)
+    {
+        if (staged != null) staged[key] = new PrefValue(PrefKind.Int, value, 0, null);
+        else store.SetInt(key, value);
+    }
+
+    private void SetFloat(string key, float value)
+    {
+        if (staged != null) staged[key] = new PrefValue(PrefKind.Float, 0, value, null);
+        else store.SetFloat(key, value);
+    }
+
+    private void SetString(string key, string value)
+    {
+        if (staged != null) staged[key] = new PrefValue(PrefKind.String, 0, 0, value ?? "");
+        else store.SetString(key, value);
+    }
+
+    /// <summary>Outside an action a write is saved at once; inside, the commit saves it.</summary>
+    private void Flush()
+    {
+        if (staged == null) store.Flush();
+    }
+
+    public string version => Has(PlayerDataPreKeys.VERSION) ? GetString(PlayerDataPreKeys.VERSION) : "";
 
     public string id
     {
@@ -62,7 +211,7 @@ public sealed partial class UserData
     {
         get
         {
-            if (store.HasKey(PlayerDataPreKeys.CURRENT_PITCH)) return store.GetFloat(PlayerDataPreKeys.CURRENT_PITCH, Config.currentPitch);
+            if (Has(PlayerDataPreKeys.CURRENT_PITCH)) return GetFloat(PlayerDataPreKeys.CURRENT_PITCH, Config.currentPitch);
             WriteFloat(PlayerDataPreKeys.CURRENT_PITCH, Config.currentPitch);
             return Config.currentPitch;
         }
@@ -75,7 +224,7 @@ public sealed partial class UserData
         {
             if (_current_volume > 0f) return _current_volume;
             float v;
-            if (store.HasKey(PlayerDataPreKeys.CURRENT_VOLUME)) v = store.GetFloat(PlayerDataPreKeys.CURRENT_VOLUME, Config.currentVolume);
+            if (Has(PlayerDataPreKeys.CURRENT_VOLUME)) v = GetFloat(PlayerDataPreKeys.CURRENT_VOLUME, Config.currentVolume);
             else { v = Config.currentVolume; WriteFloat(PlayerDataPreKeys.CURRENT_VOLUME, v); }
             _current_volume = v;
             return v;
@@ -107,8 +256,8 @@ public sealed partial class UserData
         {
             if (_balance > 0) return _balance;
             int v;
-            if (store.HasKey(PlayerDataPreKeys.BALANCE)) v = store.GetInt(PlayerDataPreKeys.BALANCE);
-            else { v = 0; store.SetInt(PlayerDataPreKeys.BALANCE, 0); store.Flush(); }
+            if (Has(PlayerDataPreKeys.BALANCE)) v = GetInt(PlayerDataPreKeys.BALANCE);
+            else { v = 0; SetInt(PlayerDataPreKeys.BALANCE, 0); Flush(); }
             _balance = v;
             return v;
         }
@@ -132,9 +281,9 @@ public sealed partial class UserData
     {
         get
         {
-            if (store.HasKey(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT))
+            if (Has(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT))
             {
-                var parsed = ParseOwned(store.GetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT));
+                var parsed = ParseOwned(GetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT));
                 if (parsed != null) return parsed;
             }
             var empty = new List<OwnedSkinDefaultInfo>();
@@ -143,14 +292,15 @@ public sealed partial class UserData
         }
         set
         {
-            store.SetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT, JsonSerializer.Serialize(new OwnedList { list = value ?? new() }, OwnedJson.Default.OwnedList));
-            store.Flush();
+            SetString(PlayerDataPreKeys.OWNED_ID_SKIN_DEFAULT, JsonSerializer.Serialize(new OwnedList { list = value ?? new() }, OwnedJson.Default.OwnedList));
+            Flush();
         }
     }
 
-    /// <summary>Rewrites every profile key from its property; balance, vibration and level progress are left out.</summary>
+    /// <summary>Rewrites every profile key from its property, saved together; balance, vibration and level progress are left out.</summary>
     public void Save()
     {
+        BeginAction();
         SaveIsSound();
         SaveIsMusic();
         SaveCurrentVolume();
@@ -170,6 +320,7 @@ public sealed partial class UserData
         SaveOwnedIdSkinDefault();
         SaveInCome();
         SaveOutCome();
+        CommitAction();
     }
 
     public void SaveIsSound() => is_sound = is_sound;
@@ -198,8 +349,8 @@ public sealed partial class UserData
     {
         if (copy != "") return copy;
         string v;
-        if (store.HasKey(key)) v = store.GetString(key, fallback);
-        else { v = fallback; store.SetString(key, v); store.Flush(); }
+        if (Has(key)) v = GetString(key, fallback);
+        else { v = fallback; SetString(key, v); Flush(); }
         copy = v;
         return v;
     }
@@ -207,8 +358,8 @@ public sealed partial class UserData
     private void WriteString(string key, string value, ref string copy)
     {
         value ??= "";
-        store.SetString(key, value);
-        store.Flush();
+        SetString(key, value);
+        Flush();
         copy = value;
     }
 
@@ -216,8 +367,8 @@ public sealed partial class UserData
     {
         if (copy >= 0) return copy;
         int v;
-        if (store.HasKey(key)) v = store.GetInt(key);
-        else { v = 0; store.SetInt(key, 0); store.Flush(); }
+        if (Has(key)) v = GetInt(key);
+        else { v = 0; SetInt(key, 0); Flush(); }
         copy = v;
         return v;
     }
@@ -226,12 +377,12 @@ public sealed partial class UserData
     private int ReadSwitch(string key, bool fallback, ref int copy)
     {
         if (copy >= 0) return copy;
-        int v = store.HasKey(key) ? store.GetInt(key, -1) : -1;
+        int v = Has(key) ? GetInt(key, -1) : -1;
         if (v != 0 && v != 1)
         {
             v = fallback ? 1 : 0;
-            store.SetInt(key, v);
-            store.Flush();
+            SetInt(key, v);
+            Flush();
         }
         copy = v;
         return v;
@@ -239,15 +390,15 @@ public sealed partial class UserData
 
     private void WriteInt(string key, int value, ref int copy)
     {
-        store.SetInt(key, value);
-        store.Flush();
+        SetInt(key, value);
+        Flush();
         copy = value;
     }
 
     private void WriteFloat(string key, float value)
     {
-        store.SetFloat(key, value);
-        store.Flush();
+        SetFloat(key, value);
+        Flush();
     }
 
     private static List<OwnedSkinDefaultInfo>? ParseOwned(string json)

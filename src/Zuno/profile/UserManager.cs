@@ -6,7 +6,9 @@ namespace Zuno.Profile;
 
 /// <summary>
 /// The one way into the profile. Every operation works on the manager in charge; without a profile
-/// getters give 0, "" or an empty list and setters do nothing.
+/// getters give 0, "" or an empty list and setters do nothing. Each setter is saved as one
+/// transaction; <see cref="SaveTogether"/> makes one of several, and a won level is one from the
+/// winner's arrival to the claim of her reward (<see cref="BeginWin"/>, <see cref="ClaimWin"/>).
 /// </summary>
 public class UserManager : Component
 {
@@ -14,21 +16,30 @@ public class UserManager : Component
 
     public UserData? playerData;
 
+    // The won level whose changes are held for its claim, and whether the claim raised the level.
+    private bool winOpen;
+    private bool winLevelRaised;
+
     protected internal override void Awake()
     {
         if (!instance.IsAlive()) instance = this;
         playerData ??= OpenProfile();
     }
 
-    /// <summary>The device name is the player's identity; a device without a usable name falls back to its unique id.</summary>
+    /// <summary>
+    /// The player's identity is the installation's id: made at random once, kept in the profile,
+    /// and handed to analytics as the user id; the machine's name is never stored.
+    /// </summary>
     private UserData OpenProfile()
     {
         var device = Engine.Device;
-        string name = device.DeviceName;
+        string id = device.DeviceUniqueId;
         // Opponents are "AI_" and a counter: the player's identity must never look like one of them.
-        if (string.IsNullOrWhiteSpace(name) || name.StartsWith("AI_", StringComparison.Ordinal))
-            name = "Player_" + device.DeviceUniqueId;
-        return new UserData(Engine.Prefs, name);
+        if (string.IsNullOrWhiteSpace(id) || id.StartsWith("AI_", StringComparison.Ordinal))
+            id = "Player_" + id;
+        var data = new UserData(Engine.Prefs, id);
+        device.DeviceUniqueId = data.id;
+        return data;
     }
 
     private static UserData? Data => instance.IsAlive() ? instance.playerData : null;
@@ -37,8 +48,7 @@ public class UserManager : Component
 
     public static void SetLevel(int level)
     {
-        var d = Data;
-        if (d != null) { d.level = level; d.Save(); }
+        Set(d => d.level = level);
         Tracker.InitPassedLevelTracker();
     }
 
@@ -103,7 +113,108 @@ public class UserManager : Component
     {
         var d = Data;
         if (d == null) return;
-        write(d);
-        d.Save();
+        d.BeginAction();
+        try
+        {
+            write(d);
+            d.Save();
+        }
+        catch
+        {
+            d.AbortAction();
+            throw;
+        }
+        d.CommitAction();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> (calls of this manager) as one player action: everything
+    /// they change in the profile is saved in one transaction at the end, or nothing if they throw.
+    /// </summary>
+    public static void SaveTogether(Action changes)
+    {
+        var d = Data;
+        if (d == null)
+        {
+            changes();
+            return;
+        }
+        d.BeginAction();
+        try
+        {
+            changes();
+        }
+        catch
+        {
+            d.AbortAction();
+            throw;
+        }
+        d.CommitAction();
+    }
+
+    /// <summary>
+    /// The human player has won the level: what the win changes from now on (the outfit counter
+    /// and box, the reward, the next level) is held and saved together when the reward is claimed.
+    /// A win still open from before is dropped, as it was never claimed.
+    /// </summary>
+    public static void BeginWin()
+    {
+        if (!instance.IsAlive() || instance.playerData is not { } d) return;
+        if (instance.winOpen) d.AbortAction();
+        instance.winOpen = true;
+        instance.winLevelRaised = false;
+        d.BeginAction();
+    }
+
+    /// <summary>
+    /// The claim of a won level's reward: the reward into the balance and the level raised by one,
+    /// saved in one transaction with the rest of the win. The ending that follows does not raise
+    /// the level again (<see cref="CompleteWin"/>).
+    /// </summary>
+    public static void ClaimWin(int reward)
+    {
+        var d = Data;
+        if (d == null) return;
+        SaveTogether(() =>
+        {
+            SetBalance(GetBalance() + reward);
+            d.level = GetCurrentLevel() + 1;
+        });
+        bool open = instance!.winOpen;
+        instance.winOpen = false;
+        instance.winLevelRaised = true;
+        if (open) d.CommitAction();
+        Tracker.InitPassedLevelTracker();
+    }
+
+    /// <summary>The end of a won level's ending: the level goes up by one unless its claim already
+    /// raised it, and the win is saved if it still waits.</summary>
+    public static void CompleteWin()
+    {
+        if (instance.IsAlive() && instance.winLevelRaised)
+        {
+            instance.winLevelRaised = false;
+            return;
+        }
+        SetLevel(GetCurrentLevel() + 1);
+        if (instance.IsAlive() && instance.winOpen && instance.playerData is { } d)
+        {
+            instance.winOpen = false;
+            d.CommitAction();
+        }
+    }
+
+    /// <summary>A new match begins: a win left unclaimed is dropped, and what it changed with it.</summary>
+    public static void AbandonWin()
+    {
+        if (!instance.IsAlive()) return;
+        instance.winLevelRaised = false;
+        if (!instance.winOpen) return;
+        instance.winOpen = false;
+        if (instance.playerData is { } d && d.InAction)
+        {
+            d.AbortAction();
+            Log.Warn("A won level was left without its reward being claimed; what it changed in the profile is dropped.");
+        }
     }
 }

@@ -87,8 +87,12 @@ public abstract class ZunoPricedUpgradeButton : ZunoUpgradeButton
                 if (AdsManager.instance.IsAlive()) AdsManager.instance.ShowRewardVideo(OnRewardVideoGranted, "");
                 return;
             }
-            UserManager.SetBalance(UserManager.GetBalance() - price);
-            SetLevel(CurrentLevel + 1);
+            // The price and the level it buys are saved in one transaction: a crash keeps both or neither.
+            UserManager.SaveTogether(() =>
+            {
+                UserManager.SetBalance(UserManager.GetBalance() - price);
+                SetLevel(CurrentLevel + 1);
+            });
             ShowEffectOnPlayer();
         }
         RefreshAfterPurchase();

@@ -17,7 +17,7 @@ internal sealed class GameWorld : IDisposable
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(seed, Prefs);
-        Host.Engine.Device.DeviceName = "TestPhone";
+        Host.Engine.Device.DeviceUniqueId = "TestPhone";
         Host.Register("World", _ =>
         {
             var obj = new GameObject("Managers");

@@ -49,6 +49,7 @@ public class SimCommandLineTests
     [InlineData(new[] { "--json", "report.txt" }, "must name a .json file")]
     [InlineData(new[] { "--plot", "chart.jpg" }, "must name a .png file")]
     [InlineData(new[] { "--width", "600" }, "--width")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'")]
     [InlineData(new[] { "--skill", "1.2" }, "--skill must be from 0 to 1, not 1.2")]
     [InlineData(new[] { "--skill", "0.5,high" }, "--skill needs numbers from 0 to 1, not 'high'")]
     [InlineData(new[] { "--shard", "4/3" }, "K must be from 1 to N")]
@@ -62,6 +63,7 @@ public class SimCommandLineTests
         Assert.Null(parsed.Options);
         Assert.Equal(SimCommandLine.UsageError, parsed.ExitCode);
         Assert.Contains(message, parsed.Message);
+        Assert.DoesNotContain("System.", parsed.Message);
     }
 
     [Fact]

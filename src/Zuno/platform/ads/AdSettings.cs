@@ -64,10 +64,15 @@ public sealed partial class AdSettings
         var settings = new AdSettings();
         if (string.IsNullOrEmpty(dataDirectory)) return settings;
         string path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path)) return settings;
+        var text = Device.DataFiles.ReadSmallText(path, Device.DataFiles.ConfigLimitBytes, out var problem);
+        if (text == null)
+        {
+            if (problem != null) Log.Warn($"Ad settings in {FileName} are not read ({problem}); the defaults are used.");
+            return settings;
+        }
         try
         {
-            settings.Read(File.ReadAllText(path));
+            settings.Read(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {

@@ -26,6 +26,12 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     public JsonLinesAnalytics(string? dataDirectory, bool answerLater = false, Func<DateTimeOffset>? now = null)
     {
         path = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, FileName);
+        // A link out of the data folder, or a pipe or a device in place of the file, is never written.
+        if (path != null && Directory.Exists(dataDirectory) && !Device.DataFiles.PrepareForAppend(dataDirectory!, path, out var problem))
+        {
+            Log.Warn($"Analytics events are kept in memory only: {path} is not written ({problem}).");
+            path = null;
+        }
         this.answerLater = answerLater;
         this.now = now ?? (() => DateTimeOffset.UtcNow);
     }

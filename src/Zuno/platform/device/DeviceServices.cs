@@ -14,8 +14,12 @@ public sealed class DeviceServices
     private RectF? safeArea;
 
     public string DeviceName { get; set; } = Environment.MachineName;
-    /// <summary>Stable for this machine and user; the host may set its own.</summary>
-    public string DeviceUniqueId { get; set; } = DefaultUniqueId();
+    /// <summary>
+    /// The installation's id: a random one until the profile opens, which keeps the first it is
+    /// given and sets it here (so analytics see the profile's id). Nothing of the machine or the
+    /// user is in it. A host or simulator may set its own before the profile opens.
+    /// </summary>
+    public string DeviceUniqueId { get; set; } = NewInstallationId();
     public bool NetworkReachable { get; set; } = true;
     /// <summary>Frames per second the game asks for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
@@ -30,10 +34,8 @@ public sealed class DeviceServices
         set => safeArea = value;
     }
 
-    private static string DefaultUniqueId()
-    {
-        var text = Environment.MachineName + "/" + Environment.UserName;
-        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text));
-        return Convert.ToHexString(hash, 0, 16).ToLowerInvariant();
-    }
+    /// <summary>32 lower-case hexadecimal digits from the system's cryptographic random source,
+    /// the form today's analytics user id has always had.</summary>
+    public static string NewInstallationId() =>
+        Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
 }

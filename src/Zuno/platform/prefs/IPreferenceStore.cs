@@ -16,6 +16,47 @@ public interface IPreferenceStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
     void Flush();
+
+    /// <summary>
+    /// Makes <paramref name="writes"/> and then flushes, as one unit: a flush from another thread
+    /// (<see cref="FlushPendingWrites"/>) sees all of these writes or none of them.
+    /// </summary>
+    void WriteTogether(Action writes)
+    {
+        writes();
+        Flush();
+    }
+
+    /// <summary>
+    /// Saves what is waiting for a flush, from any thread and at any moment (a crash handler's
+    /// last act): it waits only a moment for a flush under way, never saves half of a
+    /// <see cref="WriteTogether"/>, and never throws. True when nothing is left unsaved.
+    /// </summary>
+    bool FlushPendingWrites()
+    {
+        try
+        {
+            Flush();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Why saving fails right now (read-only, full, locked), for the player; null while it works.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>True when this store's rows were rescued from a damaged file at opening.</summary>
+    bool WasSalvaged => false;
+
+    /// <summary>
+    /// Keeps a copy of what is saved now beside the store, named after <paramref name="label"/>
+    /// (the last few such copies are kept), before something erases it; the copy's path, or null
+    /// when the store has nothing to copy or the copy failed.
+    /// </summary>
+    string? KeepBackup(string label) => null;
 }
 
 public enum PrefKind { Int, Float, String }

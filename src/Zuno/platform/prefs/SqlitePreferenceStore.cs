@@ -13,6 +13,10 @@ namespace Zuno.Platform.Prefs;
 /// damaged file that can still be read; when not even that works the store keeps its values in
 /// memory for this run rather than stopping the game. Text that is not valid UTF-16 (a lone
 /// surrogate) is kept exactly, as UTF-16 bytes, since SQLite's text would replace it.
+/// The store is the data folder's one writer: it holds the folder's <see cref="DataFolderLock"/>
+/// (its own, or the host's), and a second store on a folder whose lock is held elsewhere throws
+/// <see cref="DataFolderInUseException"/>. Every operation may be called from any thread; the
+/// game calls them from its main thread, a crash handler calls <see cref="FlushPendingWrites"/>.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -34,10 +38,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const string ForeignSchema =
         "SELECT type FROM sqlite_schema WHERE tbl_name = 'prefs' COLLATE NOCASE AND type IN ('view', 'trigger') LIMIT 1";
     private const string SalvageAll = "SELECT key, kind, value FROM prefs NOT INDEXED";
+    // The table is kept in key order, so a read that stops at a damaged page loses every later
+    // key; read backwards too, the keys beyond the damage are found as well.
+    private const string SalvageBackwards = "SELECT key, kind, value FROM prefs ORDER BY key DESC";
+    private const string SalvageOne = "SELECT key, kind, value FROM prefs WHERE key = $key";
     private const int MaxKeysNamed = 5;
+    /// <summary>Copies kept by <see cref="KeepBackup"/>: the newest this many.</summary>
+    public const int BackupsKept = 3;
+    private static readonly TimeSpan CrashFlushWait = TimeSpan.FromSeconds(2);
 
     // SQLite result codes that mean the file itself is unreadable (as opposed to locked or forbidden).
     private const int SqliteError = 1, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
+    // Result codes of a disk that refuses writes, for the player's notice.
+    private const int SqlitePerm = 3, SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8, SqliteIoErr = 10,
+        SqliteFull = 13, SqliteCantOpen = 14;
     // Result codes that say the table refused the write itself (wrong shape, a constraint, a type).
     private const int SqliteConstraint = 19, SqliteMismatch = 20;
 
@@ -50,31 +64,88 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool clearAll;
     private SqliteConnection? connection;
     private bool disposed;
+    // Every operation holds this; the thread inside a flush or a WriteTogether is noted, so a crash
+    // handler on that same thread (the lock lets it in) does not save half of it.
+    private readonly object gate = new();
+    private int busyThread;
+    private readonly DataFolderLock? ownLock;
+    private string? saveProblem;
 
     /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="dataDirectory"/>, by default the
-    /// user's data directory (see <see cref="DataPaths.DefaultDataDirectory"/>).</summary>
+    /// user's data directory (see <see cref="DataPaths.DefaultDataDirectory"/>), taking the folder's lock.</summary>
     public SqlitePreferenceStore(string? dataDirectory = null)
-        : this(Path.Combine(DataPaths.DefaultDataDirectory(dataDirectory), FileName), isFilePath: true)
+        : this(Path.Combine(DataPaths.DefaultDataDirectory(dataDirectory), FileName), null, exactPath: true)
     {
     }
 
-    private SqlitePreferenceStore(string filePath, bool isFilePath)
+    /// <summary>Opens the store of a data folder whose lock the caller already holds (and keeps).</summary>
+    public SqlitePreferenceStore(string dataDirectory, DataFolderLock folderLock)
+        : this(Path.Combine(DataPaths.DefaultDataDirectory(dataDirectory), FileName), folderLock, exactPath: true)
     {
-        _ = isFilePath;
+    }
+
+    private SqlitePreferenceStore(string filePath, DataFolderLock? heldLock, bool exactPath)
+    {
+        _ = exactPath;
         FilePath = Path.GetFullPath(filePath);
+        var directory = Path.GetDirectoryName(FilePath)!;
+        if (heldLock == null || !PathsEqual(heldLock.Directory, directory))
+        {
+            ownLock = DataFolderLock.Acquire(directory);
+            if (ownLock.State == DataFolderLockState.InUse)
+            {
+                ownLock.Dispose();
+                throw new DataFolderInUseException(directory);
+            }
+        }
         Open();
     }
 
-    /// <summary>Opens (or creates) the store at an exact file path.</summary>
-    public static SqlitePreferenceStore OpenFile(string filePath) => new(filePath, isFilePath: true);
+    private static bool PathsEqual(string a, string b) =>
+        string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
+            OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    /// <summary>Opens (or creates) the store at an exact file path, taking its folder's lock.</summary>
+    public static SqlitePreferenceStore OpenFile(string filePath) => new(filePath, null, exactPath: true);
+
+    /// <summary>The rows saved in a store file, read without opening it as a store (no lock, no
+    /// repair): what a crash would leave for the next start.</summary>
+    public static Dictionary<string, PrefValue> ReadFile(string filePath)
+    {
+        var rows = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        using var conn = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        conn.Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = SelectAll;
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+            if (TryReadRow(reader, out var key, out var value)) rows[key!] = value;
+        return rows;
+    }
 
     public string FilePath { get; }
 
     /// <summary>False when the file could not be used and values live only for this run.</summary>
     public bool IsPersistent => connection != null;
 
+    public bool WasSalvaged { get; private set; }
+
+    public string? SaveProblem
+    {
+        get { lock (gate) return saveProblem; }
+    }
+
     /// <summary>Where an unreadable store file was moved to when this store opened, if it was.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Called at each point of a flush's transaction with its name, so a test can stop
+    /// the process exactly there.</summary>
+    internal Action<string>? CommitPoint { get; set; }
 
     /// <summary>The open file, for tests that make the disk refuse writes.</summary>
     internal SqliteConnection? Connection => connection;
@@ -82,34 +153,82 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Writes waiting for the next flush.</summary>
     public bool HasUnflushedChanges => clearAll || dirty.Count > 0;
 
-    public int GetInt(string key, int defaultValue = 0) => PrefReads.GetInt(current, key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => PrefReads.GetFloat(current, key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => PrefReads.GetString(current, key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) { lock (gate) return PrefReads.GetInt(current, key, defaultValue); }
+    public float GetFloat(string key, float defaultValue = 0f) { lock (gate) return PrefReads.GetFloat(current, key, defaultValue); }
+    public string GetString(string key, string defaultValue = "") { lock (gate) return PrefReads.GetString(current, key, defaultValue); }
 
     public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));
     public void SetString(string key, string value) => Set(key, new PrefValue(PrefKind.String, 0, 0, value ?? ""));
 
-    public bool HasKey(string key) => current.ContainsKey(key);
+    public bool HasKey(string key) { lock (gate) return current.ContainsKey(key); }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (current.Remove(key)) dirty.Add(key);
+        lock (gate)
+            if (current.Remove(key)) dirty.Add(key);
     }
 
     public void DeleteAll()
     {
-        current.Clear();
-        dirty.Clear();
-        clearAll = true;
+        lock (gate)
+        {
+            current.Clear();
+            dirty.Clear();
+            clearAll = true;
+        }
     }
 
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        current[key] = value;
-        dirty.Add(key);
+        lock (gate)
+        {
+            current[key] = value;
+            dirty.Add(key);
+        }
+    }
+
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            int outer = busyThread;
+            busyThread = Environment.CurrentManagedThreadId;
+            try
+            {
+                writes();
+                FlushLocked();
+            }
+            finally
+            {
+                busyThread = outer;
+            }
+        }
+    }
+
+    public bool FlushPendingWrites()
+    {
+        bool taken = false;
+        try
+        {
+            Monitor.TryEnter(gate, CrashFlushWait, ref taken);
+            // Busy elsewhere for too long, or this very thread stopped inside a flush or a set of
+            // writes that belong together: saving now could keep half of them.
+            if (!taken || busyThread != 0 || disposed) return false;
+            FlushLocked();
+            return !HasUnflushedChanges;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            if (taken) Monitor.Exit(gate);
+        }
     }
 
     /// <summary>
@@ -118,7 +237,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// </summary>
     public void Flush()
     {
-        if (!HasUnflushedChanges) return;
+        lock (gate)
+        {
+            int outer = busyThread;
+            busyThread = Environment.CurrentManagedThreadId;
+            try { FlushLocked(); }
+            finally { busyThread = outer; }
+        }
+    }
+
+    private void FlushLocked()
+    {
+        if (!HasUnflushedChanges)
+        {
+            // Nothing waits, but saving failed before: a trial write tells whether it works again.
+            if (saveProblem != null && connection != null && TrialWriteWorks(connection)) SavingWorksAgain();
+            return;
+        }
         if (connection == null)
         {
             // Memory-only after a failed open: there is nothing to write to.
@@ -142,7 +277,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
         try
         {
+            CommitPoint?.Invoke("before the transaction");
             using var tx = connection.BeginTransaction(deferred: false);
+            CommitPoint?.Invoke("transaction begun");
             if (clearAll)
             {
                 using var all = connection.CreateCommand();
@@ -186,7 +323,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     delete.ExecuteNonQuery();
                 }
             }
+            CommitPoint?.Invoke("written, before the commit");
             tx.Commit();
+            CommitPoint?.Invoke("committed");
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
@@ -194,14 +333,58 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return;
         }
         ApplyFlushed();
+        SavingWorksAgain();
+    }
+
+    private void SavingWorksAgain()
+    {
         ReportRepeatedFailures("saving works again");
+        if (saveProblem != null) Log.Info($"Preferences are saved to '{FilePath}' again.");
+        saveProblem = null;
+    }
+
+    /// <summary>A write rolled back at once: whether the disk takes writes now.</summary>
+    private static bool TrialWriteWorks(SqliteConnection conn)
+    {
+        try
+        {
+            using var tx = conn.BeginTransaction(deferred: false);
+            using var write = conn.CreateCommand();
+            write.Transaction = tx;
+            write.CommandText = Upsert;
+            write.Parameters.AddWithValue("$key", ProbeKey);
+            write.Parameters.AddWithValue("$kind", (int)PrefKind.Int);
+            write.Parameters.AddWithValue("$value", 1L);
+            write.ExecuteNonQuery();
+            tx.Rollback();
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static string FailureKind(Exception e) =>
         e is SqliteException se ? $"SQLite error {se.SqliteErrorCode}" : e.GetType().Name;
 
+    /// <summary>The failure in the player's words: what stops progress from being saved.</summary>
+    internal static string ProblemFor(Exception e)
+    {
+        if (e is not SqliteException se) return "the data folder cannot be written";
+        return (se.SqliteErrorCode & 0xFF) switch
+        {
+            SqliteFull => "the disk is full",
+            SqliteReadOnly or SqlitePerm or SqliteCantOpen => "the data folder is read-only",
+            SqliteBusy or SqliteLocked => "the profile is locked by another program",
+            SqliteIoErr => "the disk reports an error",
+            var code => $"the profile cannot be written (SQLite error {code})",
+        };
+    }
+
     private void ReportSaveFailure(Exception e)
     {
+        saveProblem = ProblemFor(e);
         var kind = FailureKind(e);
         if (failureRepeats.TryGetValue(kind, out int repeats))
         {
@@ -262,12 +445,75 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Saves what is pending (a clean exit keeps everything) and closes the file.</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        Flush();
-        ReportRepeatedFailures("the store closed");
-        connection?.Dispose();
-        connection = null;
+        lock (gate)
+        {
+            if (disposed) return;
+            Flush();
+            disposed = true;
+            ReportRepeatedFailures("the store closed");
+            connection?.Dispose();
+            connection = null;
+            ownLock?.Dispose();
+        }
+    }
+
+    // ---- backups -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Copies what is saved now (the file as the last flush left it) to
+    /// <c>prefs.db.&lt;label&gt;.bak</c> beside the store, replacing a copy of that label, and
+    /// removes all but the newest <see cref="BackupsKept"/> copies.
+    /// </summary>
+    public string? KeepBackup(string label)
+    {
+        lock (gate)
+        {
+            if (connection == null || persisted.Count == 0) return null;
+            var target = BackupPath(label);
+            try
+            {
+                var temp = target + ".tmp";
+                File.Delete(temp);
+                using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))
+                {
+                    copy.Open();
+                    connection.BackupDatabase(copy);
+                }
+                File.Move(temp, target, overwrite: true);
+                File.SetLastWriteTimeUtc(target, DateTime.UtcNow);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The preference store could not be copied to '{target}' before it is erased: {e.Message}");
+                return null;
+            }
+            PruneBackups();
+            return target;
+        }
+    }
+
+    /// <summary><c>prefs.db.&lt;label&gt;.bak</c>, the label kept to letters, digits, '.', '-' and '_'.</summary>
+    public string BackupPath(string label)
+    {
+        var safe = new string((label ?? "").Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_').ToArray()).Trim('.');
+        if (safe.Length == 0) safe = "none";
+        if (safe.Length > 40) safe = safe[..40];
+        return $"{FilePath}.{safe}.bak";
+    }
+
+    private void PruneBackups()
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(FilePath)!;
+            var old = new DirectoryInfo(directory).GetFiles(Path.GetFileName(FilePath) + ".*.bak")
+                .OrderByDescending(f => f.LastWriteTimeUtc).Skip(BackupsKept);
+            foreach (var f in old) f.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Old copies of the preference store could not be removed: {e.Message}");
+        }
     }
 
     // ---- opening -------------------------------------------------------------------------------
@@ -278,8 +524,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (!DataPaths.EnsureDirectory(directory))
         {
             Log.Error($"Preferences are kept in memory only for this run: '{directory}' is not usable.");
+            saveProblem = "the data folder cannot be made";
             return;
         }
+        RemoveIfHoldsNothing();
 
         if (TryOpen(out var failure)) return;
 
@@ -298,6 +546,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
         }
         Log.Error($"Preferences are kept in memory only for this run: '{FilePath}' cannot be opened ({failure?.Message}).");
+        saveProblem = failure != null ? ProblemFor(failure) : "the data folder cannot be written";
         current.Clear();
         persisted.Clear();
         CarryOver(rescued);
@@ -307,6 +556,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private void CarryOver(Dictionary<string, PrefValue>? rescued)
     {
         if (rescued == null || rescued.Count == 0) return;
+        WasSalvaged = true;
         foreach (var (key, value) in rescued) Set(key, value);
         Flush();
         Log.Warn($"{rescued.Count} preferences that could still be read from the damaged file were carried over.");
@@ -327,7 +577,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 // The file is ours alone, and it must be released when the store closes.
                 Pooling = false,
-                DefaultTimeout = 5,
+                // The folder's lock makes this the file's one writer: another program holding the
+                // file (a backup, a viewer) is waited on only briefly, as every save waits on the
+                // game's own thread; a save that fails is kept and tried again.
+                DefaultTimeout = 1,
             }.ToString());
             conn.Open();
 
@@ -335,7 +588,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // disk before Flush returns.
             Execute(conn, "PRAGMA journal_mode = DELETE");
             Execute(conn, "PRAGMA synchronous = FULL");
-            Execute(conn, "PRAGMA busy_timeout = 5000");
+            Execute(conn, "PRAGMA busy_timeout = 250");
 
             // The full check, not the quick one: a damaged index passes the quick check, and writes
             // through it then add a second row for a key. The store is small, so it costs little.
@@ -451,19 +704,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private static Dictionary<string, PrefValue> Salvage(SqliteConnection conn)
     {
         var rows = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        // The version first, by its own key: the profile's rule on it decides whether the rest is kept.
+        SalvageRows(conn, SalvageOne, rows, overwrite: true, ("$key", VersionKey));
+        SalvageRows(conn, SalvageAll, rows, overwrite: true);
+        // Backwards, only what the forward read could not reach: of two rows for one key (a damaged
+        // index) the forward read's later one stays.
+        SalvageRows(conn, SalvageBackwards, rows, overwrite: false);
+        return rows;
+    }
+
+    /// <summary>The key the profile keeps its format version under.</summary>
+    private const string VersionKey = "VERSION";
+
+    private static void SalvageRows(SqliteConnection conn, string sql, Dictionary<string, PrefValue> rows, bool overwrite, (string Name, string Value)? parameter = null)
+    {
         try
         {
             using var cmd = conn.CreateCommand();
-            cmd.CommandText = SalvageAll;
+            cmd.CommandText = sql;
+            if (parameter is { } p) cmd.Parameters.AddWithValue(p.Name, p.Value);
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
-                if (TryReadRow(reader, out var key, out var value)) rows[key!] = value;
+                if (TryReadRow(reader, out var key, out var value) && (overwrite || !rows.ContainsKey(key!))) rows[key!] = value;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            // The rest of the table is beyond reading; what was read so far is kept.
+            // The rest of the table is beyond reading this way; what was read so far is kept.
         }
-        return rows;
+    }
+
+    /// <summary>
+    /// A store file of no bytes holds nothing; it may also be no file at all but a pipe or a device
+    /// (both show no size), which SQLite would wait on for ever. Either way its name is freed.
+    /// </summary>
+    private void RemoveIfHoldsNothing()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (!info.Exists || info.Length > 0) return;
+            Log.Info($"The preference store '{FilePath}' holds no bytes (an empty file, a pipe or a device); a fresh store takes its place.");
+            info.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The empty preference store '{FilePath}' cannot be replaced: {e.Message}");
+        }
     }
 
     /// <summary>Reads a row of (key, kind, value) as this store writes it; false for any other row,

@@ -51,20 +51,17 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        if (path == null || !File.Exists(path))
+        string? unread = null;
+        var text = path == null ? null : Device.DataFiles.ReadSmallText(path, Device.DataFiles.ConfigLimitBytes, out unread);
+        if (text == null)
         {
-            if (shipped == null) return Fail("there is no " + FileName);
-            return Fetched(new Dictionary<string, double>(shipped, StringComparer.Ordinal));
-        }
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Remote configuration: {FileName} cannot be read ({e.Message}); the fetch failed.");
-            return Fail(e.Message);
+            if (unread == null)
+            {
+                if (shipped == null) return Fail("there is no " + FileName);
+                return Fetched(new Dictionary<string, double>(shipped, StringComparer.Ordinal));
+            }
+            Log.Warn($"Remote configuration: {FileName} is not read ({unread}); the fetch failed.");
+            return Fail(unread);
         }
         var parsed = Parse(text, out var problem);
         if (parsed == null)

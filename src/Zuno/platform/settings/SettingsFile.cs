@@ -21,7 +21,8 @@ public sealed class SettingsFile
 
     public string? FilePath => path;
 
-    public PlayerSettings Load()
+    /// <param name="keepDamaged">Copy a damaged file aside (off for a reader that must not write into the folder).</param>
+    public PlayerSettings Load(bool keepDamaged = true)
     {
         var settings = new PlayerSettings();
         if (path == null || !File.Exists(path)) { settings.MarkSaved(); return settings; }
@@ -37,7 +38,7 @@ public sealed class SettingsFile
         if (problem != null)
         {
             Log.Warn($"The settings file '{path}' could not be read ({problem}); the defaults are used for what it lacked.");
-            KeepDamaged();
+            if (keepDamaged) KeepDamaged();
         }
         settings.MarkSaved();
         return settings;

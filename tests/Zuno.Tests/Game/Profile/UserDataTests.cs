@@ -34,7 +34,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void Every_write_is_flushed()
+    public void Every_write_is_flushed_and_a_full_save_is_one_flush()
     {
         var store = new MemoryPreferenceStore();
         var data = Open(store);
@@ -42,7 +42,7 @@ public class UserDataTests
         data.level = 4;
         Assert.Equal(before + 1, store.FlushCount);
         data.Save();
-        Assert.Equal(before + 1 + 19, store.FlushCount);
+        Assert.Equal(before + 2, store.FlushCount);
     }
 
     [Theory]

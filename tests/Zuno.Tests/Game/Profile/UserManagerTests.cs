@@ -7,14 +7,15 @@ namespace Zuno.Tests.Game.Profile;
 public class UserManagerTests
 {
     [Fact]
-    public void Setters_store_and_save_the_whole_profile()
+    public void Setters_store_and_save_the_whole_profile_in_one_flush()
     {
         using var world = new GameWorld();
         var store = (MemoryPreferenceStore)world.Prefs;
         int before = store.FlushCount;
         UserManager.SetCurrentUpgradeBonus(4);
         Assert.Equal(4, store.GetInt("UPGRADE_BONUS"));
-        Assert.Equal(before + 1 + 19, store.FlushCount);
+        // The value and the full save go to the store as one transaction.
+        Assert.Equal(before + 1, store.FlushCount);
         UserManager.SetLevel(5);
         Assert.Equal(5, UserManager.GetCurrentLevel());
         Assert.Equal(5, store.GetInt("LEVEL"));
@@ -39,14 +40,43 @@ public class UserManagerTests
     }
 
     [Fact]
-    public void The_identity_is_the_device_name_or_a_safe_fallback()
+    public void The_identity_is_the_installations_random_id_kept_by_the_profile_and_given_to_analytics()
     {
         using (var world = new GameWorld()) Assert.Equal("TestPhone", UserManager.GetPlayerId());
 
-        using var host = new Zuno.Platform.Testing.HeadlessHost();
-        host.Engine.Device.DeviceName = "AI_0";
-        host.Register("S", _ => new GameObject("M").AddComponent<UserManager>());
-        host.Load("S");
+        var store = new MemoryPreferenceStore();
+        // A profile of before kept the machine's name as its identity.
+        store.SetString("VERSION", Config.versionProfile);
+        store.SetString("ID", Environment.MachineName);
+        string first;
+        using (var host = new Zuno.Platform.Testing.HeadlessHost(prefs: store))
+        {
+            host.Register("S", _ => new GameObject("M").AddComponent<UserManager>());
+            host.Load("S");
+            first = UserManager.GetPlayerId();
+            Assert.True(UserData.IsInstallationId(first), first);
+            Assert.Equal(first, host.Engine.Device.DeviceUniqueId);
+        }
+        Assert.Equal(first, store.GetString("ID"));
+        Assert.NotEqual(Environment.MachineName.ToLowerInvariant(), first);
+
+        // The next start keeps it, whatever id the device offers.
+        using (var host = new Zuno.Platform.Testing.HeadlessHost(prefs: store))
+        {
+            host.Engine.Device.DeviceUniqueId = "0123456789abcdef0123456789abcdef";
+            host.Register("S", _ => new GameObject("M").AddComponent<UserManager>());
+            host.Load("S");
+            Assert.Equal(first, UserManager.GetPlayerId());
+            Assert.Equal(first, host.Engine.Device.DeviceUniqueId);
+        }
+
+        // Two installations never share one.
+        Assert.NotEqual(new Zuno.Platform.Device.DeviceServices().DeviceUniqueId, new Zuno.Platform.Device.DeviceServices().DeviceUniqueId);
+
+        using var odd = new Zuno.Platform.Testing.HeadlessHost();
+        odd.Engine.Device.DeviceUniqueId = "AI_0";
+        odd.Register("S", _ => new GameObject("M").AddComponent<UserManager>());
+        odd.Load("S");
         Assert.StartsWith("Player_", UserManager.GetPlayerId());
     }
 

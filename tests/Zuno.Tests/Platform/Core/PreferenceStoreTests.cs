@@ -73,16 +73,15 @@ public class PreferenceStoreTests : TempDirectoryTest
         writer.DeleteKey("kept");
         Assert.False(writer.HasKey("kept"));
 
-        using (var reader = SqlitePreferenceStore.OpenFile(DbPath))
-        {
-            Assert.Equal(1, reader.GetInt("kept"));
-            Assert.False(reader.HasKey("pending"));
-        }
+        // The file as a crash would leave it (the writer holds the folder, so no second store opens).
+        var onDisk = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.Equal(1, onDisk["kept"].Int);
+        Assert.False(onDisk.ContainsKey("pending"));
 
         writer.Flush();
-        using var after = SqlitePreferenceStore.OpenFile(DbPath);
-        Assert.False(after.HasKey("kept"));
-        Assert.Equal(3, after.GetInt("pending"));
+        var after = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.False(after.ContainsKey("kept"));
+        Assert.Equal(3, after["pending"].Int);
     }
 
     [Fact]
@@ -639,5 +638,166 @@ public class PreferenceStoreCrashTests : TempDirectoryTest
         string root = os == DataOs.Windows ? localAppData! : expected.StartsWith('/') ? "" : home;
         string want = root.Length == 0 ? expected : Path.Combine(root, expected);
         Assert.Equal(want, DataPaths.DefaultDataDirectory(null, os, k => environment.GetValueOrDefault(k), Folder));
+    }
+}
+
+/// <summary>One writer per data folder: a second store (a second copy of the game) is refused while
+/// the first runs, and the lock of a killed copy never blocks the next start.</summary>
+public class DataFolderLockTests : TempDirectoryTest
+{
+    [Fact]
+    public void A_second_store_on_a_folder_in_use_is_refused_until_the_first_closes()
+    {
+        using (var first = new SqlitePreferenceStore(Dir))
+        {
+            first.SetInt("BALANCE", 100);
+            first.Flush();
+            var refused = Assert.Throws<DataFolderInUseException>(() => new SqlitePreferenceStore(Dir));
+            Assert.Contains(DataFolderLock.InUseMessage, refused.Message, StringComparison.Ordinal);
+            using var probe = DataFolderLock.Acquire(Dir);
+            Assert.Equal(DataFolderLockState.InUse, probe.State);
+            // The second copy wrote nothing.
+            Assert.Equal(100, SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int);
+        }
+        using var second = new SqlitePreferenceStore(Dir);
+        Assert.Equal(100, second.GetInt("BALANCE"));
+    }
+
+    [Fact]
+    public void A_store_opened_with_the_hosts_lock_shares_it_and_leaves_it_held()
+    {
+        using var held = DataFolderLock.Acquire(Dir);
+        Assert.True(held.IsHeld);
+        using (var store = new SqlitePreferenceStore(Dir, held))
+        {
+            store.SetInt("x", 1);
+            store.Flush();
+        }
+        Assert.True(held.IsHeld);
+        Assert.Throws<DataFolderInUseException>(() => new SqlitePreferenceStore(Dir));
+    }
+
+    [Fact]
+    public void The_lock_of_a_killed_copy_does_not_block_the_next_start()
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        info.ArgumentList.Add(writer);
+        info.ArgumentList.Add(Dir);
+        info.ArgumentList.Add("2");
+        using (var child = WatchedProcess.Start(info))
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            string? line;
+            do line = child.ReadLine(deadline);
+            while (line != null && !line.StartsWith("flushed ", StringComparison.Ordinal));
+            Assert.NotNull(line);
+            using (var probe = DataFolderLock.Acquire(Dir)) Assert.Equal(DataFolderLockState.InUse, probe.State);
+            child.Kill();
+        }
+        Assert.True(File.Exists(Path.Combine(Dir, DataFolderLock.FileName)));
+        using var next = new SqlitePreferenceStore(Dir);
+        Assert.True(next.IsPersistent);
+        Assert.True(next.GetInt("generation") >= 1);
+    }
+}
+
+/// <summary>What the player is told while saving fails, and the crash handler's flush.</summary>
+public class SaveProblemTests : TempDirectoryTest
+{
+    private static void Pragma(SqlitePreferenceStore store, string sql)
+    {
+        using var cmd = store.Connection!.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void The_problem_names_a_read_only_or_full_disk_and_clears_once_saving_works_again()
+    {
+        using var store = new SqlitePreferenceStore(Dir);
+        store.SetString("pad", "");
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+
+        Pragma(store, "PRAGMA query_only = 1");
+        store.SetInt("LEVEL", 1);
+        store.Flush();
+        Assert.Equal("the data folder is read-only", store.SaveProblem);
+
+        Pragma(store, "PRAGMA query_only = 0");
+        Pragma(store, "PRAGMA max_page_count = 2");
+        store.SetString("pad", new string('p', 50_000));
+        store.Flush();
+        Assert.Equal("the disk is full", store.SaveProblem);
+
+        // Room again: the next flush saves what waited, and the notice goes.
+        Pragma(store, "PRAGMA max_page_count = 100000");
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(1, SqlitePreferenceStore.ReadFile(DbPath)["LEVEL"].Int);
+
+        // With nothing waiting, a flush still finds out that saving works again.
+        Pragma(store, "PRAGMA query_only = 1");
+        store.SetInt("LEVEL", 2);
+        store.Flush();
+        store.SetInt("LEVEL", 1);
+        store.Flush();
+        Assert.NotNull(store.SaveProblem);
+        Pragma(store, "PRAGMA query_only = 0");
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_created_says_why_saving_fails()
+    {
+        File.WriteAllText(Dir + "-file", "x");
+        using var store = new SqlitePreferenceStore(Path.Combine(Dir + "-file", "inside"));
+        Assert.False(store.IsPersistent);
+        Assert.NotNull(store.SaveProblem);
+        File.Delete(Dir + "-file");
+    }
+
+    [Fact]
+    public async Task The_crash_flush_saves_what_waits_from_any_thread_but_never_half_of_a_write_together()
+    {
+        using var store = new SqlitePreferenceStore(Dir);
+        store.SetInt("BALANCE", 500);
+        Assert.True(await Task.Run(store.FlushPendingWrites));
+        Assert.Equal(500, SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int);
+
+        // A crash handler on the game's own thread, in the middle of an action, saves none of it.
+        bool? answer = null;
+        long onDisk = 0;
+        store.WriteTogether(() =>
+        {
+            store.SetInt("BALANCE", 400);
+            answer = store.FlushPendingWrites();
+            onDisk = SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int;
+            store.SetInt("UPGRADE_SPEED", 1);
+        });
+        Assert.False(answer);
+        Assert.Equal(500, onDisk);
+        var rows = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.Equal((400, 1), ((int)rows["BALANCE"].Int, (int)rows["UPGRADE_SPEED"].Int));
+
+        // One on another thread waits for the action to end, then finds nothing left to save.
+        Task<bool>? other = null;
+        store.WriteTogether(() =>
+        {
+            store.SetInt("BALANCE", 300);
+            other = Task.Run(store.FlushPendingWrites);
+            Thread.Sleep(200);
+            onDisk = SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int;
+            store.SetInt("UPGRADE_SPEED", 2);
+        });
+        Assert.Equal(400, onDisk);
+        Assert.True(await other!);
+        rows = SqlitePreferenceStore.ReadFile(DbPath);
+        Assert.Equal((300, 2), ((int)rows["BALANCE"].Int, (int)rows["UPGRADE_SPEED"].Int));
+
+        store.Dispose();
+        Assert.False(store.FlushPendingWrites());
     }
 }

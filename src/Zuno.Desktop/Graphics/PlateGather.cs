@@ -41,6 +41,11 @@ public sealed class PlateGather
                     layout.Add(plate, box, 0, depth);
             }
         }
+        foreach (var keepOut in engine.Ui.PlateKeepOuts)
+        {
+            var r = keepOut.ScreenRect;
+            if (r.Width > 0 && r.Height > 0) layout.AddKeepOut(r);
+        }
         layout.Solve(viewport.Height);
     }
 }

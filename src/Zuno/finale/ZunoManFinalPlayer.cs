@@ -110,6 +110,7 @@ public class ZunoManFinalPlayer : Component
         // Only the first affordable contact of a match counts; this man stays won all the same.
         if (!root.IsAlive() || root.IsEnded) return;
         root.IsEnded = true;
+        if (isHuman) ZunoFeedback.instance?.PlayWin();
 
         var body = obj.GetComponent<Rigidbody>();
         if (body != null) body.Velocity = Vector3.Zero;

@@ -200,7 +200,7 @@ public class ZunoCollectableItem : Component
     public void SetPriceText()
     {
         int price = StoreDiscountedPrice();
-        _priceString = price.ToString(CultureInfo.InvariantCulture);
+        _priceString = NumberText.Of(price);
         if (!priceTextMesh.IsAlive())
         {
             var pool = NodePoolManager.instance;

@@ -3,10 +3,11 @@ using System.Globalization;
 namespace Zuno.Players;
 
 /// <summary>
-/// Decimal texts of money amounts, made once per value and kept, so that a display refreshed after
-/// every pickup does not format a new string each time.
+/// Texts of money amounts with group separators ("10,900", so five digits never run together), made
+/// once per value and kept, so that a display refreshed after every pickup does not format a new
+/// string each time.
 /// </summary>
-internal static class NumberText
+public static class NumberText
 {
     private const int CacheSize = 1 << 16;
     private static readonly string?[] cache = new string?[CacheSize];
@@ -14,7 +15,9 @@ internal static class NumberText
     public static string Of(long value)
     {
         if (value >= 0 && value < CacheSize)
-            return cache[value] ??= value.ToString(CultureInfo.InvariantCulture);
-        return value.ToString(CultureInfo.InvariantCulture);
+            return cache[value] ??= Format(value);
+        return Format(value);
     }
+
+    private static string Format(long value) => value.ToString("#,0", CultureInfo.InvariantCulture);
 }

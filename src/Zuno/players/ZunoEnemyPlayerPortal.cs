@@ -26,6 +26,8 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     public float minSpeedMoving = 2.5f;
     public float maxSpeedMoving = 3.5f;
     public float speedMoving = 3.5f;
+    /// <summary>Walking speed added on each level, the last entry on every later one: rivals walk faster on later levels.</summary>
+    public float[] levelSpeedBonus = { 0f };
     public float timeNewFindNewMoney = 1f;
     public NavAgent? m_Agent;
     public ZunoCashMoney? money;
@@ -138,14 +140,15 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     {
         speedMoving = minSpeedMoving;
         if (!UserManager.instance.IsAlive()) return speedMoving;
+        float bonus = levelSpeedBonus.Length == 0 ? 0f : levelSpeedBonus[Math.Clamp(UserManager.GetCurrentLevel(), 0, levelSpeedBonus.Length - 1)];
         if (50 - UserManager.GetCurrentLevel() <= 50 - FastestFromLevel)
         {
-            speedMoving = maxSpeedMoving;
+            speedMoving = maxSpeedMoving + bonus;
             return speedMoving;
         }
         float r = Engine.Random.Range(0f, 100f);
         float f = r < 35f ? 0.2f : r < 70f ? 0.6f : r < 85f ? 0.8f : 1f;
-        speedMoving = minSpeedMoving + f * (maxSpeedMoving - minSpeedMoving);
+        speedMoving = minSpeedMoving + f * (maxSpeedMoving - minSpeedMoving) + bonus;
         return speedMoving;
     }
 

@@ -247,6 +247,8 @@ public sealed partial class UserData
     public int stage { get => ReadInt(PlayerDataPreKeys.STAGE, ref _stage); set => WriteInt(PlayerDataPreKeys.STAGE, value, ref _stage); }
     public int upgrade_discount { get => ReadInt(PlayerDataPreKeys.UPGRADE_DISCOUNT, ref _upgrade_discount); set => WriteInt(PlayerDataPreKeys.UPGRADE_DISCOUNT, value, ref _upgrade_discount); }
     public int upgrade_bonus { get => ReadInt(PlayerDataPreKeys.UPGRADE_BONUS, ref _upgrade_bonus); set => WriteInt(PlayerDataPreKeys.UPGRADE_BONUS, value, ref _upgrade_bonus); }
+    public int drag_hint_seen { get => ReadInt(GuideKeys.DRAG_HINT_SEEN, ref _drag_hint_seen); set => WriteInt(GuideKeys.DRAG_HINT_SEEN, value, ref _drag_hint_seen); }
+    private int _drag_hint_seen = -1;
     public int upgrade_speed { get => ReadInt(PlayerDataPreKeys.UPGRADE_SPEED, ref _upgrade_speed); set => WriteInt(PlayerDataPreKeys.UPGRADE_SPEED, value, ref _upgrade_speed); }
 
     /// <summary>The balance counts as read only above 0, so a balance of 0 is read from the store each time.</summary>

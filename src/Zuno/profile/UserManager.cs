@@ -83,6 +83,10 @@ public class UserManager : Component
     public static bool IsMusic() => Data?.is_music == 1;
     public static bool IsVibrate() => Data?.is_vibrate == 1;
 
+    /// <summary>Whether this player has been shown how to drag; without a profile, as if she had (no hint to nobody).</summary>
+    public static bool HasSeenDragHint() => Data is not { } d || d.drag_hint_seen == 1;
+    public static void SetSeenDragHint() => Set(d => d.drag_hint_seen = 1);
+
     public static void ToggleSound() { var d = Data; if (d != null) d.is_sound = 1 - d.is_sound; }
     public static void ToggleMusic() { var d = Data; if (d != null) d.is_music = 1 - d.is_music; }
     public static void ToggleVibrate() { var d = Data; if (d != null) d.is_vibrate = 1 - d.is_vibrate; }

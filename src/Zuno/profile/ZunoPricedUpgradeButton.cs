@@ -36,7 +36,7 @@ public abstract class ZunoPricedUpgradeButton : ZunoUpgradeButton
     {
         if (!UserManager.instance.IsAlive()) return;
         price = PriceAt(CurrentLevel);
-        if (priceText.IsAlive()) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
+        if (priceText.IsAlive()) priceText.Text = price.ToString("#,0", CultureInfo.InvariantCulture);
     }
 
     public void InitLevel()

@@ -1,4 +1,5 @@
 using Zuno.Platform.Scene;
+using Zuno.Profile;
 
 namespace Zuno.World;
 
@@ -13,6 +14,12 @@ public class ZunoItemConfigs : Component
     public int[] stage4 = { 500, 700, 900, 1200, 1600 };
     public int[] stage5 = { 700, 1000, 1500, 1700, 2100 };
     public int lM0 = 1500, lM1 = 3000, lM2 = 4500, lM3 = 7000, lM4 = 9000;
+    /// <summary>
+    /// How much more every money step asks on each level, the last entry on every later one, rounded
+    /// to hundreds: later levels open their elevators and price their rich men dearer. One entry of
+    /// 1 keeps the steps as they are.
+    /// </summary>
+    public float[] levelFactors = { 1f };
 
     protected internal override void Awake()
     {
@@ -29,23 +36,32 @@ public class ZunoItemConfigs : Component
     };
 
     /// <summary>The money step of a stage; every stage outside 1 to 4 counts the first step.</summary>
-    public int GetMoneyNextMapByStage(int stage) => stage switch
+    public int GetMoneyNextMapByStage(int stage) => OfLevel(stage switch
     {
         1 => lM1,
         2 => lM2,
         3 => lM3,
         4 => lM4,
         _ => lM0,
-    };
+    });
 
     public int GetMinMoneyFinalStage(int s)
     {
-        int T = lM3 + lM4;
-        if (s < 0) return lM4;
+        int T = OfLevel(lM3) + OfLevel(lM4);
+        if (s < 0) return OfLevel(lM4);
         if (s <= 2) return (int)(T * 0.5f);
         if (s <= 5) return (int)(T * 0.7f);
         if (s <= 9) return (int)(T * 0.85f);
         return T;
+    }
+
+    /// <summary>The factor of the level being played.</summary>
+    public float LevelFactor() => levelFactors.Length == 0 ? 1f : levelFactors[Math.Clamp(UserManager.GetCurrentLevel(), 0, levelFactors.Length - 1)];
+
+    private int OfLevel(int step)
+    {
+        float f = LevelFactor();
+        return f == 1f ? step : (int)MathF.Round(step * f / 100f) * 100;
     }
 
     public int GetIndexByMoneyOutCome(int money)

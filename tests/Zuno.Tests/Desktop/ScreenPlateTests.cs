@@ -14,6 +14,10 @@ namespace Zuno.Tests.Desktop;
 /// <summary>Screen plates: texts kept readable at any camera distance, and plates kept from covering each other.</summary>
 public class ScreenPlateTests
 {
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public ScreenPlateTests(Xunit.Abstractions.ITestOutputHelper output) { this.output = output; }
+
     private const int ViewHeight = 960;
     private static readonly float MinPixels = ScreenPlate.DefaultMinTextHeight * ViewHeight;
 
@@ -75,6 +79,66 @@ public class ScreenPlateTests
         for (int i = 0; i < full.Count; i++)
             for (int j = i + 1; j < full.Count; j++)
                 Assert.False(Overlap(full[i], full[j]), $"{because}: {full[i]} covers {full[j]}");
+    }
+
+    [Theory]
+    // Near the camera: its largest text is held at the cap, whatever its smallest.
+    [InlineData("a near plate shrinks to the cap", 20f, 80f, 10f, false, 34f / 80f, 1f)]
+    [InlineData("a plate under the cap is left as it is", 20f, 30f, 10f, false, 1f, 1f)]
+    // Far away: fading between the plate's fade start (15) and end (25).
+    [InlineData("before its fade start: whole", 20f, 20f, 14f, true, 1f, 1f)]
+    [InlineData("halfway through its fade", 20f, 20f, 20f, true, 1f, 0.5f)]
+    [InlineData("beyond its fade end: gone", 20f, 20f, 30f, true, 1f, 0f)]
+    public void Plates_shrink_near_the_camera_and_fade_far_away(string because, float smallest, float largest, float depth, bool fades, float scale, float alpha)
+    {
+        using var host = new HeadlessHost();
+        var layout = new PlateLayout();
+        var plate = new GameObject(host.Engine, "plate", null).AddComponent<ScreenPlate>();
+        if (fades) { plate.FadeStart = 15; plate.FadeEnd = 25; }
+        layout.Add(plate, new RectF(100, 300, 80, 20), smallest, depth);
+        layout.Add(plate, new RectF(100, 320, 80, 40), largest, depth);
+        layout.Solve(ViewHeight);
+        var p = layout.For(plate);
+        Assert.True(Math.Abs(p.Scale - scale) < 1e-3f, $"{because}: scale {p.Scale}");
+        Assert.True(Math.Abs(p.Alpha - alpha) < 1e-3f, $"{because}: alpha {p.Alpha}");
+    }
+
+    [Fact]
+    public void The_screens_counters_are_kept_clear_and_a_fading_plate_claims_no_room()
+    {
+        using var host = new HeadlessHost();
+        var layout = new PlateLayout();
+        GameObject Obj(string name) => new(host.Engine, name, null);
+        var her = Obj("her").AddComponent<ScreenPlate>();
+        her.Priority = 100;
+        her.AlwaysShown = true;
+        var rival = Obj("rival").AddComponent<ScreenPlate>();
+        var tag = Obj("tag").AddComponent<ScreenPlate>();
+        tag.Movable = false;
+        var far = Obj("far tag").AddComponent<ScreenPlate>();
+        far.Movable = false;
+        (far.FadeStart, far.FadeEnd) = (10f, 30f);
+        var under = Obj("under the far tag").AddComponent<ScreenPlate>();
+        under.Movable = false;
+
+        var bar = new RectF(100, 80, 340, 40);
+        layout.AddKeepOut(bar);
+        // Her line lies on the bar: it goes down past it, however far. A rival a little under it moves down just clear.
+        layout.Add(her, new RectF(200, 70, 80, 40), 20, 5);
+        layout.Add(rival, new RectF(350, 110, 60, 20), 20, 8);
+        // A price on its tag does not move: over the bar it is not drawn at all.
+        layout.Add(tag, new RectF(110, 90, 40, 20), 20, 9);
+        // A far tag fading out lies over a nearer tag: it fades further, and the nearer keeps its place.
+        layout.Add(far, new RectF(300, 500, 60, 20), 20, 20);
+        layout.Add(under, new RectF(310, 505, 60, 20), 20, 12);
+        layout.Solve(ViewHeight);
+
+        Assert.Equal(new Vector2(0, bar.YMax - 70 + PlateLayout.Gap), layout.For(her).Offset);
+        Assert.Equal(1f, layout.For(her).Alpha);
+        Assert.Equal(new Vector2(0, bar.YMax - 110 + PlateLayout.Gap), layout.For(rival).Offset);
+        Assert.Equal(0f, layout.For(tag).Alpha);
+        Assert.Equal(1f, layout.For(under).Alpha);
+        Assert.Equal(PlateLayout.FadedAlpha, layout.For(far).Alpha, 3);
     }
 
     [Fact]
@@ -177,6 +241,76 @@ public class ScreenPlateTests
                 Assert.False(Overlap(full[i].Box, full[j].Box), $"{moment}: '{full[i].Name}' {full[i].Box} covers '{full[j].Name}' {full[j].Box}");
         // In play her own plate is always drawn in full.
         if (!home) Assert.True(picture.Single(s => s.Name == "My Player").Full);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(3)]
+    public void Over_a_whole_played_level_her_line_the_race_bar_and_the_mens_prices_never_cover_each_other(int seed)
+    {
+        using var m = new PlayedMatch(seed: seed, start: false, configure: o => { o.ScreenWidth = 540; o.ScreenHeight = ViewHeight; });
+        m.TapToPlay();
+        m.Host.RunFrames(2);
+        var human = new ScriptedHuman(m) { GoesForTheMen = true };
+        float maxPixels = ScreenPlate.DefaultMaxTextHeight * ViewHeight;
+        int frames = 0, sampled = 0, withPrices = 0, withRaceBar = 0;
+        double endedAt = double.MaxValue;
+        while (m.Engine.Time.Time < 600 && m.Engine.Time.Time < endedAt + 2)
+        {
+            human.Steer();
+            m.Host.Frame(1.0 / 60);
+            if (m.Root.IsEnded && endedAt == double.MaxValue) endedAt = m.Engine.Time.Time;
+            if (++frames % 6 != 0) continue;
+            sampled++;
+            var (shown, keepOuts, sizes) = Laid(m.Host);
+            var full = shown.Where(s => s.Full).ToList();
+            if (full.Any(s => s.Name == "Price")) withPrices++;
+            if (keepOuts.Count > 0) withRaceBar++;
+            string when = $"seed {seed}, {m.Engine.Time.Time:0.00} s, stage {m.Info.PlayerInternalLevel}";
+            // Her line is drawn whole whenever it is drawn at all, and nothing drawn whole lies on the screen's counters or on another.
+            Assert.All(shown.Where(s => s.Name == "My Player"), s => Assert.True(s.Full, $"{when}: her line gave way"));
+            foreach (var s in full)
+                foreach (var k in keepOuts)
+                    Assert.False(Overlap(s.Box, k), $"{when}: '{s.Name}' {s.Box} covers the screen's {k}");
+            for (int i = 0; i < full.Count; i++)
+                for (int j = i + 1; j < full.Count; j++)
+                    Assert.False(Overlap(full[i].Box, full[j].Box), $"{when}: '{full[i].Name}' {full[i].Box} covers '{full[j].Name}' {full[j].Box}");
+            // Readable from afar, never huge near the camera.
+            foreach (var (name, smallest, largest) in sizes)
+            {
+                Assert.True(smallest >= MinPixels - 0.01f, $"{when}: '{name}' has text {smallest:0.0} px tall");
+                Assert.True(largest <= maxPixels + 0.01f, $"{when}: '{name}' has text {largest:0.0} px tall");
+            }
+        }
+        output.WriteLine($"seed {seed}: ended at {endedAt:0.0} s on stage {m.Info.PlayerInternalLevel}, {sampled} frames sampled, men's prices on {withPrices}, race bar on {withRaceBar}");
+        Assert.True(m.Root.IsEnded, $"seed {seed}: the level did not end in 600 s");
+        Assert.True(withPrices > 0, "the men's prices were never on screen");
+        Assert.True(withRaceBar > sampled / 2, "the race bar was seldom on screen");
+    }
+
+    /// <summary>The frame as laid out: every plate (full or not), the screen's kept-clear rectangles, and each full plate's text heights.</summary>
+    private static (List<Shown> Shown, List<RectF> KeepOuts, List<(string Name, float Smallest, float Largest)> Sizes) Laid(HeadlessHost host)
+    {
+        var gather = new SceneGather();
+        gather.Collect(host.Engine);
+        var shown = new List<Shown>();
+        var keepOuts = host.Engine.Ui.PlateKeepOuts.Select(k => k.ScreenRect).Where(r => r.Width > 0 && r.Height > 0).ToList();
+        var sizes = new List<(string, float, float)>();
+        if (gather.View is not { } view) return (shown, keepOuts, sizes);
+        var viewport = new Viewport(0, 0, 540, ViewHeight);
+        var plates = new PlateGather(new ApproximateMeasure());
+        plates.Collect(host.Engine, view, viewport);
+        var seen = new HashSet<ScreenPlate>();
+        foreach (var label in host.Engine.Ui.Labels3D)
+        {
+            if (!label.IsVisible || ScreenPlate.Of(label) is not { } plate || !seen.Add(plate)) continue;
+            if (!plates.Layout.TryGetResult(plate, out var box, out float small, out float large)) continue;
+            if (box.XMax <= 0 || box.X >= 540 || box.YMax <= 0 || box.Y >= ViewHeight) continue;
+            bool full = plates.Layout.For(plate).Alpha >= 1;
+            shown.Add(new Shown(plate.Name, box, small, full));
+            if (full && small > 0) sizes.Add((plate.Name, small, large));
+        }
+        return (shown, keepOuts, sizes);
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

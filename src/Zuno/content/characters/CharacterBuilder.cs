@@ -26,8 +26,14 @@ public static class CharacterBuilder
     /// <summary>Above the HUD: the rank line, then the player's name, then her emotion icons.</summary>
     public const float NameHeight = HudHeight + 1.14f;
     public const float EmotionHeight = HudHeight + 1.5f;
+    /// <summary>Her one-line HUD, just over her head; her emotion icons just over it.</summary>
+    public const float HumanHudHeight = 2.15f;
+    public const float HumanEmotionHeight = HumanHudHeight + 0.45f;
     /// <summary>The emotion node works in small units, so an icon's rise reads like a canvas's.</summary>
     public const float EmotionNodeScale = 0.03f;
+
+    /// <summary>Camera distances over which a rival's plate fades out.</summary>
+    public const float RivalFadeStart = 17f, RivalFadeEnd = 24f;
 
     private static readonly Color Gold = Color.FromHex("#FFD54F");
     private static readonly Color IncomeGreen = Color.FromHex("#7CFC8A");
@@ -137,6 +143,13 @@ public static class CharacterBuilder
         var plate = t.GameObject.AddComponent<ScreenPlate>();
         plate.Priority = isHuman ? PlateOrder.Human : PlateOrder.Rival;
         plate.OverScene = true;
+        if (isHuman) plate.AlwaysShown = true;
+        else
+        {
+            // A far rival's plate fades instead of piling up with the others by the elevator.
+            plate.FadeStart = RivalFadeStart;
+            plate.FadeEnd = RivalFadeEnd;
+        }
         BuildMarkers(t, ui, isHuman);
         BuildEffects(t, ui);
     }
@@ -170,22 +183,38 @@ public static class CharacterBuilder
     }
 
     /// <summary>
-    /// The floating HUD: rank over income and outcome, the status icon and the bar toward the
-    /// elevator, on a small world canvas above the head.
+    /// The floating HUD on a small world canvas above the head. A rival's: rank over income and
+    /// outcome, the status icon and the bar toward the elevator. Hers is one compact line just over
+    /// her head ("$ 1,240  style 900"), so it never stands over the way ahead: her goal and the
+    /// bar toward it are on the screen's goal readout instead.
     /// </summary>
     private static void BuildHud(Transform player, PlayerData data, ZunoPlayerUI ui, bool isHuman)
     {
         var hud = new GameObject("Canvas Player", player);
-        hud.Transform.LocalPosition = new Vector3(0, HudHeight, 0);
+        hud.Transform.LocalPosition = new Vector3(0, isHuman ? HumanHudHeight : HudHeight, 0);
         // She faces back in the cabin and after a ride: the signs keep facing the camera's way.
         hud.AddComponent<FixedWorldRotation>();
         ui.canvasPlayer = hud;
 
         data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.82f, 0), 0.24f, Color.White, bold: false);
-        data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
-        Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
-        data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
-        LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false), "hud.style");
+        if (isHuman)
+        {
+            // The signs stand still and the numbers grow away from them, so a long amount never
+            // runs into its neighbour.
+            Label(hud.Transform, "Income Sign", new Vector3(-1.02f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleRight).Text = "$";
+            data.incomeText = Label(hud.Transform, "Income", new Vector3(-0.98f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleLeft);
+            LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(0f, 0, 0), 0.2f, OutcomePink, bold: false, TextAlignment.MiddleLeft), "hud.style");
+            data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.62f, 0, 0), 0.26f, OutcomePink, bold: true, TextAlignment.MiddleLeft);
+            // Kept up to date for the ledger's readers, not shown: her line has no room for it.
+            data.rankedText.GameObject.SetActive(false);
+        }
+        else
+        {
+            data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
+            Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
+            data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
+            LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false), "hud.style");
+        }
 
         var canvasObj = new GameObject("Status Canvas", hud.Transform);
         canvasObj.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
@@ -202,18 +231,20 @@ public static class CharacterBuilder
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = StatusIcons.ForBand(0);
         data.iconStatus = iconImage;
+        // Hers is the goal readout's bar on the screen; the data still fills this one.
+        if (isHuman) canvasObj.SetActive(false);
 
         // A second canvas with the player's name, hidden by the rich man she reaches; the name on it
         // shows only with the HUD.
         var nameObj = new GameObject("UI Canvas", player);
-        nameObj.Transform.LocalPosition = new Vector3(0, NameHeight, 0);
+        nameObj.Transform.LocalPosition = new Vector3(0, isHuman ? HumanHudHeight : NameHeight, 0);
         nameObj.AddComponent<FixedWorldRotation>();
         ui.uiCanvas = nameObj;
         var plate = new GameObject("Name Plate", nameObj.Transform);
         ui.namePlate = plate;
         var name = plate.AddComponent<TextLabel3D>();
-        if (isHuman) LocalizedText.On(name, "player.you");
-        else LocalizedText.On(name, "player.rival", RivalNumber(player.Name));
+        // Her ring and start arrow say which girl is hers; her line keeps to her money.
+        if (!isHuman) LocalizedText.On(name, "player.rival", RivalNumber(player.Name));
         name.FontSize = 0.26f;
         name.Color = isHuman ? Gold : new Color(0.9f, 0.9f, 0.95f);
         name.OutlineColor = Color.Black;
@@ -237,7 +268,8 @@ public static class CharacterBuilder
         return obj;
     }
 
-    private static TextLabel3D Label(Transform parent, string name, Vector3 position, float size, Color color, bool bold)
+    private static TextLabel3D Label(Transform parent, string name, Vector3 position, float size, Color color, bool bold,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = position;
@@ -245,6 +277,7 @@ public static class CharacterBuilder
         label.FontSize = size;
         label.Color = color;
         label.Bold = bold;
+        label.Alignment = alignment;
         label.OutlineColor = Color.Black;
         return label;
     }
@@ -266,7 +299,7 @@ public static class CharacterBuilder
         ui.directionArrow = arrowObj;
 
         var emotions = new GameObject("Status Emotional", player);
-        emotions.Transform.LocalPosition = new Vector3(0, EmotionHeight, 0);
+        emotions.Transform.LocalPosition = new Vector3(0, isHuman ? HumanEmotionHeight : EmotionHeight, 0);
         emotions.Transform.LocalScale = new Vector3(EmotionNodeScale);
         ui.statusEmotionalNode = emotions;
 

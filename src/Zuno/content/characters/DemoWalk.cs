@@ -2,7 +2,9 @@ using System.Numerics;
 using Zuno.Floor;
 using Zuno.Match;
 using Zuno.Platform;
+using Zuno.Platform.Ads;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 
@@ -26,6 +28,8 @@ public sealed class DemoWalk : Component
     private ZunoCollectableItem? item;
     private long lastOutcome;
     private float shoppingPause;
+    private float stuckSince;
+    private Vector3 stuckAt;
 
     /// <summary>The demos there are, for a command line to offer and check.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { ScriptName };
@@ -50,12 +54,15 @@ public sealed class DemoWalk : Component
         if (!tapped)
         {
             if (clock < 0.6f) return;
-            var centre = new Vector2(device.ScreenWidth / 2f, device.ScreenHeight / 2f);
-            input.PointerDown(centre);
-            input.PointerUp(centre);
+            // Tap to play is a button of the home screen now, not the whole screen.
+            var at = TapToPlayCentre(root) ?? new Vector2(device.ScreenWidth / 2f, device.ScreenHeight / 2f);
+            input.PointerDown(at);
+            input.PointerUp(at);
             tapped = true;
             return;
         }
+        // A person closes an ad once its close button takes a tap.
+        if (CloseAd()) return;
         var player = root.myPlayer;
         if (root.IsEnded || clock < 1.2f) return;
         var data = player.IsAlive() ? player.GetComponent<PlayerData>() : null;
@@ -66,6 +73,16 @@ public sealed class DemoWalk : Component
             pressAt = new Vector2(device.ScreenWidth / 2f, device.ScreenHeight * 0.72f);
             input.PointerDown(pressAt);
             pressed = true;
+            stuckSince = clock;
+            stuckAt = player.Transform.Position;
+            return;
+        }
+        // A press that reached nothing (an ad or a panel was over the touch area) is lifted and made again.
+        if (Vector3.DistanceSquared(player.Transform.Position, stuckAt) > 0.01f) (stuckSince, stuckAt) = (clock, player.Transform.Position);
+        else if (clock - stuckSince > 1.5f)
+        {
+            input.PointerUp(pressAt);
+            pressed = false;
             return;
         }
 
@@ -77,6 +94,37 @@ public sealed class DemoWalk : Component
         flat = Vector2.Normalize(flat);
         // Screen pixels grow downward, the joystick's up is the world's forward.
         input.PointerMove(pressAt + new Vector2(flat.X, -flat.Y) * StickReach);
+    }
+
+    private AdOverlay? overlay;
+    private float nextAdTap;
+
+    private bool CloseAd()
+    {
+        overlay ??= Engine.Scenes.PersistentScene.FindComponents<AdOverlay>().FirstOrDefault();
+        if (!overlay.IsAlive() || !overlay.IsFullScreenVisible) return false;
+        if (clock >= nextAdTap)
+        {
+            if (pressed) { Engine.Input.PointerUp(pressAt); pressed = false; }
+            var at = new Vector2(overlay.CloseButtonCentre.X, Engine.Device.ScreenHeight - overlay.CloseButtonCentre.Y);
+            Engine.Input.PointerDown(at);
+            Engine.Input.PointerUp(at);
+            nextAdTap = clock + 0.5f;
+        }
+        return true;
+    }
+
+    private static Vector2? TapToPlayCentre(ZunoRoot root)
+    {
+        var menu = root.lobby?.mainMenu;
+        if (!menu.IsAlive()) return null;
+        foreach (var button in menu!.GetComponentsInChildren<Button>())
+        {
+            if (button.Name != "Tap To Play" || button.GetComponent<Image>() is not { } image) continue;
+            var r = image.RectTransform.ScreenRectTopDown;
+            return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        }
+        return null;
     }
 
     private const int BoxWhenIncomeBelow = 500;

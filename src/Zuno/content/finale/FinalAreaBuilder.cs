@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Content.Characters;
 using Zuno.Content.Levels;
 using Zuno.Finale;
 using Zuno.Platform.Physics;
@@ -155,6 +156,10 @@ public static class FinalAreaBuilder
         text.Color = PriceGold;
         text.OutlineColor = Color.FromHex("#3E2723");
         man.priceLabel = text;
+        // His price gives way only to her own line, and stays readable from the whole final stage.
+        var pricePlate = label.AddComponent<ScreenPlate>();
+        pricePlate.Priority = PlateOrder.ManPrice;
+        pricePlate.OverScene = true;
 
         var arrow = Shapes.Node("Arrow", manObj.Transform, new Vector3(0, 3.35f, 0));
         Shapes.Add(arrow.Transform, "Head", PrimitiveShape.Cone, Vector3.Zero, new Vector3(0.6f, 0.55f, 0.6f), ArrowGreen, new Vector3(180, 0, 0), unlit: true);

@@ -25,8 +25,9 @@ public static class ItemBuilder
     private static readonly Color SpecialGold = Color.FromHex("#FFD54F");
 
     /// <summary>Fills <paramref name="controller"/> with one manager per kind and two items in each, set out by <paramref name="layout"/>.</summary>
-    public static void BuildStage(ZunoCollectableController controller, int stage, ItemLayout layout = ItemLayout.Aisles)
+    public static void BuildStage(ZunoCollectableController controller, int stage, ItemLayout layout = ItemLayout.Aisles, LevelDifficulty? difficulty = null)
     {
+        var mix = difficulty ?? LevelDifficulty.Of(1);
         var parent = controller.Transform;
         for (int row = 0; row < Rows.Length; row++)
         {
@@ -35,7 +36,7 @@ public static class ItemBuilder
             var manager = AddManager(managerObj, kind);
             for (int col = 0; col < 2; col++)
             {
-                int variant = VariantOf(kind, stage, col);
+                int variant = VariantOf(kind, stage, mix.PriceStep(col));
                 var item = BuildItem(managerObj.Transform, kind, variant, ItemSpots.Item(layout, row, col));
                 manager.listItemCollecable.Add(item);
             }
@@ -59,11 +60,14 @@ public static class ItemBuilder
     /// <summary>How many prices a kind has: ten for hair and shoes (two stage sets), five otherwise.</summary>
     public static int PriceCount(GarmentKind kind) => kind is GarmentKind.Hair or GarmentKind.Shoes ? 10 : 5;
 
-    /// <summary>Which price of its kind (in rising order) an item stands at: higher stages offer dearer items.</summary>
-    public static int VariantOf(GarmentKind kind, int stage, int column)
+    /// <summary>
+    /// Which price of its kind (in rising order) an item stands at: higher stages offer dearer items,
+    /// and a step of the level's price mix (0 and 1 on "Level1": the stand's column) more again.
+    /// </summary>
+    public static int VariantOf(GarmentKind kind, int stage, int step)
     {
         int n = PriceCount(kind);
-        int v = n == 10 ? stage * 2 + column : stage + column;
+        int v = n == 10 ? stage * 2 + step : stage + step;
         return Math.Clamp(v, 0, n - 1);
     }
 

@@ -91,6 +91,9 @@ public static class ItemTemplates
         plate.Priority = PlateOrder.PriceTag;
         plate.Movable = false;
         plate.Pivot = PlatePivot.Centre;
+        // Far tags fade instead of piling into a column by the elevator.
+        plate.FadeStart = PlateOrder.TagFadeStart;
+        plate.FadeEnd = PlateOrder.TagFadeEnd;
         return obj;
     }
 
@@ -113,7 +116,10 @@ public static class ItemTemplates
         label.Bold = true;
         label.Color = Color.FromHex("#FFE082");
         label.OutlineColor = Color.Black;
-        labelObj.AddComponent<ScreenPlate>().Priority = PlateOrder.Gift;
+        var giftPlate = labelObj.AddComponent<ScreenPlate>();
+        giftPlate.Priority = PlateOrder.Gift;
+        giftPlate.FadeStart = PlateOrder.TagFadeStart;
+        giftPlate.FadeEnd = PlateOrder.TagFadeEnd;
         box.rootNode = root.Transform;
         box.priceLable = label;
         return obj;

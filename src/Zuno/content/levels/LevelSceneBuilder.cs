@@ -73,7 +73,13 @@ public static class LevelSceneBuilder
         var human = CharacterBuilder.BuildHuman();
         var aiObj = new GameObject("AI Manager");
         var aiManager = aiObj.AddComponent<ZunoAIManager>();
-        for (int k = 0; k < LevelLayout.OpponentCount; k++) aiManager.listAIAgent.Add(CharacterBuilder.BuildOpponent(k));
+        for (int k = 0; k < LevelLayout.OpponentCount; k++)
+        {
+            var rival = CharacterBuilder.BuildOpponent(k);
+            // Faster rivals from level to level.
+            LevelDifficulty.Apply(rival.GetComponent<ZunoEnemyPlayerPortal>()!);
+            aiManager.listAIAgent.Add(rival);
+        }
         yield return 0.9f;
 
         var screens = new GameObject("Screens");
@@ -101,7 +107,8 @@ public static class LevelSceneBuilder
         var obj = new GameObject("Managers");
         obj.AddComponent<UserManager>();
         obj.AddComponent<DataConfigManager>().configData = LevelConfigText.Load();
-        obj.AddComponent<ZunoItemConfigs>();
+        // The elevators and the rich men ask more from level to level.
+        LevelDifficulty.Apply(obj.AddComponent<ZunoItemConfigs>());
         obj.AddComponent<SystemObject>();
         obj.AddComponent<SoundManager>().clips.AddRange(SoundBank.AllClips());
         obj.AddComponent<RemoteConfigControl>();
@@ -180,9 +187,13 @@ public static class LevelSceneBuilder
             var collectables = itemsObj.AddComponent<ZunoFloorCollectables>();
             var itemControllerObj = Shapes.Node("Items", itemsObj.Transform);
             collectables.collectableController = itemControllerObj.AddComponent<ZunoCollectableController>();
-            ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items);
+            // Each floor is built for its level: its price mix and its plinths.
+            var difficulty = LevelDifficulty.Of(level + 1);
+            ItemBuilder.BuildStage(collectables.collectableController, stage, style.Items, difficulty);
             var surface = StageNavigationBuilder.Build(floorStage);
             StageNavigationBuilder.AddItems(surface, collectables.collectableController);
+            if (stage != LevelLayout.FinalStage)
+                LevelPlinths.Build(floorStage.Transform, surface, LevelPlinths.SpotsFor(number, level, stage));
             surfacesOfStage[stage].Add(surface);
             controller.listCollectableFloor.Add(new ZunoLevelControllerProperty { collectableFloor = collectables, index = stage });
 

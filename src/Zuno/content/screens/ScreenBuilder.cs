@@ -7,6 +7,7 @@ using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
+using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Services;
 using static Zuno.Content.Screens.UiParts;
@@ -166,12 +167,95 @@ public static class ScreenBuilder
 
         controller.levelGotoLift = Hint<ZunoGotoLift>(t, "Go To Lift", "hud.to_elevator");
         controller.levelGotoStairs = Hint<ZunoGotoStairs>(t, "Go To Stairs", "hud.to_stairs");
+        // The screen's own parts stay readable: no world plate may lie over them.
+        foreach (var obj in new[] { levelObj, bar.GameObject, reloadObj }) obj.AddComponent<PlateKeepOut>();
+        BuildStageGoal(t);
+        BuildDragHint(t);
+        BuildFeedback(canvas);
         foreach (var obj in new[] { levelObj, bar.GameObject, reloadObj }) obj.SetActive(false);
+    }
+
+    /// <summary>Under the race bar: her cash, and her style against the stage's goal with the lift sign and a bar.</summary>
+    private static void BuildStageGoal(Transform parent)
+    {
+        var holder = new GameObject("Stage Goal", parent);
+        holder.GetRectTransform().Stretch();
+        var goal = holder.AddComponent<ZunoStageGoal>();
+        var panel = Layer(holder.Transform, "Readout");
+        goal.panel = panel;
+
+        var cash = Panel(panel.Transform, "Cash Counter", Top, new Vector2(-290, -320), new Vector2(300, 84), Rounded("goal_cash", Ink.WithAlpha(0.78f), 0.5f));
+        cash.GameObject.AddComponent<PlateKeepOut>();
+        Panel(cash.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(60, 60), new Sprite("goal_coin", SpriteShape.Circle, Gold) { Icon = "$", IconColor = Ink });
+        goal.cashText = Text(cash.Transform, "Cash", "0", Centre, new Vector2(30, 0), new Vector2(210, 66), 50, Color.FromHex("#7CFC8A"));
+        goal.cashCounter = cash.RectTransform;
+
+        var pill = Panel(panel.Transform, "Goal Counter", Top, new Vector2(130, -320), new Vector2(500, 84), Rounded("goal_pill", Color.White, 0.5f));
+        pill.Color = goal.pillColor;
+        pill.GameObject.AddComponent<PlateKeepOut>();
+        goal.goalPill = pill;
+        goal.liftSprite = new Sprite("goal_lift", SpriteShape.RoundedRectangle, Color.FromHex("#90A4AE"))
+            { Icon = "\u2191", IconColor = Ink, CornerRadius = 0.2f, Outline = 0.08f, OutlineColor = Ink };
+        goal.finalSprite = new Sprite("goal_heart", SpriteShape.Heart, Color.FromHex("#FF4F8B"));
+        goal.goalIcon = Panel(pill.Transform, "Lift Icon", new Vector2(0f, 0.5f), new Vector2(46, 4), new Vector2(54, 62), goal.liftSprite);
+        goal.goalText = Text(pill.Transform, "Goal", Texts.Format("goal.style", 0), Centre, new Vector2(30, 6), new Vector2(400, 60), 44, Color.White);
+        var track = Panel(pill.Transform, "Goal Track", Bottom, new Vector2(30, 12), new Vector2(380, 10), Rounded("goal_track", Color.Black.WithAlpha(0.35f), 0.5f));
+        var fill = Panel(track.Transform, "Goal Fill", Centre, Vector2.Zero, new Vector2(380, 10), Rounded("goal_fill", Color.FromHex("#FF7EB9"), 0.5f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        goal.goalFill = fill;
+        goal.styleCounter = pill.RectTransform;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A first-time player's hint: a finger swinging over the touch area, and what to do.</summary>
+    private static void BuildDragHint(Transform parent)
+    {
+        var holder = new GameObject("Drag Hint", parent);
+        holder.GetRectTransform().Stretch();
+        var hint = holder.AddComponent<ZunoDragHint>();
+        var panel = Layer(holder.Transform, "Hint");
+        hint.hint = panel;
+        var lane = Panel(panel.Transform, "Lane", Bottom, new Vector2(0, 560), new Vector2(420, 16), Rounded("drag_lane", Color.White.WithAlpha(0.45f), 0.5f));
+        var finger = Panel(lane.Transform, "Finger", Centre, new Vector2(0, 0), new Vector2(110, 110),
+            new Sprite("drag_finger", SpriteShape.Circle, Color.White.WithAlpha(0.9f)) { Outline = 0.12f, OutlineColor = Pink, Icon = "\u2190\u2192", IconColor = Pink });
+        hint.finger = finger.Transform;
+        Text(panel.Transform, "Label", "hint.drag", Bottom, new Vector2(0, 660), new Vector2(640, 80), 56, Color.White, outline: Ink.WithAlpha(0.6f));
+        panel.SetActive(false);
+    }
+
+    /// <summary>Amounts that fly into the counters, and the sparkles of a purchase and a win.</summary>
+    private static void BuildFeedback(Canvas canvas)
+    {
+        var layer = Layer(canvas.Transform, "Floating Amounts");
+        var feedback = layer.AddComponent<ZunoFeedback>();
+        feedback.canvas = canvas;
+        for (int i = 0; i < 10; i++)
+        {
+            var label = Text(layer.Transform, $"Amount {i}", "", Vector2.Zero, Vector2.Zero, new Vector2(320, 70), 54, Color.White, outline: Ink.WithAlpha(0.8f));
+            feedback.floats.Add(label);
+        }
+        feedback.purchaseBurst = Sparkles("Purchase Sparkles", Gold, 40, 4.5f);
+        // Gold, apart from the camera's pink confetti of a win.
+        feedback.winBurst = Sparkles("Win Sparkles", Gold, 36, 5.5f);
+    }
+
+    private static ParticleBurst Sparkles(string name, Color color, int count, float speed)
+    {
+        var obj = new GameObject(name);
+        var fx = obj.AddComponent<ParticleBurst>();
+        fx.Count = count;
+        fx.Speed = speed;
+        fx.Color = color;
+        fx.Size = 0.08f;
+        fx.Lifetime = 0.9f;
+        return fx;
     }
 
     private static T Hint<T>(Transform parent, string name, string text) where T : Component, new()
     {
-        var panel = Panel(parent, name, Top, new Vector2(0, -320), new Vector2(640, 90), Rounded(name, Green.WithAlpha(0.85f), 0.5f));
+        var panel = Panel(parent, name, Top, new Vector2(0, -430), new Vector2(640, 90), Rounded(name, Green.WithAlpha(0.85f), 0.5f));
         Text(panel.Transform, "Label", text, Centre, Vector2.Zero, new Vector2(600, 70), 50, Color.White);
         panel.GameObject.SetActive(false);
         return panel.GameObject.AddComponent<T>();

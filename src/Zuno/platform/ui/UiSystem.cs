@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly Engine engine;
     private readonly List<Canvas> canvases = new();
     private readonly List<TextLabel3D> labels = new();
+    private readonly List<PlateKeepOut> keepOuts = new();
     private readonly List<Graphic> scratch = new();
     private readonly List<Canvas> canvasScratch = new();
     private Gesture? gesture;
@@ -45,6 +46,9 @@ public sealed class UiSystem
 
     /// <summary>Every enabled canvas, root or nested.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Every enabled screen element that world plates must leave uncovered.</summary>
+    public IReadOnlyList<PlateKeepOut> PlateKeepOuts => keepOuts;
 
     /// <summary>Every enabled 3D text label.</summary>
     public IReadOnlyList<TextLabel3D> Labels3D => labels;
@@ -277,6 +281,8 @@ public sealed class UiSystem
     internal void Unregister(Canvas c) => canvases.Remove(c);
     internal void Register(TextLabel3D l) { if (!labels.Contains(l)) labels.Add(l); }
     internal void Unregister(TextLabel3D l) => labels.Remove(l);
+    internal void Register(PlateKeepOut k) { if (!keepOuts.Contains(k)) keepOuts.Add(k); }
+    internal void Unregister(PlateKeepOut k) => keepOuts.Remove(k);
 
     /// <summary>After the frame's scripts: counts the toast down, reports safe-area changes, lays out transforms.</summary>
     internal void LateUpdate()

@@ -26,9 +26,11 @@ public class OpponentDecisionTests
 
     [Theory]
     [InlineData(0, new[] { 2.7f, 3.1f, 3.3f, 3.5f })]
-    [InlineData(44, new[] { 2.7f, 3.1f, 3.3f, 3.5f })]
-    [InlineData(45, new[] { 3.5f })]
-    [InlineData(70, new[] { 3.5f })]
+    // Later levels add to every draw: 0.15 on the second level, 0.6 from the fifth on.
+    [InlineData(1, new[] { 2.85f, 3.25f, 3.45f, 3.65f })]
+    [InlineData(44, new[] { 3.3f, 3.7f, 3.9f, 4.1f })]
+    [InlineData(45, new[] { 4.1f })]
+    [InlineData(70, new[] { 4.1f })]
     public void Every_start_draws_a_walking_speed_and_from_level_45_it_is_the_fastest(int level, float[] speeds)
     {
         using var m = new PlayedMatch(beforeLoad: AtLevel(level));

@@ -65,7 +65,8 @@ public class UpgradeButtonTests
         var b = Button(m, kind);
         b.UpdateUpgrade();
         Assert.Equal(price, b.price);
-        Assert.Equal(price.ToString(), b.priceText!.Text);
+        // With group separators, as every amount on screen: "6,100".
+        Assert.Equal(price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), b.priceText!.Text);
         Assert.Equal($"Lv {level + 1}", b.levelText!.Text);
         Assert.Same(b.activeButton, b.buttonUI!.Sprite);
     }

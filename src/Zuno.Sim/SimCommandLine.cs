@@ -48,7 +48,7 @@ public static class SimCommandLine
                 return 0;
             },
         };
-        var workers = Count("--workers", "Child processes playing the careers (1: in this process).", Environment.ProcessorCount, 1024);
+        var workers = Count("--workers", "Child processes playing the careers (1: in this process).", SimOptions.DefaultWorkers, 1024);
         var json = PathOption("--json", "Write the report as JSON here.", ".json");
         var plot = PathOption("--plot", "Write the charts (win rate by level and skill, median match time, income by source) as one PNG sheet here.", ".png");
         var csv = PathOption("--csv", "Write one row per match here.", ".csv");

@@ -63,6 +63,9 @@ public class MatchFrameBench
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
+    /// <summary>The running match, for a model of its work to count what it holds.</summary>
+    internal HeadlessHost Host => host;
+
     [Benchmark]
     public void MatchFrame()
     {

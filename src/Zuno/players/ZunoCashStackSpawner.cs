@@ -7,11 +7,17 @@ namespace Zuno.Players;
 
 /// <summary>
 /// The column of bill piles on a player's back: one bill per <see cref="stepMoney"/> of cash in hand.
-/// The piles are taken from the pool once per reset; play only shows and hides bills inside them.
+/// A reset stands up one batch of piles; the column grows by a batch from the pool whenever her
+/// cash fills its top pile, up to <see cref="MaxStacks"/>. Play only shows and hides bills inside them.
 /// </summary>
 public class ZunoCashStackSpawner : Component
 {
+    /// <summary>Most piles a column ever holds.</summary>
     public const int MaxStacks = 1000;
+    /// <summary>Piles a reset stands up, and how many more the column takes each time it fills.</summary>
+    // Built up front, a thousand piles of eight objects each made every player a tree of 8,000
+    // objects, nearly all of them never shown.
+    public const int BatchStacks = 20;
 
     public Transform? containerStackTransform;
     public List<ZunoCashMoneyStack> listCashMoneyStack = new();
@@ -55,10 +61,25 @@ public class ZunoCashStackSpawner : Component
 
         currentIdxStack = 0;
         listCashMoneyStack = new List<ZunoCashMoneyStack>();
+        touchedPiles = 0;
+        Grow();
+    }
+
+    /// <summary>
+    /// One more batch of hidden, empty piles from the pool on top of the column, each standing
+    /// where the one below says; false when the column is at its most or the pool gives none.
+    /// </summary>
+    private bool Grow()
+    {
+        var pool = NodePoolManager.instance;
+        if (!pool.IsAlive() || listCashMoneyStack.Count >= MaxStacks) return false;
+        var container = Container;
+        int before = listCashMoneyStack.Count;
+        int target = Math.Min(MaxStacks, before + BatchStacks);
+        ZunoCashMoneyStack? previous = before > 0 ? listCashMoneyStack[before - 1] : null;
         var next = Vector3.Zero;
-        ZunoCashMoneyStack? previous = null;
-        if (!pool.IsAlive()) return;
-        for (int i = 0; i < MaxStacks; i++)
+        // A batch is as many tries as piles, as a reset of the whole column took them.
+        for (int tries = target - before; tries > 0; tries--)
         {
             var obj = pool.GetCashMoneyStack();
             var pile = obj?.GetComponent<ZunoCashMoneyStack>();
@@ -73,11 +94,11 @@ public class ZunoCashStackSpawner : Component
             listCashMoneyStack.Add(pile);
             previous = pile;
         }
-        touchedPiles = 0;
+        return listCashMoneyStack.Count > before;
     }
 
     /// <summary>
-    /// True when the container holds exactly the prepared column: all its piles, alive, in order.
+    /// True when the container holds exactly the column built so far: all its piles, alive, in order.
     /// Sending such a column back to the pool and taking as many piles out again would only hand
     /// back interchangeable piles, each moved out of and into a parent of thousands of children.
     /// </summary>
@@ -85,7 +106,7 @@ public class ZunoCashStackSpawner : Component
     {
         var container = Container;
         int n = listCashMoneyStack.Count;
-        if (n != MaxStacks || container.ChildCount != n) return false;
+        if (n == 0 || n > MaxStacks || container.ChildCount != n) return false;
         for (int i = 0; i < n; i++)
         {
             var pile = listCashMoneyStack[i];
@@ -97,6 +118,7 @@ public class ZunoCashStackSpawner : Component
     /// <summary>
     /// The column emptied and stood up again where it is, as a fresh one from the pool would stand.
     /// Piles above the touched ones are still as the last reset left them (as for dropping the money).
+    /// The piles she grew stay: a column that was tall once is likely to be again.
     /// </summary>
     private void RestackInPlace()
     {
@@ -134,7 +156,7 @@ public class ZunoCashStackSpawner : Component
             if (listCashMoneyStack[currentIdxStack].IsFullStack())
             {
                 // A full column stays on its top pile, so that spending can still take bills off it.
-                if (currentIdxStack + 1 >= listCashMoneyStack.Count) return;
+                if (currentIdxStack + 1 >= listCashMoneyStack.Count && !Grow()) return;
                 currentIdxStack++;
             }
             var pile = listCashMoneyStack[currentIdxStack];
@@ -182,6 +204,7 @@ public class ZunoCashStackSpawner : Component
 
     public void ShowCashStack(bool e) => GameObject.SetActive(e);
 
+    /// <summary>Piles the column stands up so far.</summary>
     public int GetTotalCash() => listCashMoneyStack.Count;
 
     /// <summary>Bills showing on the whole column.</summary>

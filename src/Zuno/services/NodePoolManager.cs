@@ -7,8 +7,8 @@ namespace Zuno.Services;
 
 /// <summary>
 /// Owns the first-in-first-out pools of bills, stack bills, ad boxes, price labels and emotion
-/// icons. Waiting copies are inactive children of this object; a pool that runs dry gets a batch
-/// of 100 more.
+/// icons. Waiting copies are inactive children of this object; a pool starts with and, when it runs
+/// dry, gets a batch of its template's size (<see cref="BatchSize"/> when the template sets none).
 /// </summary>
 public class NodePoolManager : Component
 {
@@ -105,9 +105,11 @@ public class NodePoolManager : Component
     private void Register(PoolProps? props)
     {
         if (props?.template == null || GetNodePoolExist(props.name) != null) return;
-        var queue = CreateObjectPool(BatchSize, props);
+        var queue = CreateObjectPool(BatchOf(props), props);
         portalNodePool.Add(new Dictionary<string, Queue<GameObject>> { [props.name] = queue });
     }
+
+    private static int BatchOf(PoolProps props) => props._size > 0 ? props._size : BatchSize;
 
     private GameObject? Take(PoolProps? props)
     {
@@ -116,12 +118,12 @@ public class NodePoolManager : Component
         var map = GetNodePoolExist(name);
         if (map == null)
         {
-            map = new Dictionary<string, Queue<GameObject>> { [name] = CreateObjectPool(BatchSize, props) };
+            map = new Dictionary<string, Queue<GameObject>> { [name] = CreateObjectPool(BatchOf(props), props) };
             portalNodePool.Add(map);
         }
         else if (map[name].Count == 0)
         {
-            map[name] = CreateObjectPool(BatchSize, props);
+            map[name] = CreateObjectPool(BatchOf(props), props);
         }
         var obj = map[name].Dequeue();
         if (!obj.IsAlive()) return null;

@@ -19,7 +19,7 @@ public class SimCommandLineTests
         Assert.False(o.Worker);
 
         var defaults = SimCommandLine.Parse([]).Options!;
-        Assert.Equal((5, 20, 1, Environment.ProcessorCount), (defaults.Levels, defaults.Matches, defaults.Seed, defaults.Workers));
+        Assert.Equal((5, 20, 1, Math.Min(Environment.ProcessorCount, 8)), (defaults.Levels, defaults.Matches, defaults.Seed, defaults.Workers));
         Assert.Equal([1.0], defaults.Skills);
         Assert.Equal((1, 1, (string?)null, (string?)null), (defaults.ShardIndex, defaults.ShardCount, defaults.ConfigPath, defaults.CsvPath));
     }

@@ -21,6 +21,11 @@ public static class ItemTemplates
 {
     public const int BillsPerLayer = 2, LayersPerPile = 3;
     public const float BillThickness = 0.024f;
+    /// <summary>
+    /// Copies of each emotion icon a pool makes at a time. Every player keeps one of each under her
+    /// head, so a five-player match takes five; a hundred of each left 28,000 objects idle.
+    /// </summary>
+    public const int EmotionBatch = 8;
     private static readonly Color BillGreen = Color.FromHex("#43A047");
     private static readonly Color BillPale = Color.FromHex("#A5D6A7");
 
@@ -34,7 +39,7 @@ public static class ItemTemplates
         foreach (var code in EmotionCodes())
         {
             string c = code;
-            pool.EmotionTemplates.Add(new PoolProps(new GameObjectTemplate(c, e => BuildEmotion(e, c))) { _size = NodePoolManager.BatchSize, _name = c });
+            pool.EmotionTemplates.Add(new PoolProps(new GameObjectTemplate(c, e => BuildEmotion(e, c))) { _size = EmotionBatch, _name = c });
         }
     }
 

@@ -98,19 +98,17 @@ public sealed class NavigationSystem
     // once at the end, so a crowd does not make its walkers' hierarchies stale at every push.
     private Vector2[] plane = new Vector2[32];
     private bool[] pushed = new bool[32];
+    // Each agent's surface (and its registry slot) and radius, read once per frame: the passes
+    // compare them for every neighbour, and an agent's fields are a pointer away.
+    private NavSurface?[] surfaceOf = new NavSurface?[32];
+    private int[] surfaceSlot = new int[32];
+    private float[] radius = new float[32];
 
     private void SeparateAgents()
     {
         int n = agents.Count;
         if (n < 2) return;
         // A cell at least as wide as the widest touching distance: every pair to part shares a cell or neighbours one.
-        float cell = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            var s = agents[i].Surface;
-            if (s != null) cell = MathF.Max(cell, 2f * agents[i].Radius / s.UnitScale);
-        }
-        if (cell <= 0f) return;
         if (nextInBucket.Length < n)
         {
             int size = Math.Max(n, nextInBucket.Length * 2);
@@ -119,6 +117,24 @@ public sealed class NavigationSystem
             cellZ = new int[size];
             plane = new Vector2[size];
             pushed = new bool[size];
+            surfaceOf = new NavSurface?[size];
+            surfaceSlot = new int[size];
+            radius = new float[size];
+        }
+        float cell = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var s = a.Surface;
+            surfaceOf[i] = s;
+            surfaceSlot[i] = s != null ? s.registrySlot : 0;
+            radius[i] = a.Radius;
+            if (s != null) cell = MathF.Max(cell, 2f * radius[i] / s.UnitScale);
+        }
+        if (cell <= 0f)
+        {
+            Array.Clear(surfaceOf, 0, n);
+            return;
         }
         if (bucketHead.Length < 2 * n)
         {
@@ -128,14 +144,16 @@ public sealed class NavigationSystem
         }
         for (int i = 0; i < n; i++)
         {
-            var s = agents[i].Surface;
+            var s = surfaceOf[i];
             pushed[i] = false;
             if (s != null) plane[i] = s.ToPlane(agents[i].Transform.Position);
         }
         // Parting one pair can push an agent into a third: a few passes settle a small crowd.
         for (int pass = 0; pass < SeparationPasses && Separate(n, cell); pass++) { }
         for (int i = 0; i < n; i++)
-            if (pushed[i]) agents[i].Transform.Position = agents[i].Surface!.ToWorld(plane[i]);
+            if (pushed[i]) agents[i].Transform.Position = surfaceOf[i]!.ToWorld(plane[i]);
+        // No surface is held past the frame (one may be destroyed before the next).
+        Array.Clear(surfaceOf, 0, n);
     }
 
     /// <summary>One pass of parting; true when some pair was pushed apart.</summary>
@@ -146,27 +164,29 @@ public sealed class NavigationSystem
         Array.Fill(bucketHead, -1);
         for (int i = 0; i < n; i++)
         {
-            var s = agents[i].Surface;
-            if (s == null) continue;
+            if (surfaceOf[i] == null) continue;
+            int slot = surfaceSlot[i];
             cellX[i] = (int)MathF.Floor(plane[i].X / cell);
             cellZ[i] = (int)MathF.Floor(plane[i].Y / cell);
-            int b = Bucket(cellX[i], cellZ[i], s.registrySlot) & mask;
+            int b = Bucket(cellX[i], cellZ[i], slot) & mask;
             nextInBucket[i] = bucketHead[b];
             bucketHead[b] = i;
         }
         for (int i = 0; i < n; i++)
         {
-            var s = agents[i].Surface;
+            var s = surfaceOf[i];
             if (s == null) continue;
+            int slot = surfaceSlot[i];
+            int x = cellX[i], z = cellZ[i];
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
                 {
-                    int cx = cellX[i] + dx, cz = cellZ[i] + dz;
-                    for (int j = bucketHead[Bucket(cx, cz, s.registrySlot) & mask]; j >= 0; j = nextInBucket[j])
+                    int cx = x + dx, cz = z + dz;
+                    for (int j = bucketHead[Bucket(cx, cz, slot) & mask]; j >= 0; j = nextInBucket[j])
                     {
                         // Each pair once, from its lower index; a bucket may also hold agents of other cells.
-                        if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
-                        if (agents[j].Surface == s && Part(i, j, s)) parted = true;
+                        if (j <= i || cellX[j] != cx || cellZ[j] != cz || surfaceOf[j] != s) continue;
+                        if (Part(i, j, s)) parted = true;
                     }
                 }
         }
@@ -179,7 +199,7 @@ public sealed class NavigationSystem
     {
         var pa = plane[i];
         var pb = plane[j];
-        float min = (agents[i].Radius + agents[j].Radius) / s.UnitScale;
+        float min = (radius[i] + radius[j]) / s.UnitScale;
         var d = pb - pa;
         float lengthSquared = d.LengthSquared();
         if (lengthSquared >= min * min) return false;

@@ -20,7 +20,12 @@ public abstract class Collider : Component
     /// <summary>The physics world's step count when this collider last became touchable.</summary>
     internal long appearedAtStep = long.MinValue;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => center; set { center = value; settingsVersion++; } }
+    private Vector3 center;
+
+    /// <summary>Goes up whenever a shape setting is set, so a still collider's refresh reads none of them.</summary>
+    private protected int settingsVersion;
+    private int cachedSettingsVersion = -1;
 
     public bool IsTrigger { get; set; }
 
@@ -69,10 +74,12 @@ public abstract class Collider : Component
     internal bool RefreshShape()
     {
         var t = Transform;
-        var settings = ShapeSettings;
-        bool same = cacheValid && Center == cachedCenter && settings == cachedSettings;
         // An unchanged pose version means the pose read last time holds: no matrix to fetch.
         int pose = t.PoseVersion;
+        if (cacheValid && pose == cachedPose && settingsVersion == cachedSettingsVersion) return false;
+        var settings = ShapeSettings;
+        bool same = cacheValid && Center == cachedCenter && settings == cachedSettings;
+        cachedSettingsVersion = settingsVersion;
         if (same && pose == cachedPose) return false;
         var m = t.LocalToWorldMatrix;
         cachedPose = pose;
@@ -99,7 +106,8 @@ public abstract class Collider : Component
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size { get => size; set { size = value; settingsVersion++; } }
+    private Vector3 size = Vector3.One;
 
     internal override Vector4 ShapeSettings => new(Size, 0f);
 
@@ -117,7 +125,8 @@ public sealed class BoxCollider : Collider
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; settingsVersion++; } }
+    private float radius = 0.5f;
 
     internal override Vector4 ShapeSettings => new(Radius, 0f, 0f, 0f);
 
@@ -141,10 +150,13 @@ public enum CapsuleAxis { X = 0, Y = 1, Z = 2 }
 
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; settingsVersion++; } }
+    private float radius = 0.5f;
     /// <summary>Full height including both caps.</summary>
-    public float Height { get; set; } = 2f;
-    public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
+    public float Height { get => height; set { height = value; settingsVersion++; } }
+    private float height = 2f;
+    public CapsuleAxis Direction { get => direction; set { direction = value; settingsVersion++; } }
+    private CapsuleAxis direction = CapsuleAxis.Y;
 
     internal override Vector4 ShapeSettings => new(Radius, Height, (float)Direction, 0f);
 

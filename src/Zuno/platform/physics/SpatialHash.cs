@@ -18,6 +18,10 @@ internal sealed class SpatialHash
     private int[] entryBucket = new int[256];
     private int entryCount;
     private readonly List<int> large = new();
+    // The boxes of the large shapes as inserted: a query skips those its box does not meet, so a
+    // crowd on a wide floor does not take every wall of the stage as a candidate.
+    private Vector3[] largeMin = new Vector3[16];
+    private Vector3[] largeMax = new Vector3[16];
     private int[] stamp = new int[64];
     private int queryId;
     private float invCell;
@@ -64,6 +68,14 @@ internal sealed class SpatialHash
         long count = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (count > MaxCellsPerShape)
         {
+            int k = large.Count;
+            if (k == largeMin.Length)
+            {
+                Array.Resize(ref largeMin, k * 2);
+                Array.Resize(ref largeMax, k * 2);
+            }
+            largeMin[k] = min;
+            largeMax[k] = max;
             large.Add(item);
             return;
         }
@@ -85,7 +97,10 @@ internal sealed class SpatialHash
                 }
     }
 
-    /// <summary>Every item whose cells meet the box, each once, the querying item excluded.</summary>
+    /// <summary>
+    /// Every item whose cells meet the box, each once, the querying item excluded; of the shapes
+    /// too large for cells, those whose own box meets the query box.
+    /// </summary>
     public void Query<TVisitor>(int self, Vector3 min, Vector3 max, ref TVisitor visitor) where TVisitor : struct, IHashVisitor
     {
         if (++queryId == int.MaxValue)
@@ -98,6 +113,9 @@ internal sealed class SpatialHash
         {
             int item = large[i];
             if (stamp[item] == queryId) continue;
+            // Written so that a box gone NaN still meets (the exact tests reject it as before).
+            if (largeMin[i].X > max.X || min.X > largeMax[i].X || largeMin[i].Y > max.Y || min.Y > largeMax[i].Y ||
+                largeMin[i].Z > max.Z || min.Z > largeMax[i].Z) continue;
             stamp[item] = queryId;
             visitor.Visit(item);
         }

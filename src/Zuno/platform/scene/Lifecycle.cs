@@ -23,6 +23,9 @@ internal sealed class Lifecycle
     private readonly List<GameObject> heldObjects = new();
     private int holdDepth;
 
+    /// <summary>Components called each fixed step, each frame and late in each frame (for measurements).</summary>
+    internal (int Fixed, int Frame, int Late) CallbackCounts => (fixedList.Count, frameList.Count, lateList.Count);
+
     /// <summary>Holds lifecycle calls until the returned scope ends, so a builder can wire a tree first.</summary>
     public HoldScope Hold()
     {

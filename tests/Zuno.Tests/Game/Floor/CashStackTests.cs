@@ -11,11 +11,11 @@ public class CashStackTests
     private const int PerPile = ItemTemplates.BillsPerLayer * ItemTemplates.LayersPerPile;
 
     [Fact]
-    public void A_reset_prepares_a_thousand_hidden_empty_piles_stacked_into_one_column()
+    public void A_reset_prepares_one_batch_of_hidden_empty_piles_stacked_into_one_column()
     {
         using var m = new PlayedMatch();
         var stack = m.Stack;
-        Assert.Equal(ZunoCashStackSpawner.MaxStacks, stack.GetTotalCash());
+        Assert.Equal(ZunoCashStackSpawner.BatchStacks, stack.GetTotalCash());
         Assert.Equal(0, stack.currentIdxStack);
         Assert.All(stack.listCashMoneyStack, p => Assert.False(p.GameObject.ActiveSelf));
         Assert.All(stack.listCashMoneyStack, p => Assert.True(p.indexCash <= 0));
@@ -84,14 +84,44 @@ public class CashStackTests
         Assert.Equal(bills, m.Stack.GetVisibleBills());
     }
 
+    /// <summary>
+    /// Cash beyond the piles standing grows the column by a batch at a time, and each new pile
+    /// stands where the one below says, as if the column had been built whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1)]                                        // one pile's worth: no growth
+    [InlineData(ZunoCashStackSpawner.BatchStacks, 1)]         // exactly the first batch
+    [InlineData(ZunoCashStackSpawner.BatchStacks + 1, 2)]     // one pile over: a second batch
+    [InlineData(ZunoCashStackSpawner.BatchStacks * 3 - 1, 3)]
+    public void Rising_cash_grows_the_column_in_batches_that_show_every_bill(int piles, int batches)
+    {
+        using var m = new PlayedMatch();
+        var stack = m.Stack;
+        // In pickups of 4 bills, as bills come on the floor, so growth happens inside a pickup too.
+        int bills = piles * PerPile;
+        for (int given = 0; given < bills; given += 4) m.Portal.AddMoneyStack(default, Math.Min(4, bills - given) * stack.stepMoney);
+        Assert.Equal(bills, stack.GetVisibleBills());
+        Assert.Equal(batches * ZunoCashStackSpawner.BatchStacks, stack.GetTotalCash());
+        Assert.Equal(stack.GetTotalCash(), stack.containerStackTransform!.ChildCount);
+        Assert.Equal(piles - 1, stack.currentIdxStack);
+        float step = stack.listCashMoneyStack[1].Transform.LocalPosition.Y - stack.listCashMoneyStack[0].Transform.LocalPosition.Y;
+        for (int i = 0; i < stack.GetTotalCash(); i++)
+        {
+            var pile = stack.listCashMoneyStack[i];
+            Assert.Equal(step * i, pile.Transform.LocalPosition.Y, 4);
+            Assert.Equal(i < piles, pile.GameObject.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void A_full_column_stops_at_its_last_pile()
     {
         using var m = new PlayedMatch();
         var stack = m.Stack;
-        int capacity = stack.GetTotalCash() * PerPile;
+        int capacity = ZunoCashStackSpawner.MaxStacks * PerPile;
         m.Portal.AddMoneyStack(default, (capacity + 50) * stack.stepMoney);
         Assert.Equal(capacity, stack.GetVisibleBills());
+        Assert.Equal(ZunoCashStackSpawner.MaxStacks, stack.GetTotalCash());
         Assert.Equal(stack.GetTotalCash() - 1, stack.currentIdxStack);
         // Spending from a full column still takes bills off its top.
         m.SetIncome(capacity * stack.stepMoney);
@@ -106,7 +136,7 @@ public class CashStackTests
         m.Portal.AddMoneyStack(default, 100);
         m.Portal.DropAllMoney();
         Assert.Equal(0, m.Stack.GetVisibleBills());
-        Assert.Equal(ZunoCashStackSpawner.MaxStacks, m.Stack.GetTotalCash());
+        Assert.Equal(ZunoCashStackSpawner.BatchStacks, m.Stack.GetTotalCash());
         m.Portal.AddMoneyStack(default, 10);
         Assert.Equal(2, m.Stack.GetVisibleBills());
     }
@@ -128,9 +158,11 @@ public class CashStackTests
         using var m = new PlayedMatch();
         var stack = m.Stack;
         var container = stack.containerStackTransform!;
-        var fresh = stack.listCashMoneyStack.Select(p => p.Transform.LocalPosition).ToArray();
+        // 160 bills: more than the first batch holds, so the column has grown by one.
         for (int i = 0; i < 40; i++) m.Portal.AddMoneyStack(default, 20);
         Assert.True(stack.GetVisibleBills() > 0);
+        Assert.Equal(2 * ZunoCashStackSpawner.BatchStacks, stack.GetTotalCash());
+        var fresh = stack.listCashMoneyStack.Select(p => p.Transform.LocalPosition).ToArray();
         // A pile knocked out of place while the column was in use.
         stack.listCashMoneyStack[3].Transform.LocalPosition += new Vector3(0.5f, 0, 0);
         stack.listCashMoneyStack[3].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
@@ -155,8 +187,10 @@ public class CashStackTests
         m.Host.RunFrames(1);
 
         Assert.NotSame(before, stack.listCashMoneyStack);
-        Assert.Equal(ZunoCashStackSpawner.MaxStacks, stack.GetTotalCash());
-        Assert.Equal(ZunoCashStackSpawner.MaxStacks, container.ChildCount);
+        // A whole column keeps the piles it grew; one that is not is built again from one batch.
+        int expected = disturbance is Disturbance.None ? fresh.Length : ZunoCashStackSpawner.BatchStacks;
+        Assert.Equal(expected, stack.GetTotalCash());
+        Assert.Equal(expected, container.ChildCount);
         Assert.Equal(0, stack.currentIdxStack);
         Assert.Equal(0, stack.GetVisibleBills());
         for (int i = 0; i < stack.listCashMoneyStack.Count; i++)

@@ -11,8 +11,9 @@ public class NodePoolManagerTests
     private sealed class Pools : IDisposable
     {
         public int CashBuilt;
+        public int IconsBuilt;
 
-        public Pools()
+        public Pools(int iconBatch = 0)
         {
             World = new GameWorld(build: () =>
             {
@@ -27,10 +28,11 @@ public class NodePoolManagerTests
                 }));
                 Manager.EmotionTemplates.Add(new PoolProps(new GameObjectTemplate("101", e =>
                 {
+                    IconsBuilt++;
                     var icon = new GameObject(e, "tmp");
                     icon.AddComponent<ZunoIconEmotional>();
                     return icon;
-                })));
+                })) { _size = iconBatch });
             });
         }
 
@@ -76,6 +78,18 @@ public class NodePoolManagerTests
         Assert.DoesNotContain(next, taken);
         Assert.Equal(200, p.CashBuilt);
         Assert.Equal(99, p.Manager.GetNodePoolExist("Cash")!["Cash"].Count);
+    }
+
+    [Fact]
+    public void A_template_with_its_own_batch_size_starts_and_refills_its_pool_by_that_many()
+    {
+        using var p = new Pools(iconBatch: 3);
+        Assert.Equal(3, p.IconsBuilt);
+        Assert.Equal(100, p.CashBuilt);
+        var taken = Enumerable.Range(0, 4).Select(_ => p.Manager.GetEmotionByCodeName("101")!).ToList();
+        Assert.Equal(4, taken.Distinct().Count());
+        Assert.Equal(6, p.IconsBuilt);
+        Assert.Equal(2, p.Manager.GetNodePoolExist("101")!["101"].Count);
     }
 
     [Fact]

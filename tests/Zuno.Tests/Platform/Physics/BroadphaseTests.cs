@@ -102,6 +102,45 @@ public class StaticChangeTests
 {
     public enum Change { Move, MoveParent, Resize, Recentre, Rotate, RemoveBody }
 
+    public enum Setting { SphereRadius, CapsuleRadius, CapsuleHeight, CapsuleDirection }
+
+    /// <summary>
+    /// A still collider is refreshed only when its pose or one of its settings changed: each setting
+    /// of a round shape, changed while nothing moves, must reach the contacts.
+    /// </summary>
+    [Theory]
+    [InlineData(Setting.SphereRadius)]
+    [InlineData(Setting.CapsuleRadius)]
+    [InlineData(Setting.CapsuleHeight)]
+    [InlineData(Setting.CapsuleDirection)]
+    public void A_still_round_static_whose_setting_changes_is_found_at_its_new_size(Setting setting)
+    {
+        using var f = new PhysicsFixture();
+        var zoneObj = f.Make("zone", setting == Setting.SphereRadius ? Shape.Sphere : Shape.Capsule, new Vector3(3, 0, 0), trigger: true);
+        var ball = f.Make("ball", Shape.Sphere, Vector3.Zero, body: true);
+        var log = ball.AddComponent<ContactLog>();
+        if (zoneObj.GetComponent<CapsuleCollider>() is { } capsule)
+        {
+            capsule.Radius = 0.5f;
+            capsule.Height = 1f;
+            capsule.Direction = CapsuleAxis.Y;
+        }
+        else zoneObj.GetComponent<SphereCollider>()!.Radius = 0.5f;
+        // Long enough for the zone to settle among the still statics.
+        f.Steps(30);
+        Assert.Empty(log.Folded());
+
+        switch (setting)
+        {
+            case Setting.SphereRadius: zoneObj.GetComponent<SphereCollider>()!.Radius = 2.8f; break;
+            case Setting.CapsuleRadius: zoneObj.GetComponent<CapsuleCollider>()!.Radius = 2.8f; break;
+            case Setting.CapsuleHeight: zoneObj.GetComponent<CapsuleCollider>()!.Direction = CapsuleAxis.X; f.Steps(2); zoneObj.GetComponent<CapsuleCollider>()!.Height = 6f; break;
+            case Setting.CapsuleDirection: zoneObj.GetComponent<CapsuleCollider>()!.Height = 6f; f.Steps(2); zoneObj.GetComponent<CapsuleCollider>()!.Direction = CapsuleAxis.X; break;
+        }
+        f.Steps(2);
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay*:zone" }, log.Folded());
+    }
+
     /// <summary>Static shapes are hashed once and kept: every way of changing one must be noticed.</summary>
     [Theory]
     [InlineData(Change.Move)]

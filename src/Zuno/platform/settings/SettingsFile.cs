@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zuno.Platform.Device;
 
 namespace Zuno.Platform.Settings;
 
@@ -25,16 +26,11 @@ public sealed class SettingsFile
     public PlayerSettings Load(bool keepDamaged = true)
     {
         var settings = new PlayerSettings();
-        if (path == null || !File.Exists(path)) { settings.MarkSaved(); return settings; }
-        string? problem;
-        try
-        {
-            problem = Read(File.ReadAllText(path, Encoding.UTF8), settings);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
+        if (path == null) { settings.MarkSaved(); return settings; }
+        // Like every file read at start: a regular file of a sane size only, so a pipe or a device
+        // in its place cannot hang the game and a huge file cannot fill its memory.
+        string? text = DataFiles.ReadSmallText(path, DataFiles.ConfigLimitBytes, out string? problem);
+        if (text != null) problem = Read(text, settings);
         if (problem != null)
         {
             Log.Warn($"The settings file '{path}' could not be read ({problem}); the defaults are used for what it lacked.");
@@ -67,7 +63,13 @@ public sealed class SettingsFile
 
     private void KeepDamaged()
     {
-        try { File.Copy(path!, path + ".damaged", overwrite: true); }
+        // A pipe or a device (also behind a link) reports no size and is never opened (a copy
+        // could block or never end): an empty file stands for it. Anything with a size is copied.
+        try
+        {
+            if (new FileInfo(DataFiles.Resolve(path!)).Length > 0) File.Copy(path!, path + ".damaged", overwrite: true);
+            else File.WriteAllBytes(path + ".damaged", []);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the warning already says enough */ }
     }
 

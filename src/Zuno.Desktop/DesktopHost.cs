@@ -3,6 +3,7 @@ using System.Globalization;
 using Zuno.Content;
 using Zuno.Content.Audio;
 using Zuno.Content.Characters;
+using Zuno.Content.Settings;
 using Zuno.Desktop.Audio;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
@@ -10,6 +11,7 @@ using Zuno.Devtools;
 using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
+using Zuno.Platform.Settings;
 using Zuno.Platform.Time;
 
 namespace Zuno.Desktop;
@@ -81,8 +83,12 @@ public sealed class DesktopHost : IDisposable
         // window opens and the fonts and shaders load, the longest waits of a start.
         // A monkey run fails on any error logged, those of the start-up on the worker included.
         using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
-        var starting = Task.Run(() => StartEngine(audio));
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, options.Fullscreen, bench ? 0 : options.Fps > 0 ? options.Fps : 60, vsync: !bench);
+        // Read before the window opens: it opens as the player left it.
+        var settings = new SettingsFile(options.DataDirectory).Load();
+        var (windowWidth, windowHeight, fullscreen) = WindowKeeper.Opening(options, settings);
+        var starting = Task.Run(() => StartEngine(audio, settings));
+        using var window = GameWindow.Open("Zuno", options.Width, options.Height, windowWidth, windowHeight, fullscreen,
+            bench ? 0 : options.Fps > 0 ? options.Fps : settings.FrameCap, vsync: !bench && settings.Vsync);
         if (window == null)
         {
             starting.GetAwaiter().GetResult().Engine?.Dispose();
@@ -112,23 +118,21 @@ public sealed class DesktopHost : IDisposable
         using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
 
         Func<bool> closeTopScreen = engine.Ui.Cancel;
+        Func<bool> closePauseScreen = () => engine.Host.PauseMenuBack?.Invoke() == true;
         if (crash != null) crash.FlushPending = engine.Prefs.FlushPendingWrites;
         int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
         var timer = bench ? new BenchTimer() : null;
-        int targetFps = 60;
         long frame = 0;
+        var keeper = WindowKeeper.Start(window, engine.Settings, bench, options.Fps);
+        input.Keys.Load(engine.Settings.Keys);
+        engine.Settings.Keys.Changed += () => input.Keys.Load(engine.Settings.Keys);
         var saveRetry = Stopwatch.StartNew();
 
-        while (!window.ShouldClose && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
+        while (!window.ShouldClose && !engine.Host.QuitRequested && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
         {
             timer?.BeginFrame();
-            // The game may ask for a frame rate; -1 leaves it to the host (60). --fps overrides both.
-            int wanted = options.Fps > 0 ? options.Fps : engine.Device.TargetFrameRate > 0 ? engine.Device.TargetFrameRate : 60;
-            if (!bench && wanted != targetFps)
-            {
-                targetFps = wanted;
-                window.SetTargetFps(wanted);
-            }
+            // The player's frame cap (or --fps), v-sync, size and full screen, as the settings hold them now.
+            keeper.Update();
 
             window.Refresh();
             view = window.Viewport;
@@ -141,10 +145,12 @@ public sealed class DesktopHost : IDisposable
 
             var keys = input.Poll(engine, view, pause.IsActive);
             if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
-            pause.Handle(keys, engine.Time, closeTopScreen);
-            ui.ShowPause = pause.IsActive;
+            pause.Handle(keys, engine.Time, closeTopScreen, closePauseScreen);
+            if (engine.Host.TakeResumeRequest() && pause.IsActive) pause.Toggle(engine.Time);
+            engine.Host.SetPlayerPaused(pause.IsActive);
             ui.Notice = SaveNotice(engine.Prefs, saveRetry);
-            if (keys.Fullscreen) window.ToggleFullscreen();
+            // Through the settings, so the choice is kept for the next start.
+            if (keys.Fullscreen) engine.Settings.Fullscreen = !engine.Settings.Fullscreen;
             if (keys.DevPanel && options.Dev) DevPanel.Toggle();
             if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
 
@@ -169,7 +175,9 @@ public sealed class DesktopHost : IDisposable
         }
         timer?.Report("engine", scene.Stats);
         if (bench && options.Replay) ReplayLastFrame(window, engine, scene, ui);
-        engine.Prefs.Flush();
+        // Quit from the pause menu, the window's close button or the frame limit: all is written now.
+        keeper.BeforeQuit();
+        engine.FlushAll();
         var st = scene.Stats;
         Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         using (var self = Process.GetCurrentProcess())
@@ -183,7 +191,7 @@ public sealed class DesktopHost : IDisposable
     /// for; on a worker thread, before the window is there. The screen size is the asked one until
     /// the first frame gives the window's own.
     /// </summary>
-    private (Engine? Engine, int Exit) StartEngine(RaylibAudioOutput audio)
+    private (Engine? Engine, int Exit) StartEngine(RaylibAudioOutput audio, PlayerSettings settings)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -197,6 +205,7 @@ public sealed class DesktopHost : IDisposable
             RemoteConfigDefaults = ShippedRemoteConfig.Text,
             Interactive = true,
             Rumble = new GamepadRumble(),
+            Settings = settings,
         });
         SoundBank.Install(engine.Audio);
         GameContent.RegisterScenes(engine.Scenes);
@@ -209,6 +218,7 @@ public sealed class DesktopHost : IDisposable
             return (null, DesktopCommandLine.UsageError);
         }
         if (options.Dev) DevPanel.Install(engine);
+        PauseMenuBuilder.Install(engine);
         engine.Scenes.SceneLoaded += sc => Log.Info($"Scene '{sc.Name}' active {SinceLaunchMs()} ms after launch.");
         engine.Scenes.LoadScene(first);
         Log.Info($"Scene '{first}' loaded.");
@@ -285,7 +295,7 @@ public sealed class DesktopHost : IDisposable
             sinceRetry.Restart();
             prefs.Flush();
         }
-        return prefs.SaveProblem is { } problem ? $"Progress is not being saved: {problem}." : null;
+        return prefs.SaveProblem is { } problem ? Zuno.Platform.Text.Texts.Format("notice.not_saved", problem) : null;
     }
 
     public void Dispose()

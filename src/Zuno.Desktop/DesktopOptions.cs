@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>--width or --height was given: the window opens at that size, not at the one kept from the last run.</summary>
+    public bool SizeGiven { get; init; }
     /// <summary>Profile, analytics and logs go here.</summary>
     public string DataDirectory { get; init; } = DefaultDataDirectory();
     public int Seed { get; init; } = Environment.TickCount;
@@ -154,6 +156,7 @@ public static class DesktopCommandLine
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             Fullscreen = result.GetValue(fullscreen),
+            SizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
             DataDirectory = Path.GetFullPath(result.GetValue(dataDir)!),
             Seed = result.GetValue(seed) ?? Environment.TickCount,
             Frames = result.GetValue(frames),

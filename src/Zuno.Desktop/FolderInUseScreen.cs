@@ -27,6 +27,8 @@ internal static class FolderInUseScreen
         using var regular = FontSet.Load(DesktopHost.RegularFontPath);
         using var bold = FontSet.Load(DesktopHost.BoldFontPath);
         using var flat = new Draw2D(regular, bold);
+        // The other copy's language, read without touching the folder.
+        var text = new Zuno.Platform.Text.TextCatalog { Language = new Zuno.Platform.Settings.SettingsFile(options.DataDirectory).Load(keepDamaged: false).Language };
         var started = DateTime.UtcNow;
         int frames = options.Frames > 0 ? options.Frames : int.MaxValue;
         for (int frame = 0; frame < frames && !window.ShouldClose && (DateTime.UtcNow - started).TotalSeconds < ShowSeconds; frame++)
@@ -42,10 +44,10 @@ internal static class FolderInUseScreen
                 flat.Rect(0, 0, v.Width, v.Height, Back);
                 float unit = v.Height / 1920f;
                 flat.Bold = true;
-                Centered(flat, "Zuno is already running", new Vector2(v.Width / 2f, v.Height * 0.42f), 64 * unit, Color.White);
-                Centered(flat, "with this data folder", new Vector2(v.Width / 2f, v.Height * 0.42f + 84 * unit), 64 * unit, Color.White);
+                Centered(flat, text.Get("folder_in_use.title"), new Vector2(v.Width / 2f, v.Height * 0.42f), 64 * unit, Color.White);
+                Centered(flat, text.Get("folder_in_use.title_2"), new Vector2(v.Width / 2f, v.Height * 0.42f + 84 * unit), 64 * unit, Color.White);
                 flat.Bold = false;
-                Centered(flat, "Close the other copy first.", new Vector2(v.Width / 2f, v.Height * 0.56f), 40 * unit, Hint);
+                Centered(flat, text.Get("folder_in_use.hint"), new Vector2(v.Width / 2f, v.Height * 0.56f), 40 * unit, Hint);
                 Centered(flat, Shorten(options.DataDirectory, 44), new Vector2(v.Width / 2f, v.Height * 0.56f + 60 * unit), 32 * unit, Hint);
                 flat.End();
             }

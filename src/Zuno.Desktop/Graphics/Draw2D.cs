@@ -32,11 +32,20 @@ public sealed class Draw2D : IDisposable
 
     private FontSet fonts => Bold ? bold : regular;
 
+    /// <summary>Framebuffer pixels per view unit: 1 on a plain display, 2 on a doubled (high-DPI) one.</summary>
+    public float PixelScale { get; private set; } = 1f;
+
     public void Begin(Viewport view)
     {
         viewport = view;
+        PixelScale = RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth());
+        if (!(PixelScale > 0.1f && PixelScale < 8f)) PixelScale = 1f;
+        // Text is rasterised from the atlas that suits its size on screen, so it stays sharp when doubled.
+        regular.RenderScale = bold.RenderScale = PixelScale;
+        // Raylib scales the scissor itself on a high-DPI window, but its 2D camera starts from no
+        // scaling at all: the camera carries the framebuffer's scale, so view units land on the right pixels.
         RaylibDraw.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        RaylibDraw.BeginMode2D(new RL.Camera2D { Offset = new Vector2(view.X, view.Y), Target = Vector2.Zero, Rotation = 0, Zoom = 1 });
+        RaylibDraw.BeginMode2D(new RL.Camera2D { Offset = new Vector2(view.X, view.Y) * PixelScale, Target = Vector2.Zero, Rotation = 0, Zoom = PixelScale });
     }
 
     public void End()
@@ -305,18 +314,24 @@ public sealed class FontSet : IDisposable
         return set;
     }
 
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x00D7, 0x21BB, 0x2699, 0x25B6 });
+        list.AddRange(new[] { 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x00D7, 0x21BB, 0x2699, 0x25B6, 0x25C0 });
+        // Every letter of every shipped language, so a translation never shows a missing glyph.
+        foreach (var c in Zuno.Platform.Text.TextCatalog.ShippedCodepoints()) if (!list.Contains(c)) list.Add(c);
         return list.ToArray();
     }
 
-    /// <summary>The atlas for text of this pixel size: the smallest at least as big, else the biggest.</summary>
+    /// <summary>Framebuffer pixels per text pixel (2 on a high-DPI display), for the choice of atlas.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>The atlas for text of this pixel size on screen: the smallest at least as big, else the biggest.</summary>
     internal RL.Font Pick(float size)
     {
+        size *= RenderScale;
         foreach (var (s, f) in fonts) if (s >= size) return f;
         return fonts[^1].Font;
     }

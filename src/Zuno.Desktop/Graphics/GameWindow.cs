@@ -19,10 +19,10 @@ public sealed unsafe class GameWindow : IDisposable
     private string? pendingScreenshot;
     private bool open;
 
-    private GameWindow(int width, int height)
+    private GameWindow(int aspectWidth, int aspectHeight, int width, int height)
     {
-        aspectWidth = width;
-        aspectHeight = height;
+        this.aspectWidth = aspectWidth;
+        this.aspectHeight = aspectHeight;
         windowedWidth = width;
         windowedHeight = height;
     }
@@ -32,13 +32,24 @@ public sealed unsafe class GameWindow : IDisposable
     public bool ShouldClose => RL.Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; null when Raylib could not (the reason is in the log).</summary>
-    public static GameWindow? Open(string title, int width, int height, bool fullscreen, int targetFps, bool vsync = true)
+    public static GameWindow? Open(string title, int width, int height, bool fullscreen, int targetFps, bool vsync = true) =>
+        Open(title, width, height, width, height, fullscreen, targetFps, vsync);
+
+    /// <summary>
+    /// Opens a window of <paramref name="windowWidth"/> x <paramref name="windowHeight"/> that shows the
+    /// game at the aspect of <paramref name="aspectWidth"/> x <paramref name="aspectHeight"/>, letterboxed.
+    /// High-DPI: on a scaled display the window asks for a full-resolution framebuffer, so text and edges
+    /// stay crisp; sizes and the pointer stay in window units (see <see cref="FramebufferScale"/>).
+    /// </summary>
+    public static GameWindow? Open(string title, int aspectWidth, int aspectHeight, int windowWidth, int windowHeight, bool fullscreen,
+        int targetFps, bool vsync = true)
     {
+        int width = windowWidth, height = windowHeight;
         RaylibLog.Attach();
         // Raylib's built-in F12 writes screenshotNNN.png into the working folder; F12 is the host's
         // key and the host writes its own files, so every file write of Raylib's own is refused.
         RL.Raylib.SetSaveFileDataCallback(&RefuseFileWrite);
-        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
+        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.HighDpiWindow;
         if (vsync) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(width, height, title);
@@ -47,9 +58,9 @@ public sealed unsafe class GameWindow : IDisposable
             Log.Error("The window could not be opened.");
             return null;
         }
-        var window = new GameWindow(width, height) { open = true };
+        var window = new GameWindow(aspectWidth, aspectHeight, width, height) { open = true, vsyncOn = vsync };
         WindowIcon.Apply();
-        RL.Raylib.SetWindowMinSize(Math.Max(90, width / 6), Math.Max(160, height / 6));
+        RL.Raylib.SetWindowMinSize(Math.Max(90, aspectWidth / 6), Math.Max(160, aspectHeight / 6));
         // Esc pauses the game; closing is the window's own business.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(targetFps);
@@ -59,6 +70,73 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     public void SetTargetFps(int fps) => RL.Raylib.SetTargetFPS(fps);
+
+    private bool vsyncOn;
+
+    public bool IsFullscreen => RL.Raylib.IsWindowFullscreen();
+
+    /// <summary>Waits for the display's refresh between frames, or not; applied at once.</summary>
+    public void SetVsync(bool on)
+    {
+        if (on == vsyncOn) return;
+        vsyncOn = on;
+        if (on) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+        else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The window's size in window units (not full screen).</summary>
+    public (int Width, int Height) Size => (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+
+    /// <summary>Framebuffer pixels per window unit: 1 on a plain display, 2 on a doubled one.</summary>
+    public (float X, float Y) FramebufferScale =>
+        (RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth()), RL.Raylib.GetRenderHeight() / (float)Math.Max(1, RL.Raylib.GetScreenHeight()));
+
+    /// <summary>Resizes the window (not in full screen), kept within the monitor it is on.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (IsFullscreen || width <= 0 || height <= 0) return;
+        int monitor = RL.Raylib.GetCurrentMonitor();
+        int mw = RL.Raylib.GetMonitorWidth(monitor), mh = RL.Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            width = Math.Min(width, mw);
+            height = Math.Min(height, mh);
+            // A bigger window that would run past the monitor's edge moves back onto it.
+            var m = RL.Raylib.GetMonitorPosition(monitor);
+            var (x, y) = Position;
+            int nx = Math.Clamp(x, (int)m.X, (int)m.X + mw - width), ny = Math.Clamp(y, (int)m.Y, (int)m.Y + mh - height);
+            if (nx != x || ny != y) MoveTo(nx, ny);
+        }
+        RL.Raylib.SetWindowSize(width, height);
+        windowedWidth = width;
+        windowedHeight = height;
+        Refresh();
+    }
+
+    /// <summary>The window's top left on the desktop.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = RL.Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    public void MoveTo(int x, int y) => RL.Raylib.SetWindowPosition(x, y);
+
+    /// <summary>The monitors' rectangles on the desktop.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        int count = RL.Raylib.GetMonitorCount();
+        var list = new List<MonitorArea>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var p = RL.Raylib.GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)p.X, (int)p.Y, RL.Raylib.GetMonitorWidth(i), RL.Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
 
     public void ToggleFullscreen()
     {

@@ -20,8 +20,9 @@ public static class Pass3D
     private static void BeginNow(Viewport viewport, in CameraView camera)
     {
         RL.Rlgl.DrawRenderBatchActive();
-        int fbHeight = RL.Raylib.GetRenderHeight();
-        RL.Rlgl.Viewport(viewport.X, fbHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        // The view is in window units; on a high-DPI display the framebuffer has more pixels than that.
+        var fb = viewport.InFramebuffer(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+        RL.Rlgl.Viewport(fb.X, fb.Y, fb.Width, fb.Height);
 
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PushMatrix();

@@ -14,14 +14,10 @@ public struct UiStats
 
 /// <summary>
 /// The flat layers over the 3D view, in order: world-space canvases (far to near), the
-/// screen-space canvases in their sort order, the toast, and the pause overlay.
+/// screen-space canvases in their sort order (the pause menu's above all), the focus ring and the toast.
 /// </summary>
 public sealed class UiRenderer
 {
-    private static readonly Color PauseShade = new(0.05f, 0.05f, 0.1f, 0.55f);
-    private static readonly Color PausePanel = new(1f, 1f, 1f, 0.95f);
-    private static readonly Color PauseText = new(0.16f, 0.14f, 0.3f);
-    private static readonly Color PauseHint = new(0.45f, 0.43f, 0.55f);
     private static readonly Color ToastBack = new(0.1f, 0.1f, 0.14f, 0.85f);
     private static readonly Color FocusRing = new(1f, 0.85f, 0.2f);
     private static readonly Color NoticeBack = new(0.55f, 0.08f, 0.1f, 0.9f);
@@ -41,8 +37,6 @@ public sealed class UiRenderer
 
     public Draw2D Flat { get; }
     public UiStats Stats { get; private set; }
-    /// <summary>The player's pause overlay is up.</summary>
-    public bool ShowPause { get; set; }
     /// <summary>A lasting line at the top of the window (saving fails); null for none.</summary>
     public string? Notice { get; set; }
 
@@ -63,7 +57,6 @@ public sealed class UiRenderer
         }
         DrawFocus(engine, viewport);
         if (engine.Ui.CurrentToast is { } toast) DrawToast(toast, viewport);
-        if (ShowPause) DrawPause(viewport);
         if (!string.IsNullOrEmpty(Notice)) DrawNotice(Notice, viewport);
         Flat.End();
         Stats = stats;
@@ -165,19 +158,6 @@ public sealed class UiRenderer
         }
         if (line.Length > 0) lines.Add(line);
         return lines;
-    }
-
-    private void DrawPause(Viewport v)
-    {
-        Flat.Rect(0, 0, v.Width, v.Height, PauseShade);
-        float unit = v.Height / 1920f;
-        float w = 640 * unit, h = 300 * unit;
-        float x = (v.Width - w) / 2, y = (v.Height - h) / 2;
-        Flat.RoundedRect(x, y, w, h, 48 * unit, PausePanel);
-        Flat.Bold = true;
-        CenteredText("Paused", new Vector2(v.Width / 2f, y + h * 0.38f), 96 * unit, PauseText);
-        Flat.Bold = false;
-        CenteredText("Press Esc or Start to play on", new Vector2(v.Width / 2f, y + h * 0.72f), 44 * unit, PauseHint);
     }
 
     private void CenteredText(string text, Vector2 centre, float size, Color color)

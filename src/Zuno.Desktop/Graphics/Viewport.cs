@@ -25,6 +25,20 @@ public readonly record struct Viewport(int X, int Y, int Width, int Height)
         return new Viewport((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
     }
 
+    /// <summary>
+    /// The view in framebuffer pixels with the origin at the bottom left, as GL's viewport takes it.
+    /// The window is measured in window units; on a high-DPI display its framebuffer is bigger
+    /// (twice as big at a scale of 2), and the view scales with it.
+    /// </summary>
+    public Viewport InFramebuffer(int windowWidth, int windowHeight, int framebufferWidth, int framebufferHeight)
+    {
+        double sx = framebufferWidth / (double)Math.Max(1, windowWidth);
+        double sy = framebufferHeight / (double)Math.Max(1, windowHeight);
+        int x0 = (int)Math.Round(X * sx), x1 = (int)Math.Round((X + Width) * sx);
+        int top = (int)Math.Round(Y * sy), bottom = (int)Math.Round((Y + Height) * sy);
+        return new Viewport(x0, framebufferHeight - bottom, x1 - x0, bottom - top);
+    }
+
     /// <summary>True for a minimised window: nothing to draw into.</summary>
     public bool IsEmpty => Width <= 0 || Height <= 0;
 

@@ -15,8 +15,8 @@ public readonly record struct HostKeys(bool Pause, bool Fullscreen, bool Screens
 
 /// <summary>
 /// The mouse plays the finger: a press inside the game view, the drag while held and the release
-/// go to the engine in game-view pixels. Arrow keys and WASD steer and, when pressed, move the
-/// UI's focus; Enter is the confirm key. Gamepads, plugged in before or during the game, steer with
+/// go to the engine in game-view pixels. The steering keys (arrows and WASD unless rebound) steer
+/// and, when pressed, move the UI's focus; the confirm key (Enter) presses. Gamepads, plugged in before or during the game, steer with
 /// the left stick or the D-pad (whose presses move the focus too); A confirms, B goes back and
 /// Start pauses.
 /// </summary>
@@ -31,16 +31,23 @@ public sealed class DesktopInput
     private readonly GamepadTracker gamepads = new();
     private readonly GamepadState[] pads = new GamepadState[GamepadTracker.Slots];
 
+    /// <summary>The player's keys for each action.</summary>
+    public KeyMap Keys => keyboard.Map;
+
     /// <summary>
-    /// Reads this frame's mouse and keys. While the player has paused, the overlay takes the
-    /// pointer: a held touch is let go, and neither touches nor steering reach the game.
+    /// Reads this frame's mouse and keys. While the player has paused, the pointer and the keys
+    /// work the pause menu (it covers the game), and steering does not reach the game. While a
+    /// menu waits for a key to bind, keys are only handed over by name.
     /// </summary>
     public HostKeys Poll(Engine engine, Viewport viewport, bool overlayUp)
     {
         var input = engine.Input;
         mouse.Clear();
         if (WindowMouseEvents.IsInstalled) WindowMouseEvents.Drain(mouse);
-        if (overlayUp) pointer.Cancel(input);
+        bool overlayChanged = overlayUp != wasOverlayUp;
+        wasOverlayUp = overlayUp;
+        // A touch held when the pause comes or goes ends there: it was the game's, or the menu's.
+        if (overlayChanged) pointer.Cancel(input);
         else if (WindowMouseEvents.IsInstalled) pointer.Feed(mouse, viewport, input);
         else
         {
@@ -49,10 +56,13 @@ public sealed class DesktopInput
         }
         pressed.Clear();
         for (int key; (key = RL.Raylib.GetKeyPressed()) != 0;) pressed.Add((RL.KeyboardKey)key);
-        if (!overlayUp) PollTyping(input, pressed);
+        bool capturing = engine.Host.CapturingKey;
+        if (!overlayUp && !capturing) PollTyping(input, pressed);
         for (int i = 0; i < pads.Length; i++) pads[i] = ReadPad(i);
-        return keyboard.Update(pressed, IsKeyDown, input, overlayUp, gamepads.Update(pads));
+        return keyboard.Update(pressed, IsKeyDown, input, overlayUp, gamepads.Update(pads), capturing);
     }
+
+    private bool wasOverlayUp;
 
     /// <summary>Asked every frame, so a pad plugged in while the game runs is picked up at once.</summary>
     private static GamepadState ReadPad(int i)

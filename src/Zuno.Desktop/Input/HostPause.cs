@@ -20,10 +20,18 @@ public sealed class HostPause
     /// a pad's Start pauses or plays on at once.
     /// </summary>
     /// <param name="closeTopScreen">Closes the topmost screen that takes the back key; false when none did.</param>
-    public void Handle(HostKeys keys, GameClock time, Func<bool> closeTopScreen)
+    /// <param name="closePauseScreen">
+    /// While paused: closes a screen the pause menu opened over itself (its settings); false when
+    /// there was none, and the game plays on. Null: the pause has no screens of its own.
+    /// </param>
+    public void Handle(HostKeys keys, GameClock time, Func<bool> closeTopScreen, Func<bool>? closePauseScreen = null)
     {
-        if (keys.Start || (keys.Back && IsActive)) Toggle(time);
-        else if (keys.Pause && (IsActive || !closeTopScreen())) Toggle(time);
+        if (keys.Start) Toggle(time);
+        else if (IsActive && (keys.Pause || keys.Back))
+        {
+            if (closePauseScreen?.Invoke() != true) Toggle(time);
+        }
+        else if (keys.Pause && !closeTopScreen()) Toggle(time);
         else if (keys.Back) closeTopScreen();
     }
 

@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Numerics;
 using Zuno.Match;
 using Zuno.Platform.Animation;
@@ -19,8 +20,11 @@ public class ZunoThankSupport : Component
     public const string AppearClip = "appear_panel";
     public const string DisappearClip = "dis_appear_panel";
     public const float ShownSeconds = 1.5f;
+    /// <summary>The English titles; the screens show the chosen language's, from the tables' keys below.</summary>
     public const string TitleWatched = "THANKS FOR WATCHING!";
     public const string TitlePlayed = "THANKS FOR PLAYING!";
+    public const string TitleWatchedKey = "thanks.title";
+    public const string TitlePlayedKey = "thanks.title_played";
 
     public UiText? cashRewardText;
     public UiText? titleText;
@@ -37,13 +41,13 @@ public class ZunoThankSupport : Component
 
     public void SetCashBonus()
     {
-        if (cashRewardText.IsAlive()) cashRewardText.Text = "+" + ZunoSelectionUI.FormatMoney(Config.moneyThanks) + " cash";
+        if (cashRewardText.IsAlive()) LocalizedText.On(cashRewardText, "thanks.cash", ZunoSelectionUI.FormatMoney(Config.moneyThanks));
     }
 
     /// <summary>The title for the coming showing: an ad was watched, or none could show.</summary>
     public void SetWatched(bool watched)
     {
-        if (titleText.IsAlive()) titleText.Text = watched ? TitleWatched : TitlePlayed;
+        if (titleText.IsAlive()) LocalizedText.On(titleText, watched ? TitleWatchedKey : TitlePlayedKey);
     }
 
     public void ShowAppearAnim()

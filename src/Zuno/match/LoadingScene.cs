@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Collections;
 using System.Globalization;
 using Zuno.Platform.Scene;
@@ -17,7 +18,9 @@ public class LoadingScene : Component
 {
     public const float ActivateAt = 0.9f;
     public const float AlmostDoneFrom = 0.7f, AlmostDoneTo = 0.8f;
+    /// <summary>The English text of <see cref="AlmostDoneKey"/>.</summary>
     public const string AlmostDoneText = "Loaded almost done assets...";
+    public const string AlmostDoneKey = "loading.almost_done";
     public const float FadeSeconds = 0.3f;
 
     public static LoadingScene? instance;
@@ -52,8 +55,8 @@ public class LoadingScene : Component
     public static string ProgressText(float progress)
     {
         float p = Math.Clamp(progress, 0f, 1f);
-        if (progress >= AlmostDoneFrom && progress <= AlmostDoneTo) return AlmostDoneText;
-        return "Preparing asset... " + ((int)Math.Round(p * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        if (progress >= AlmostDoneFrom && progress <= AlmostDoneTo) return Texts.Get(AlmostDoneKey);
+        return Texts.Format("loading.progress", (int)Math.Round(p * 100f));
     }
 
     /// <summary>Shows a progress; true when the level scene may replace the start-up scene.</summary>

@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Collections;
 using System.Reflection;
 using Zuno.Monetisation;
@@ -36,7 +37,7 @@ public class Splash : Component
 
     private IEnumerator SplashRoutine()
     {
-        if (textVersion.IsAlive()) textVersion.Text = "VERSION - " + ver;
+        if (textVersion.IsAlive()) LocalizedText.On(textVersion, "splash.version", ver);
         Engine.Device.ScreenNeverSleeps = true;
         Engine.Device.TargetFrameRate = 60;
         if (imageFill.IsAlive()) imageFill.FillAmount = 0f;

@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Globalization;
 using Zuno.Finale;
 using Zuno.Platform.Scene;
@@ -43,7 +44,7 @@ public class ZunoMainMenu : Component
     public void UpdateLevelUI()
     {
         if (UserManager.instance.IsAlive() && levelText.IsAlive())
-            levelText.Text = "Level " + (UserManager.GetCurrentLevel() + 1).ToString(CultureInfo.InvariantCulture);
+            LocalizedText.On(levelText, "level.number", UserManager.GetCurrentLevel() + 1);
     }
 
     public void UpdateUpgradeButtonUI()

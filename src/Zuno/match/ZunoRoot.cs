@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Collections;
 using System.Numerics;
 using Zuno.Finale;
@@ -117,7 +118,7 @@ public class ZunoRoot : Component
         UserManager.SetCurrentStage(0);
         int level = UserManager.GetCurrentLevel();
         int stage = UserManager.GetCurrentStage();
-        ZunoGamePlayController.instance?.UpdateLevel("Level " + (level + 1));
+        ZunoGamePlayController.instance?.UpdateLevel(Texts.Format("level.number", level + 1));
         var portal = portalStageLevelManager;
         if (portal.IsAlive())
         {

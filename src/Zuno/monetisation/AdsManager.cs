@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Collections;
 using Zuno.Match;
 using Zuno.Platform.Ads;
@@ -30,7 +31,9 @@ public class AdsManager : Component
     public int rewardedRetryAttempt;
     public int bannerRetryAttempt;
 
+    /// <summary>The English text of <see cref="NoInternetKey"/>.</summary>
     public const string NoInternetMessage = "No internet connection!";
+    public const string NoInternetKey = "toast.no_internet";
     /// <summary>The longest back-off is 2^6 = 64 seconds.</summary>
     public const int MaxBackOffExponent = 6;
 
@@ -251,7 +254,7 @@ public class AdsManager : Component
             Network.ShowRewardedAd(Settings.RewardedUnitId, rewardAdsPosition);
             return;
         }
-        ShowMessage(NoInternetMessage);
+        ShowMessage(Texts.Get(NoInternetKey));
         bool online = CheckInternet();
         SystemLog.LogEventAnalytics(online ? "RewardedVideoAdNotReady_InternetReady" : "RewardedVideoAdNotReady_InternetNotReady");
         ReportStatus(Feature_AD_STATUS.ACTION_NAME._ads_reward, rewardAdsPosition, Feature_AD_STATUS.STATUS_RESULT._fail,

@@ -11,6 +11,8 @@ using Zuno.Platform.Prefs;
 using Zuno.Platform.RemoteConfig;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
+using Zuno.Platform.Settings;
+using Zuno.Platform.Text;
 using Zuno.Platform.Time;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
@@ -43,6 +45,10 @@ public sealed class EngineOptions
     public string? RemoteConfigDefaults { get; set; }
     /// <summary>The host's gamepad motors, for haptics; null for none.</summary>
     public IRumbleOutput? Rumble { get; set; }
+    /// <summary>The player's settings as the host read them; null reads the data folder's file.</summary>
+    public PlayerSettings? Settings { get; set; }
+    /// <summary>The text tables; null takes the shipped ones.</summary>
+    public TextCatalog? Text { get; set; }
 }
 
 /// <summary>
@@ -84,6 +90,11 @@ public sealed class Engine : IDisposable
         Analytics = Options.Analytics ?? new JsonLinesAnalytics(data, answerLater: Options.Interactive);
         RemoteConfig = Options.RemoteConfig ?? new JsonFileRemoteConfig(data, shippedDefaults: Options.RemoteConfigDefaults);
         Haptics = new HapticsSystem(this, Options.Rumble);
+        SettingsFile = new SettingsFile(data);
+        Settings = Options.Settings ?? SettingsFile.Load();
+        Text = Options.Text ?? new TextCatalog();
+        Text.Language = Settings.Language;
+        Settings.Changed += () => Text.Language = Settings.Language;
         Current = this;
         Starting?.Invoke(this);
     }
@@ -106,6 +117,13 @@ public sealed class Engine : IDisposable
     public IAnalyticsService Analytics { get; }
     public IRemoteConfigService RemoteConfig { get; }
     public HapticsSystem Haptics { get; }
+    /// <summary>The player's settings beside the profile (music level, window, frames, language, keys), kept in the data folder.</summary>
+    public PlayerSettings Settings { get; }
+    public SettingsFile SettingsFile { get; }
+    /// <summary>The player-facing texts in the chosen language.</summary>
+    public TextCatalog Text { get; }
+    /// <summary>What the host does for the game's own menus: the player's pause, quitting, waiting for a key.</summary>
+    public HostControls Host { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The cameras enabled now, in the order they were enabled.</summary>
@@ -223,6 +241,7 @@ public sealed class Engine : IDisposable
             Scenes.EndOfFrame();
             try { Audio.Update(); }
             catch (Exception e) { ReportError(e, "Audio"); }
+            SaveSettingsNow(time.RealTime);
         }
         finally
         {
@@ -230,8 +249,27 @@ public sealed class Engine : IDisposable
         }
     }
 
+    private double settingsSavedAt = double.NegativeInfinity;
+
+    /// <summary>A changed setting is written at most once a second, so a slider dragged along writes a few files, not one a frame.</summary>
+    private void SaveSettingsNow(double realTime)
+    {
+        if (!Settings.IsDirty || realTime - settingsSavedAt < 1.0) return;
+        settingsSavedAt = realTime;
+        SettingsFile.Save(Settings);
+    }
+
+    /// <summary>Writes the profile and the settings now (quitting, the window closing).</summary>
+    public void FlushAll()
+    {
+        try { Prefs.Flush(); }
+        catch (Exception e) { Log.Error($"Preferences could not be saved: {e.Message}"); }
+        SettingsFile.Save(Settings);
+    }
+
     public void Dispose()
     {
+        SettingsFile.Save(Settings);
         // A clean exit keeps what was written since the last flush; a crash keeps only flushed values.
         try { Prefs.Flush(); }
         catch (Exception e) { Log.Error($"Preferences could not be saved on exit: {e.Message}"); }

@@ -108,7 +108,7 @@ public class PlayerData : Component
         _level = playerInfo!.PlayerInternalLevel;
         SetInCome(NumberText.Of(record.PlayerInCome));
         SetOutCome(NumberText.Of(record.PlayerOutCome));
-        SetRanked(RankedName());
+        SetRanked(RankTitle(RankedName()));
         UpdateProgressSprite();
     }
 
@@ -129,6 +129,23 @@ public class PlayerData : Component
             (rankG, rankN, rankS, rankLevel) = (_mapG, _mapN, _mapS, _level);
         }
         return rankFor;
+    }
+
+    private string? titleOf, titleLanguage, title;
+
+    /// <summary>
+    /// A rank name of the level data in the chosen language; a name the tables lack shows as the
+    /// data has it. Kept until the rank or the language changes, so a refresh makes no new string.
+    /// </summary>
+    private string RankTitle(string name)
+    {
+        var language = Engine.Text.Language;
+        if (!ReferenceEquals(name, titleOf) || !ReferenceEquals(language, titleLanguage))
+        {
+            (titleOf, titleLanguage) = (name, language);
+            title = name.Length > 0 && Engine.Text.TryGet("rank." + name, out var t) ? t : name;
+        }
+        return title!;
     }
 
     public void UpdateProgressSprite()

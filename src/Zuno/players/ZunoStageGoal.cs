@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using Zuno.Match;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
@@ -82,7 +83,7 @@ public class ZunoStageGoal : Component
 
     /// <summary>"style 900 / 1,500"; just the style spent when there is no goal to show.</summary>
     public static string Text(long style, long goal) =>
-        goal > 0 ? "style " + NumberText.Of(style) + " / " + NumberText.Of(goal) : "style " + NumberText.Of(style);
+        goal > 0 ? Texts.Format("goal.style_of", NumberText.Of(style), NumberText.Of(goal)) : Texts.Format("goal.style", NumberText.Of(style));
 
     private static long CheapestMan(ZunoRoot root, int level, int stage)
     {

@@ -91,6 +91,22 @@ public class UserManager : Component
     public static void ToggleMusic() { var d = Data; if (d != null) d.is_music = 1 - d.is_music; }
     public static void ToggleVibrate() { var d = Data; if (d != null) d.is_vibrate = 1 - d.is_vibrate; }
 
+    /// <summary>The master volume, kept under "CURRENT_VOLUME" (0 to 1).</summary>
+    public static void SetVolume(float v)
+    {
+        var d = Data;
+        if (d == null) return;
+        v = float.IsNaN(v) ? 0f : Math.Clamp(v, Constant.AUDIOCLIP_VOLUME_MIN, Constant.AUDIOCLIP_VOLUME_MAX);
+        if (d.current_volume != v) d.current_volume = v;
+    }
+
+    /// <summary>The music switch, kept under "IS_MUSIC"; written only when it changes.</summary>
+    public static void SetMusic(bool on)
+    {
+        var d = Data;
+        if (d != null && (d.is_music == 1) != on) d.is_music = on ? 1 : 0;
+    }
+
     /// <summary>Opens the profile again from the store.</summary>
     public static void ResetUserData()
     {

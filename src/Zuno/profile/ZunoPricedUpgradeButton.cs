@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Globalization;
 using Zuno.Match;
 using Zuno.Monetisation;
@@ -14,7 +15,9 @@ namespace Zuno.Profile;
 /// </summary>
 public abstract class ZunoPricedUpgradeButton : ZunoUpgradeButton
 {
+    /// <summary>The English text of <see cref="AdsPriceKey"/>.</summary>
     public const string AdsPriceText = "Ads";
+    public const string AdsPriceKey = "upgrade.ads";
 
     public UiText? priceText;
     public Image? moneyUI;
@@ -39,7 +42,7 @@ public abstract class ZunoPricedUpgradeButton : ZunoUpgradeButton
     public void InitLevel()
     {
         if (!UserManager.instance.IsAlive()) return;
-        SetLevelText("Lv " + (CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
+        SetLevelText(Texts.Format("upgrade.level", CurrentLevel + 1));
     }
 
     public void SetMoneyActive(bool e)
@@ -57,7 +60,7 @@ public abstract class ZunoPricedUpgradeButton : ZunoUpgradeButton
         if (UserManager.GetBalance() < price)
         {
             SetMoneyActive(false);
-            if (priceText.IsAlive()) priceText.Text = AdsPriceText;
+            if (priceText.IsAlive()) priceText.Text = Texts.Get(AdsPriceKey);
         }
         else SetMoneyActive(true);
         InitLevel();

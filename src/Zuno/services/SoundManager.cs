@@ -187,7 +187,19 @@ public class SoundManager : Component
         }
     }
 
-    public void PlayBackgroundMusic() => PlayMusic(mBackgroundMain, GetVolume(), GetPitch(), true);
+    public void PlayBackgroundMusic() => PlayMusic(mBackgroundMain, GetVolume() * MusicLevel(), GetPitch(), true);
+
+    /// <summary>
+    /// The music's share of the master volume: the settings' music level while the profile's music
+    /// switch is on, nothing while it is off.
+    /// </summary>
+    public float MusicLevel() => UserManager.IsMusic() ? Engine.Settings.MusicVolume : 0f;
+
+    /// <summary>A volume changed in the settings: the track playing now follows at once (effects take it as they play).</summary>
+    public void ApplyMusicVolume()
+    {
+        if (!string.IsNullOrEmpty(_mBackgroundMain)) ChangeVolumeMusic(_mBackgroundMain, GetVolume() * MusicLevel());
+    }
 
     public void ResetBackgroundMusic()
     {

@@ -68,6 +68,31 @@ public class DesktopWindowTests
         Assert.Equal((400, 300), (image.Width, image.Height));
     }
 
+    [NeedsDisplayFact]
+    public void The_window_opens_at_the_size_kept_from_the_last_run_and_the_command_line_wins_without_forgetting_it()
+    {
+        using var dir = new TempFolder();
+        var data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, Zuno.Platform.Settings.SettingsFile.FileName);
+        File.WriteAllText(settings, "{\"windowWidth\": 720, \"windowHeight\": 1280, \"frameCap\": 30, \"language\": \"pl\"}");
+
+        var shot = Path.Combine(dir.Path, "kept.png");
+        var result = DesktopProgram.Run(new[] { "--scene", TestScene.Name, "--frames", "20", "--screenshot", shot, "--data-dir", data, "--mute" });
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal((720, 1280), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        var kept = new Zuno.Platform.Settings.SettingsFile(data).Load();
+        Assert.Equal((720, 1280, 30, "pl"), (kept.WindowWidth, kept.WindowHeight, kept.FrameCap, kept.Language));
+        Assert.NotNull(kept.WindowX);
+
+        var asked = Path.Combine(dir.Path, "asked.png");
+        result = DesktopProgram.Run(new[] { "--scene", TestScene.Name, "--frames", "20", "--width", "400", "--height", "300", "--screenshot", asked, "--data-dir", data, "--mute" });
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal((400, 300), (PngImage.Load(asked).Width, PngImage.Load(asked).Height));
+        kept = new Zuno.Platform.Settings.SettingsFile(data).Load();
+        Assert.Equal((720, 1280), (kept.WindowWidth, kept.WindowHeight));
+    }
+
     [NeedsDisplayTheory]
     [InlineData("engine", new[] { "--scene", "Test" })]
     [InlineData("bare", new[] { "--bare" })]

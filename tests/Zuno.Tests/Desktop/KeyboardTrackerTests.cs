@@ -74,20 +74,78 @@ public class KeyboardTrackerTests
     [Fact]
     public void A_direction_key_that_went_down_moves_the_focus_once_and_a_held_one_does_not_repeat()
     {
+        // Over the pause overlay the keys work its menu (the topmost canvas takes the focus), so they move the focus there too.
         var frames = Run(F(new[] { K.Left }, new[] { K.Left }), F(None, new[] { K.Left }), F(new[] { K.W }, None), F(new[] { K.Down }, None, paused: true), F(new[] { K.Enter }, None));
-        Assert.Equal(new[] { -Vector2.UnitX, Vector2.Zero, Vector2.UnitY, Vector2.Zero, Vector2.Zero }, frames.Select(f => f.Navigate));
+        Assert.Equal(new[] { -Vector2.UnitX, Vector2.Zero, Vector2.UnitY, -Vector2.UnitY, Vector2.Zero }, frames.Select(f => f.Navigate));
     }
 
     [Fact]
-    public void Host_keys_are_read_from_the_queue_and_the_overlay_keeps_enter_from_the_game()
+    public void Host_keys_are_read_from_the_queue_and_over_the_overlay_enter_works_its_menu()
     {
         var frames = Run(F(new[] { K.Escape }, None), F(new[] { K.Enter, K.F12 }, None, paused: true), F(new[] { K.F11 }, None),
             F(new[] { K.F1 }, None, paused: true));
         Assert.Equal(new HostKeys(Pause: true, Fullscreen: false, Screenshot: false, DevPanel: false), frames[0].Keys);
         Assert.Equal(new HostKeys(Pause: false, Fullscreen: false, Screenshot: true, DevPanel: false), frames[1].Keys);
-        Assert.False(frames[1].Submit);
+        // The pause menu is the topmost canvas, so Enter presses its button and never one of the game's below (PauseMenuTests).
+        Assert.True(frames[1].Submit);
         Assert.Equal(new HostKeys(Pause: false, Fullscreen: true, Screenshot: false, DevPanel: false), frames[2].Keys);
         // The developer panel's key works over the pause overlay too.
         Assert.Equal(new HostKeys(Pause: false, Fullscreen: false, Screenshot: false, DevPanel: true), frames[3].Keys);
+    }
+}
+
+/// <summary>The player's own keys: the host's keys follow the bindings, and a menu waiting for a key gets it by name only.</summary>
+public class KeyBindingTrackerTests
+{
+    private static readonly K[] None = Array.Empty<K>();
+
+    [Fact]
+    public void Rebound_keys_steer_confirm_and_pause_and_the_old_ones_no_longer_do()
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var input = host.Engine.Input;
+        var bindings = new Zuno.Platform.Settings.KeyBindings();
+        Assert.True(bindings.TryBind(Zuno.Platform.Settings.KeyAction.Up, "I", out _));
+        Assert.True(bindings.TryBind(Zuno.Platform.Settings.KeyAction.Back, "P", out _));
+        Assert.True(bindings.TryBind(Zuno.Platform.Settings.KeyAction.Confirm, "Space", out _));
+        var tracker = new KeyboardTracker { Map = new KeyMap(bindings) };
+        var steering = new List<Vector2>();
+        input.Steering.Changed += steering.Add;
+
+        var keys = tracker.Update(new[] { K.I }, k => k == K.I, input, false);
+        host.Frame(1 / 60.0);
+        Assert.Equal(new[] { Vector2.UnitY }, steering);
+        Assert.Equal(Vector2.UnitY, input.NavigatePressed);
+        Assert.False(keys.Pause);
+
+        steering.Clear();
+        keys = tracker.Update(new[] { K.W, K.Escape, K.Enter }, k => k == K.W, input, false);
+        host.Frame(1 / 60.0);
+        Assert.Equal(new[] { Vector2.Zero }, steering); // I let go; W steers no more
+        Assert.False(keys.Pause);
+        Assert.False(input.SubmitPressed);
+
+        keys = tracker.Update(new[] { K.P, K.Space }, _ => false, input, false);
+        host.Frame(1 / 60.0);
+        Assert.True(keys.Pause);
+        Assert.True(input.SubmitPressed);
+    }
+
+    [Fact]
+    public void While_a_menu_waits_for_a_key_keys_arrive_by_name_and_do_nothing_else()
+    {
+        using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
+        var input = host.Engine.Input;
+        var tracker = new KeyboardTracker();
+        var keys = tracker.Update(new[] { K.F11, K.Escape, K.Enter, K.Up }, k => k == K.Up, input, false, capturing: true);
+        host.Frame(1 / 60.0);
+        Assert.Equal(default, keys with { Back = false });
+        Assert.False(input.SubmitPressed);
+        Assert.Equal(Vector2.Zero, input.NavigatePressed);
+        Assert.Equal(Vector2.Zero, input.Steering.Direction);
+        Assert.Equal(new[] { "F11", "Escape", "Enter", "Up" }, input.KeysPressed);
+        tracker.Update(None, _ => false, input, false);
+        host.Frame(1 / 60.0);
+        Assert.Empty(input.KeysPressed);
     }
 }

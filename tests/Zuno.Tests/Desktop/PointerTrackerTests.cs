@@ -182,4 +182,24 @@ public class HostPauseTests
         Assert.True(time.IsPaused);
         Assert.False(pause.IsActive);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void While_paused_esc_and_b_leave_the_pause_menus_own_screen_first_then_play_on(bool back, bool esc)
+    {
+        var time = new GameClock();
+        var pause = new HostPause();
+        pause.Toggle(time);
+        bool settingsOpen = true;
+        int gameScreens = 0;
+        var keys = new HostKeys(esc, false, false, Back: back);
+        pause.Handle(keys, time, () => { gameScreens++; return true; }, () => { bool was = settingsOpen; settingsOpen = false; return was; });
+        Assert.True(pause.IsActive);
+        Assert.False(settingsOpen);
+        pause.Handle(keys, time, () => { gameScreens++; return true; }, () => false);
+        Assert.False(pause.IsActive);
+        // The game's own screens under the pause are never asked.
+        Assert.Equal(0, gameScreens);
+    }
 }

@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Numerics;
 using Zuno.Content.Items;
 using Zuno.Content.Levels;
@@ -202,7 +203,7 @@ public static class CharacterBuilder
             // runs into its neighbour.
             Label(hud.Transform, "Income Sign", new Vector3(-1.02f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleRight).Text = "$";
             data.incomeText = Label(hud.Transform, "Income", new Vector3(-0.98f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleLeft);
-            Label(hud.Transform, "Outcome Sign", new Vector3(0f, 0, 0), 0.2f, OutcomePink, bold: false, TextAlignment.MiddleLeft).Text = "style";
+            LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(0f, 0, 0), 0.2f, OutcomePink, bold: false, TextAlignment.MiddleLeft), "hud.style");
             data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.62f, 0, 0), 0.26f, OutcomePink, bold: true, TextAlignment.MiddleLeft);
             // Kept up to date for the ledger's readers, not shown: her line has no room for it.
             data.rankedText.GameObject.SetActive(false);
@@ -212,7 +213,7 @@ public static class CharacterBuilder
             data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
             Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
             data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
-            Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false).Text = "style";
+            LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false), "hud.style");
         }
 
         var canvasObj = new GameObject("Status Canvas", hud.Transform);
@@ -243,7 +244,7 @@ public static class CharacterBuilder
         ui.namePlate = plate;
         var name = plate.AddComponent<TextLabel3D>();
         // Her ring and start arrow say which girl is hers; her line keeps to her money.
-        name.Text = isHuman ? "" : player.Name.Replace("AI ", "Rival ");
+        if (!isHuman) LocalizedText.On(name, "player.rival", RivalNumber(player.Name));
         name.FontSize = 0.26f;
         // A rival's name is in her own colour, the colour of her ring and her race-bar portrait.
         name.Color = isHuman ? Gold : Color.Lerp(own, Color.White, 0.25f);
@@ -474,4 +475,8 @@ public static class CharacterBuilder
         }
         return config;
     }
+
+    /// <summary>An opponent's number as her object's name has it ("AI 2" is 2); the whole name when it has none.</summary>
+    private static string RivalNumber(string objectName) =>
+        objectName.StartsWith("AI ", StringComparison.Ordinal) ? objectName[3..] : objectName;
 }

@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Globalization;
 using System.Numerics;
 using Zuno.Content.Characters;
@@ -100,7 +101,7 @@ public static class RaceBarBuilder
         var marker = new GameObject("You Marker", iconObj.Transform);
         marker.GetRectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(PortraitSize), new Vector2(0.5f));
         var label = marker.AddComponent<UiText>();
-        label.Text = "YOU";
+        LocalizedText.On(label, "player.you");
         label.FontSize = 30;
         label.Bold = true;
         label.Color = Color.White;

@@ -1,3 +1,4 @@
+using Zuno.Platform.Text;
 using System.Numerics;
 using Zuno.Finale;
 using Zuno.Match;
@@ -48,8 +49,8 @@ public static class ScreenBuilder
         animators.StartScreenAnimator.anim = StartScreenAnimator(screen);
         var t = screen.Transform;
 
-        Text(t, "Title", "ZUNO", Top, new Vector2(0, -230), new Vector2(900, 170), 150, Color.White, outline: Pink);
-        menu.levelText = Text(t, "Level", "Level 1", Top, new Vector2(0, -345), new Vector2(500, 70), 58, Color.White, outline: Ink.WithAlpha(0.6f));
+        Text(t, "Title", "game.title", Top, new Vector2(0, -230), new Vector2(900, 170), 150, Color.White, outline: Pink);
+        menu.levelText = Text(t, "Level", Texts.Format("level.number", 1), Top, new Vector2(0, -345), new Vector2(500, 70), 58, Color.White, outline: Ink.WithAlpha(0.6f));
 
         var balance = Panel(t, "Balance", Top, new Vector2(0, -450), new Vector2(520, 110), Rounded("balance_pill", Ink.WithAlpha(0.75f), 0.5f));
         Panel(balance.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(76, 76),
@@ -61,7 +62,7 @@ public static class ScreenBuilder
 
         // The outfit box fills a fifth per win.
         var box = Panel(t, "Outfit Box", Top, new Vector2(0, -590), new Vector2(640, 120), Rounded("outfit_box", Card, 0.3f, 0.04f));
-        Text(box.Transform, "Caption", "NEW OUTFIT", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(560, 44), 38, Ink);
+        Text(box.Transform, "Caption", "home.new_outfit", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(560, 44), 38, Ink);
         var track = Panel(box.Transform, "Track", Centre, new Vector2(-50, -18), new Vector2(460, 40), Rounded("outfit_track", Gray.WithAlpha(0.4f), 0.5f));
         var fill = Panel(track.Transform, "Fill", Centre, Vector2.Zero, new Vector2(460, 40), Rounded("outfit_fill", Pink, 0.5f));
         fill.Type = ImageType.Filled;
@@ -71,11 +72,11 @@ public static class ScreenBuilder
 
         var upgrades = Layer(t, "Upgrade Buttons");
         menu.upgradeButtons = upgrades;
-        menu.upgradeSpeedButton = UpgradeCard<ZunoUpgradeSpeed>(upgrades.Transform, "Speed", "SPEED", -340, Color.FromHex("#42A5F5"));
-        menu.upgradeBonus = UpgradeCard<ZunoUpgradeBonus>(upgrades.Transform, "Bonus", "INCOME", 0, Color.FromHex("#FFB300"));
-        menu.upgradeDiscount = UpgradeCard<ZunoUpgradeDiscount>(upgrades.Transform, "Discount", "DISCOUNT", 340, Color.FromHex("#AB47BC"));
+        menu.upgradeSpeedButton = UpgradeCard<ZunoUpgradeSpeed>(upgrades.Transform, "Speed", "upgrade.speed", -340, Color.FromHex("#42A5F5"));
+        menu.upgradeBonus = UpgradeCard<ZunoUpgradeBonus>(upgrades.Transform, "Bonus", "upgrade.income", 0, Color.FromHex("#FFB300"));
+        menu.upgradeDiscount = UpgradeCard<ZunoUpgradeDiscount>(upgrades.Transform, "Discount", "upgrade.discount", 340, Color.FromHex("#AB47BC"));
 
-        var play = Button(t, "Tap To Play", "TAP TO PLAY", Bottom, new Vector2(0, 230), new Vector2(760, 190), Pink,
+        var play = Button(t, "Tap To Play", "home.play", Bottom, new Vector2(0, 230), new Vector2(760, 190), Pink,
             lobby.OnClickTapToPlay_ADS, 92, focusPriority: 10);
         Pulse(play.GameObject);
         return menu;
@@ -121,7 +122,7 @@ public static class ScreenBuilder
         button.OnClick.AddListener(upgrade.OnClickButton);
         var t = obj.Transform;
         Text(t, "Title", title, Top, new Vector2(0, -50), new Vector2(270, 60), 46, Color.White, outline: Ink.WithAlpha(0.35f));
-        upgrade.levelText = Text(t, "Level", "Lv 1", Top, new Vector2(0, -118), new Vector2(260, 60), 50, Color.White);
+        upgrade.levelText = Text(t, "Level", Texts.Format("upgrade.level", 1), Top, new Vector2(0, -118), new Vector2(260, 60), 50, Color.White);
 
         var ongoing = Layer(t, "Ongoing");
         upgrade.onGoingBox = ongoing;
@@ -136,7 +137,7 @@ public static class ScreenBuilder
         var max = Layer(t, "Max");
         upgrade.maxBox = max;
         Panel(max.Transform, "Max Pill", Bottom, new Vector2(0, 75), new Vector2(250, 90), Rounded($"{name}_max", Gold, 0.5f));
-        Text(max.Transform, "Max Label", "MAX", Bottom, new Vector2(0, 75), new Vector2(220, 70), 54, Ink);
+        Text(max.Transform, "Max Label", "upgrade.max", Bottom, new Vector2(0, 75), new Vector2(220, 70), 54, Ink);
         max.SetActive(false);
         return upgrade;
     }
@@ -150,7 +151,7 @@ public static class ScreenBuilder
 
         var levelObj = Panel(t, "Level Number", Top, new Vector2(0, -90), new Vector2(360, 100), Rounded("level_pill", Ink.WithAlpha(0.7f), 0.5f)).GameObject;
         var level = levelObj.AddComponent<ZunoLevelNumber>();
-        level.level = Text(levelObj.Transform, "Label", "Level 1", Centre, Vector2.Zero, new Vector2(320, 80), 58, Color.White);
+        level.level = Text(levelObj.Transform, "Label", Texts.Format("level.number", 1), Centre, Vector2.Zero, new Vector2(320, 80), 58, Color.White);
         controller.levelNumber = level;
 
         // The race bar's place under the level number; the bar draws itself into it.
@@ -166,8 +167,8 @@ public static class ScreenBuilder
         restart.Navigable = false;
         controller.levelReload = reload;
 
-        controller.levelGotoLift = Hint<ZunoGotoLift>(t, "Go To Lift", "TO THE ELEVATOR \u2191");
-        controller.levelGotoStairs = Hint<ZunoGotoStairs>(t, "Go To Stairs", "TO THE STAIRS \u2191");
+        controller.levelGotoLift = Hint<ZunoGotoLift>(t, "Go To Lift", "hud.to_elevator");
+        controller.levelGotoStairs = Hint<ZunoGotoStairs>(t, "Go To Stairs", "hud.to_stairs");
         // The screen's own parts stay readable: no world plate may lie over them.
         foreach (var obj in new[] { levelObj, bar.GameObject, reloadObj }) obj.AddComponent<PlateKeepOut>();
         BuildStageGoal(t);
@@ -199,7 +200,7 @@ public static class ScreenBuilder
             { Icon = "\u2191", IconColor = Ink, CornerRadius = 0.2f, Outline = 0.08f, OutlineColor = Ink };
         goal.finalSprite = new Sprite("goal_heart", SpriteShape.Heart, Color.FromHex("#FF4F8B"));
         goal.goalIcon = Panel(pill.Transform, "Lift Icon", new Vector2(0f, 0.5f), new Vector2(46, 4), new Vector2(54, 62), goal.liftSprite);
-        goal.goalText = Text(pill.Transform, "Goal", "style 0", Centre, new Vector2(30, 6), new Vector2(400, 60), 44, Color.White);
+        goal.goalText = Text(pill.Transform, "Goal", Texts.Format("goal.style", 0), Centre, new Vector2(30, 6), new Vector2(400, 60), 44, Color.White);
         var track = Panel(pill.Transform, "Goal Track", Bottom, new Vector2(30, 12), new Vector2(380, 10), Rounded("goal_track", Color.Black.WithAlpha(0.35f), 0.5f));
         var fill = Panel(track.Transform, "Goal Fill", Centre, Vector2.Zero, new Vector2(380, 10), Rounded("goal_fill", Color.FromHex("#FF7EB9"), 0.5f));
         fill.Type = ImageType.Filled;
@@ -222,7 +223,7 @@ public static class ScreenBuilder
         var finger = Panel(lane.Transform, "Finger", Centre, new Vector2(0, 0), new Vector2(110, 110),
             new Sprite("drag_finger", SpriteShape.Circle, Color.White.WithAlpha(0.9f)) { Outline = 0.12f, OutlineColor = Pink, Icon = "\u2190\u2192", IconColor = Pink });
         hint.finger = finger.Transform;
-        Text(panel.Transform, "Label", "DRAG TO MOVE", Bottom, new Vector2(0, 660), new Vector2(640, 80), 56, Color.White, outline: Ink.WithAlpha(0.6f));
+        Text(panel.Transform, "Label", "hint.drag", Bottom, new Vector2(0, 660), new Vector2(640, 80), 56, Color.White, outline: Ink.WithAlpha(0.6f));
         panel.SetActive(false);
     }
 
@@ -287,13 +288,13 @@ public static class ScreenBuilder
         var (screen, card) = EndCard(parent, "Level Complete", 900);
         var complete = screen.AddComponent<ZunoLevelComplete>();
         var ribbon = Panel(card, "Ribbon", Top, new Vector2(0, 0), new Vector2(820, 150), Rounded("win_ribbon", Pink, 0.4f));
-        Text(ribbon.Transform, "Title", "LEVEL COMPLETE!", Centre, Vector2.Zero, new Vector2(760, 110), 80, Color.White);
+        Text(ribbon.Transform, "Title", "end.complete", Centre, Vector2.Zero, new Vector2(760, 110), 80, Color.White);
         for (int i = 0; i < 3; i++)
             Panel(card, $"Star {i}", Top, new Vector2(-200 + 200 * i, i == 1 ? -250 : -280), new Vector2(i == 1 ? 190 : 150, i == 1 ? 190 : 150),
                 new Sprite("star", SpriteShape.Star, Gold));
-        Text(card, "Message", "He chose you! The money is on your balance.", Centre, new Vector2(0, 20), new Vector2(780, 130), 50, Ink, bold: false);
-        Button(card, "Next", "NEXT LEVEL", Bottom, new Vector2(0, 250), new Vector2(640, 160), Green, complete.OnClickNext, 76, focusPriority: 10);
-        Button(card, "Play Now", "PLAY IT NOW \u25B6", Bottom, new Vector2(0, 95), new Vector2(520, 110), Color.FromHex("#7E57C2"), complete.OnClickX2, 54);
+        Text(card, "Message", "end.complete_message", Centre, new Vector2(0, 20), new Vector2(780, 130), 50, Ink, bold: false);
+        Button(card, "Next", "end.next", Bottom, new Vector2(0, 250), new Vector2(640, 160), Green, complete.OnClickNext, 76, focusPriority: 10);
+        Button(card, "Play Now", "end.play_now", Bottom, new Vector2(0, 95), new Vector2(520, 110), Color.FromHex("#7E57C2"), complete.OnClickX2, 54);
         return complete;
     }
 
@@ -302,10 +303,10 @@ public static class ScreenBuilder
         var (screen, card) = EndCard(parent, "Level Failed", 820);
         var failed = screen.AddComponent<ZunoLevelFaild>();
         var ribbon = Panel(card, "Ribbon", Top, new Vector2(0, 0), new Vector2(820, 150), Rounded("lose_ribbon", Color.FromHex("#5C6BC0"), 0.4f));
-        Text(ribbon.Transform, "Title", "LEVEL FAILED", Centre, Vector2.Zero, new Vector2(760, 110), 80, Color.White);
+        Text(ribbon.Transform, "Title", "end.failed", Centre, Vector2.Zero, new Vector2(760, 110), 80, Color.White);
         Panel(card, "Broken Heart", Top, new Vector2(0, -290), new Vector2(200, 180), new Sprite("heart", SpriteShape.Heart, Color.FromHex("#EF5350")));
-        Text(card, "Message", "Another girl got to him first.", Centre, new Vector2(0, 0), new Vector2(780, 110), 52, Ink, bold: false);
-        Button(card, "Play Again", "PLAY AGAIN", Bottom, new Vector2(0, 150), new Vector2(640, 170), Pink, failed.OnPlayAgain, 80, focusPriority: 10);
+        Text(card, "Message", "end.failed_message", Centre, new Vector2(0, 0), new Vector2(780, 110), 52, Ink, bold: false);
+        Button(card, "Play Again", "end.play_again", Bottom, new Vector2(0, 150), new Vector2(640, 170), Pink, failed.OnPlayAgain, 80, focusPriority: 10);
         return failed;
     }
 
@@ -317,13 +318,14 @@ public static class ScreenBuilder
         var card = Panel(screen.Transform, "Card", Bottom, new Vector2(0, 520), new Vector2(960, 900), Rounded("wheel_card", Card, 0.1f, 0.02f));
         OpenOnShow(card.GameObject);
         var t = card.Transform;
-        Text(t, "Title", "CHOOSE YOUR REWARD", Top, new Vector2(0, -70), new Vector2(880, 90), 66, Ink);
+        Text(t, "Title", "wheel.title", Top, new Vector2(0, -70), new Vector2(880, 90), 66, Ink);
 
         // Five zones under the sweeping needle.
         const float barWidth = 820f;
         var bar = Panel(t, "Bar", Top, new Vector2(0, -220), new Vector2(barWidth, 110), Rounded("wheel_bar", Ink.WithAlpha(0.15f), 0.3f));
         wheel.rotor = bar.Transform;
-        string[] labels = { "x2", "x3", "x5", "x3", "x2" };
+        int[] multipliers = { 2, 3, 5, 3, 2 };
+        var labels = multipliers.Select(m => Texts.Format("wheel.multiplier", m)).ToArray();
         Color[] colors = { Color.FromHex("#64B5F6"), Color.FromHex("#81C784"), Color.FromHex("#FFB300"), Color.FromHex("#81C784"), Color.FromHex("#64B5F6") };
         float zone = barWidth / labels.Length;
         for (int i = 0; i < labels.Length; i++)
@@ -348,11 +350,11 @@ public static class ScreenBuilder
             new Sprite("video", SpriteShape.RoundedRectangle, Color.White) { Icon = "\u25B6", IconColor = Green, CornerRadius = 0.3f });
 
         var plain = Button(t, "Claim", "", Top, new Vector2(0, -585), new Vector2(560, 110), Color.FromHex("#7E57C2"), wheel.OnClickClaimNotReward, focusPriority: 10);
-        Text(plain.Transform, "Caption", "NO THANKS, TAKE", Centre, new Vector2(-70, 0), new Vector2(340, 70), 42, Color.White);
+        Text(plain.Transform, "Caption", "wheel.no_thanks", Centre, new Vector2(-70, 0), new Vector2(340, 70), 42, Color.White);
         wheel.moneyNormalWin = Text(plain.Transform, "Amount", "500", Centre, new Vector2(180, 0), new Vector2(160, 70), 50, Gold);
 
         var box = Panel(t, "Outfit Box", Bottom, new Vector2(0, 110), new Vector2(760, 120), Rounded("wheel_outfit", Color.White, 0.3f, 0.04f));
-        Text(box.Transform, "Caption", "NEW OUTFIT", new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(240, 60), 38, Ink);
+        Text(box.Transform, "Caption", "home.new_outfit", new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(240, 60), 38, Ink);
         var track = Panel(box.Transform, "Track", Centre, new Vector2(70, 0), new Vector2(330, 40), Rounded("wheel_track", Gray.WithAlpha(0.4f), 0.5f));
         var fill = Panel(track.Transform, "Fill", Centre, Vector2.Zero, new Vector2(330, 40), Rounded("wheel_fill", Pink, 0.5f));
         fill.Type = ImageType.Filled;
@@ -372,10 +374,10 @@ public static class ScreenBuilder
         panel.RaycastTarget = true;
         var thanks = panel.GameObject.AddComponent<ZunoThankSupport>();
         var t = panel.Transform;
-        thanks.titleText = Text(t, "Title", ZunoThankSupport.TitleWatched, Top, new Vector2(0, -55), new Vector2(690, 76), 54, Ink);
+        thanks.titleText = Text(t, "Title", ZunoThankSupport.TitleWatchedKey, Top, new Vector2(0, -55), new Vector2(690, 76), 54, Ink);
         Panel(t, "Cash", Centre, new Vector2(-190, 25), new Vector2(100, 100), new Sprite("cash", SpriteShape.RoundedRectangle, Green) { Icon = "$", CornerRadius = 0.2f });
-        thanks.cashRewardText = Text(t, "Amount", "+200 cash", Centre, new Vector2(70, 25), new Vector2(400, 90), 68, Green);
-        Button(t, "Collect", "COLLECT", Bottom, new Vector2(0, 70), new Vector2(440, 110), Pink, thanks.OnClickReceiveRewardEndGame, 60, focusPriority: 10);
+        thanks.cashRewardText = Text(t, "Amount", Texts.Format("thanks.cash", 200), Centre, new Vector2(70, 25), new Vector2(400, 90), 68, Green);
+        Button(t, "Collect", "thanks.collect", Bottom, new Vector2(0, 70), new Vector2(440, 110), Pink, thanks.OnClickReceiveRewardEndGame, 60, focusPriority: 10);
         var animation = panel.GameObject.AddComponent<PanelAnimator>();
         animation.AddClip(AnimationClip.Appear(ZunoThankSupport.AppearClip, 0.35f));
         animation.AddClip(AnimationClip.Disappear(ZunoThankSupport.DisappearClip, 0.3f));
@@ -387,24 +389,7 @@ public static class ScreenBuilder
     private static ZunoSettingPanel BuildSettings()
     {
         var canvas = Canvas("Settings Canvas", SettingsOrder);
-        var screen = Layer(canvas.Transform, "Settings");
-        var settings = screen.AddComponent<ZunoSettingPanel>();
-        Backdrop(screen.Transform);
-        var card = Panel(screen.Transform, "Card", Centre, Vector2.Zero, new Vector2(820, 760), Rounded("settings_card", Card, 0.12f, 0.02f));
-        OpenOnShow(card.GameObject);
-        var t = card.Transform;
-        Text(t, "Title", "SETTINGS", Top, new Vector2(0, -90), new Vector2(700, 100), 76, Ink);
-        settings.activeSound = Rounded("sound_on", Green, 0.5f);
-        settings.inActiveSound = Rounded("sound_off", Gray, 0.5f);
-        settings.activeVib = Rounded("vibrate_on", Green, 0.5f);
-        settings.inActiveVib = Rounded("vibrate_off", Gray, 0.5f);
-        settings.buttonSound = Button(t, "Sound", "SOUND", Top, new Vector2(0, -260), new Vector2(560, 130), Green, settings.OnButtonClick_Sound, 60, focusPriority: 5)
-            .GetComponent<Image>();
-        settings.buttonVib = Button(t, "Vibration", "VIBRATION", Top, new Vector2(0, -420), new Vector2(560, 130), Green, settings.OnButtonClick_Vibrate, 60)
-            .GetComponent<Image>();
-        Button(t, "Close", "BACK", Bottom, new Vector2(0, 110), new Vector2(460, 130), Pink, settings.OnButtonClick_Close, 64, focusPriority: 10);
-        screen.SetActive(false);
-        return settings;
+        return Zuno.Content.Settings.SettingsPanelBuilder.Build(canvas.Transform);
     }
 
     /// <summary>An invisible point of a bar, for measuring where the needle stands.</summary>

@@ -2,11 +2,16 @@ using System.Numerics;
 using Zuno.Platform.Animation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 
 namespace Zuno.Content.Screens;
 
-/// <summary>Small builders of the screens' parts: canvases, panels, texts and buttons, in canvas units of the 1080 x 1920 portrait reference.</summary>
+/// <summary>
+/// Small builders of the screens' parts: canvases, panels, texts and buttons, in canvas units of the
+/// 1080 x 1920 portrait reference. A text given as a key of the text tables ("home.play") shows in
+/// the chosen language and follows it when it changes.
+/// </summary>
 public static class UiParts
 {
     public static readonly Color Ink = Color.FromHex("#2D1B4E");
@@ -64,7 +69,7 @@ public static class UiParts
         var obj = new GameObject(name, parent);
         obj.GetRectTransform().Place(anchor, position, size, new Vector2(0.5f));
         var label = obj.AddComponent<UiText>();
-        label.Text = text;
+        LocalizedText.Show(label, text);
         label.FontSize = fontSize;
         label.Color = color;
         label.Bold = bold;

@@ -61,8 +61,8 @@ public static class StartupSceneBuilder
         canvasObj.AddComponent<Canvas>().SortOrder = 50;
         Backgrounds(canvasObj.Transform);
 
-        Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.62f), new Vector2(0, 0), new Vector2(1000, 260), "ZUNO", 230, Color.White, Ink);
-        Text(canvasObj.Transform, "Tagline", new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 90), "dress up, race up", 64, Ink, null);
+        Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.62f), new Vector2(0, 0), new Vector2(1000, 260), "game.title", 230, Color.White, Ink);
+        Text(canvasObj.Transform, "Tagline", new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 90), "splash.tagline", 64, Ink, null);
 
         var fill = FillBar(canvasObj.Transform, new Vector2(0.5f, 0.3f));
         var bar = fill.Transform.Parent!.GameObject;
@@ -100,7 +100,7 @@ public static class StartupSceneBuilder
         // The backdrop takes the pointer, so nothing of the scene below reacts while loading.
         canvasObj.Transform.GetChild(0).GameObject.GetComponent<Image>()!.RaycastTarget = true;
 
-        Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 160), "LOADING", 130, Color.White, Ink);
+        Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 160), "loading.title", 130, Color.White, Ink);
         var fill = FillBar(canvasObj.Transform, new Vector2(0.5f, 0.45f));
         var text = Text(canvasObj.Transform, "Progress", new Vector2(0.5f, 0.45f), new Vector2(0, -80), new Vector2(1000, 70), "0%", 48, Ink, null);
 
@@ -163,7 +163,7 @@ public static class StartupSceneBuilder
     private static UiText Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, Color? outline)
     {
         var label = Node(parent, name, anchor, position, size).AddComponent<UiText>();
-        label.Text = text;
+        Zuno.Platform.Text.LocalizedText.Show(label, text);
         label.FontSize = fontSize;
         label.Bold = true;
         label.Color = color;

@@ -85,12 +85,13 @@ public sealed class AdOverlay : Component, ICancelHandler
         ctaLabel.Color = Color.White;
 
         var badge = Child("Ad Badge", fullScreen.Transform);
-        badge.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(70, -150), new Vector2(120, 70), new Vector2(0f, 1f));
+        badge.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(70, -150), new Vector2(190, 70), new Vector2(0f, 1f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = new Sprite("ad_badge", SpriteShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.9f));
         badgeImage.RaycastTarget = false;
         var badgeText = Label(badge.Transform, "Text", Vector2.Zero, 44, true);
-        badgeText.Text = "Ad";
+        Fit(badgeText);
+        Text.LocalizedText.On(badgeText, "ad.badge");
         badgeText.Color = new Color(0.2f, 0.2f, 0.25f);
 
         var close = Child("Close", fullScreen.Transform);
@@ -149,12 +150,13 @@ public sealed class AdOverlay : Component, ICancelHandler
         bannerText.Alignment = TextAlignment.MiddleLeft;
         bannerText.Color = Color.White;
         var badge = Child("Ad Badge", bannerObj.Transform);
-        badge.GetRectTransform().Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(110, 64), new Vector2(1f, 0.5f));
+        badge.GetRectTransform().Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(180, 64), new Vector2(1f, 0.5f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = new Sprite("ad_banner_badge", SpriteShape.RoundedRectangle, new Color(1f, 0.85f, 0.2f));
         badgeImage.RaycastTarget = false;
         var badgeText = Label(badge.Transform, "Text", Vector2.Zero, 38, true);
-        badgeText.Text = "Ad";
+        Fit(badgeText);
+        Text.LocalizedText.On(badgeText, "ad.badge");
         badgeText.Color = new Color(0.15f, 0.12f, 0f);
         bannerObj.SetActive(false);
     }
@@ -166,12 +168,12 @@ public sealed class AdOverlay : Component, ICancelHandler
         backdrop.Color = c.Dark;
         card.Sprite = new Sprite("ad_card", SpriteShape.RoundedRectangle, c.Light) { CornerRadius = 0.08f };
         art.Sprite = new Sprite("ad_art", c.Shape, Color.White);
-        title.Text = c.Title;
+        title.Text = Text.Texts.Get(CreativeKey(creativeIndex, "title"));
         title.Color = c.Dark;
-        tagline.Text = c.Tagline;
+        tagline.Text = Text.Texts.Get(CreativeKey(creativeIndex, "tagline"));
         tagline.Color = c.Dark;
         cta.Sprite = new Sprite("ad_cta", SpriteShape.RoundedRectangle, c.Dark) { CornerRadius = 0.5f };
-        ctaLabel.Text = c.Action;
+        ctaLabel.Text = Text.Texts.Get(CreativeKey(creativeIndex, "action"));
         bool reward = format == AdFormat.Rewarded;
         countdown.SetActive(reward);
         caption.Text = reward ? CountdownCaption(rewardedSeconds) : "";
@@ -191,7 +193,7 @@ public sealed class AdOverlay : Component, ICancelHandler
     {
         seconds.Text = "\u2713";
         ring.FillAmount = 1f;
-        caption.Text = "Reward earned! Close the ad to collect it.";
+        caption.Text = Text.Texts.Get("ad.reward_earned");
     }
 
     internal void HideFullScreen() => fullScreen.SetActive(false);
@@ -209,14 +211,17 @@ public sealed class AdOverlay : Component, ICancelHandler
         var c = Creatives[creativeIndex % Creatives.Length];
         bannerBack.Color = background;
         bannerArt.Sprite = new Sprite("ad_banner_art", c.Shape, c.Light);
-        bannerText.Text = c.Title + " \u00B7 " + c.Tagline;
+        bannerText.Text = Text.Texts.Get(CreativeKey(creativeIndex, "title")) + " \u00B7 " + Text.Texts.Get(CreativeKey(creativeIndex, "tagline"));
         bannerObj.SetActive(visible);
     }
+
+    /// <summary>The table key of a part of a creative's copy; the English copy in <see cref="Creatives"/> is the same text.</summary>
+    private static string CreativeKey(int index, string part) => $"ad.creative.{index % Creatives.Length}.{part}";
 
     private static string CountdownCaption(double remaining)
     {
         int whole = (int)Math.Ceiling(remaining - 1e-9);
-        return $"Reward in {whole} s \u00B7 closing now forfeits it";
+        return Text.Texts.Format("ad.countdown", whole);
     }
 
     private static GameObject Child(string name, Transform parent) => new(name, parent);
@@ -229,6 +234,14 @@ public sealed class AdOverlay : Component, ICancelHandler
         text.FontSize = size;
         text.Bold = bold;
         return text;
+    }
+
+    /// <summary>The badge's word fills the badge and shrinks to fit it ("Ad" is short; its translations are not).</summary>
+    private static void Fit(UiText text)
+    {
+        text.GameObject.GetRectTransform().Stretch();
+        text.BestFit = true;
+        text.MinFontSize = text.FontSize * 0.5f;
     }
 
     private static Vector2 Centre(RectTransform rect)

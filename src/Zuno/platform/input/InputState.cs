@@ -15,12 +15,13 @@ public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position)
 /// </summary>
 public sealed class InputState
 {
-    private enum Kind { Pointer, Steer, Submit, Navigate }
+    private enum Kind { Pointer, Steer, Submit, Navigate, Key }
 
-    private readonly record struct Queued(Kind Kind, PointerEvent Pointer, Vector2 Direction);
+    private readonly record struct Queued(Kind Kind, PointerEvent Pointer, Vector2 Direction, string? Key = null);
 
     private readonly List<Queued> queue = new();
     private readonly List<PointerEvent> frame = new();
+    private readonly List<string> keys = new();
 
     /// <summary>Desktop keyboard steering (arrow keys, WASD), for the joystick to follow.</summary>
     public KeyboardSteering Steering { get; } = new();
@@ -56,6 +57,12 @@ public sealed class InputState
     /// <summary>Reports a direction key for the next frame (the last one before the frame counts).</summary>
     public void Navigate(Vector2 direction) => queue.Add(new Queued(Kind.Navigate, default, direction));
 
+    /// <summary>Reports a key that went down, by the host's name for it ("W", "F11"), for the next frame.</summary>
+    public void KeyPressed(string name) => queue.Add(new Queued(Kind.Key, default, default, name));
+
+    /// <summary>The keys that went down before this frame, in order (for a menu that waits for a key).</summary>
+    public IReadOnlyList<string> KeysPressed => keys;
+
     /// <summary>The pointer events of the current frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frame;
 
@@ -63,6 +70,7 @@ public sealed class InputState
     {
         Typed.BeginFrame();
         frame.Clear();
+        keys.Clear();
         SubmitPressed = false;
         NavigatePressed = Vector2.Zero;
         // A steering handler may queue more input; that waits for the next frame.
@@ -82,6 +90,9 @@ public sealed class InputState
                     break;
                 case Kind.Navigate:
                     NavigatePressed = q.Direction;
+                    break;
+                case Kind.Key:
+                    keys.Add(q.Key!);
                     break;
                 default:
                     SubmitPressed = true;

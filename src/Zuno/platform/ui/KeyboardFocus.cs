@@ -72,6 +72,7 @@ public sealed class KeyboardFocus
         }
         else if (nav != Vector2.Zero)
         {
+            if (current.IsInteractable && current.OnNavigate(nav)) return;
             focused = Nearest(current, nav) ?? current;
             return;
         }

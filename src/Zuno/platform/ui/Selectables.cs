@@ -73,7 +73,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (!IsInteractable) return;
         IsPressed = true;
         ApplyTint();
+        OnPressed(e);
     }
+
+    /// <summary>A press on the control while interactable (a slider jumps to it).</summary>
+    protected virtual void OnPressed(PointerEventData e) { }
+
+    /// <summary>
+    /// A direction key while this control has the focus: true when the control used it (a slider
+    /// moves, a choice steps); otherwise the focus moves on.
+    /// </summary>
+    protected internal virtual bool OnNavigate(System.Numerics.Vector2 direction) => false;
 
     void IPointerUpHandler.OnPointerUp(PointerEventData e)
     {

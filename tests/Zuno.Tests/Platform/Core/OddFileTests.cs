@@ -5,6 +5,7 @@ using Zuno.Platform.Ads;
 using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.RemoteConfig;
+using Zuno.Platform.Settings;
 
 namespace Zuno.Tests.Platform.Core;
 
@@ -17,7 +18,7 @@ namespace Zuno.Tests.Platform.Core;
 public class OddFileTests : TempDirectoryTest
 {
     public enum Odd { Pipe, EndlessDevice, TooLarge, Folder, LinkOutside }
-    public enum Reader { AdSettings, RemoteConfig, Analytics, Log, Prefs }
+    public enum Reader { AdSettings, RemoteConfig, Analytics, Log, Prefs, Settings }
 
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
@@ -35,6 +36,7 @@ public class OddFileTests : TempDirectoryTest
         Reader.RemoteConfig => JsonFileRemoteConfig.FileName,
         Reader.Analytics => JsonLinesAnalytics.FileName,
         Reader.Log => Path.Combine("logs", "zuno.log"),
+        Reader.Settings => SettingsFile.FileName,
         _ => SqlitePreferenceStore.FileName,
     };
 
@@ -85,7 +87,7 @@ public class OddFileTests : TempDirectoryTest
         await run;
 
         if (odd == Odd.LinkOutside) Assert.Equal("{}", File.ReadAllText(Outside));
-        bool config = reader is Reader.AdSettings or Reader.RemoteConfig;
+        bool config = reader is Reader.AdSettings or Reader.RemoteConfig or Reader.Settings;
         if (config && odd != Odd.LinkOutside)
             Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains(FileOf(reader), StringComparison.Ordinal));
     }
@@ -113,6 +115,9 @@ public class OddFileTests : TempDirectoryTest
                 var log = FileLog.Open(Dir);
                 Log.Info("a line");
                 log.Dispose();
+                break;
+            case Reader.Settings:
+                Assert.Equal(PlayerSettings.DefaultFrameCap, new SettingsFile(Dir).Load().FrameCap);
                 break;
             default:
                 using (var store = new SqlitePreferenceStore(Dir))

@@ -1,4 +1,3 @@
-using Zuno.Platform.Text;
 using System.Numerics;
 using Zuno.Content.Items;
 using Zuno.Content.Levels;
@@ -8,6 +7,7 @@ using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 
@@ -192,8 +192,9 @@ public static class CharacterBuilder
     {
         var hud = new GameObject("Canvas Player", player);
         hud.Transform.LocalPosition = new Vector3(0, isHuman ? HumanHudHeight : HudHeight, 0);
-        // She faces back in the cabin and after a ride: the signs keep facing the camera's way.
-        hud.AddComponent<FixedWorldRotation>();
+        // She faces back in the cabin and after a ride, and the ride camera looks from the side:
+        // the signs turn to the drawing camera's heading, so they read left to right from both.
+        hud.AddComponent<FaceViewYaw>();
         ui.canvasPlayer = hud;
 
         data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.82f, 0), 0.24f, Color.White, bold: false);
@@ -238,7 +239,7 @@ public static class CharacterBuilder
         // shows only with the HUD.
         var nameObj = new GameObject("UI Canvas", player);
         nameObj.Transform.LocalPosition = new Vector3(0, isHuman ? HumanHudHeight : NameHeight, 0);
-        nameObj.AddComponent<FixedWorldRotation>();
+        nameObj.AddComponent<FaceViewYaw>();
         ui.uiCanvas = nameObj;
         var plate = new GameObject("Name Plate", nameObj.Transform);
         ui.namePlate = plate;

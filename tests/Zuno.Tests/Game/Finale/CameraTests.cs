@@ -61,6 +61,39 @@ public class CameraTests
         Assert.Equal(startY + LevelLayout.StageHeight, Pivot.Position.Y - CameraManager.PlayOffsetPosition.Y, 2);
     }
 
+    /// <summary>Her signs turn with the drawing camera: from the ride camera beside the shaft they read left to right, not mirrored.</summary>
+    [Fact]
+    public void Her_signs_face_the_drawing_camera_in_play_and_through_the_ride()
+    {
+        using var lift = new LiftMatch();
+        var m = lift.Match;
+        m.Info.PlayerOutCome = lift.Minimum(0);
+        m.PlaceAt(lift.BeforeGate(0));
+        lift.HumanWalks(1);
+        var hud = m.Ui.canvasPlayer!.Transform;
+        var name = m.Ui.uiCanvas!.Transform;
+        static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0, v.Z));
+        int frames = 0, turned = 0;
+        bool rode = false;
+        while (frames++ < 400 && !(rode && Manager.RideBlend <= 0f))
+        {
+            m.Host.RunFrames(1);
+            rode |= ZunoDoorElevator.IsRiding(m.Portal);
+            var camera = m.Engine.ViewCamera!.Transform.Rotation;
+            var cameraRight = Flat(Vector3.Transform(Vector3.UnitX, camera));
+            foreach (var sign in new[] { hud, name })
+            {
+                var right = Vector3.Transform(Vector3.UnitX, sign.Rotation);
+                Assert.True(Vector3.Dot(right, cameraRight) > 0.98f, $"frame {frames}: {sign.GameObject.Name} reads along {right}, the camera's right is {cameraRight}");
+                Assert.True(MathF.Abs(right.Y) < 1e-4f, "the signs stay upright");
+            }
+            if (Vector3.Dot(cameraRight, Vector3.UnitX) < 0.9f) turned++;
+        }
+        Assert.True(rode);
+        // The ride camera looks from the side for a good part of the ride: that is what is tested.
+        Assert.True(turned > 30, $"{turned} frames with the camera turned");
+    }
+
     [Theory]
     [InlineData(45f)]
     [InlineData(90f)]

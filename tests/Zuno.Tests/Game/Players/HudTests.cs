@@ -143,6 +143,7 @@ public class PlayerUiTests
 
         var sign = m.Ui.canvasPlayer!.Transform.Find("Income Sign")!;
         Assert.True(sign.Position.X < m.Data.incomeText!.Transform.Position.X, $"the $ sign stands right of the income at {yaw} degrees");
-        Assert.True(MathF.Abs(m.Ui.uiCanvas!.Transform.Forward.Z - 1f) < 1e-4f, "the name plate turned with her");
+        // The name plate keeps to the camera's heading (which stays within a degree as she turns), not hers.
+        Assert.True(m.Ui.uiCanvas!.Transform.Forward.Z > 0.999f, "the name plate turned with her");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -269,15 +268,8 @@ public sealed class WhatIf
         {
             if (!RemoteConfigControl.Keys.Contains(p.Name))
                 throw new WhatIfException(file, p.Name, "is not a remote value (expected one of " + string.Join(", ", RemoteConfigControl.Keys) + ")");
-            double? n = p.Value.ValueKind switch
-            {
-                JsonValueKind.Number => p.Value.GetDouble(),
-                JsonValueKind.True => 1,
-                JsonValueKind.False => 0,
-                JsonValueKind.String when double.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) => s,
-                _ => null,
-            };
-            if (n is not { } value || !double.IsFinite(value)) throw new WhatIfException(file, p.Name, $"must be a number, not {Describe(p.Value)}");
+            // Read as the game reads it, so a value the game would take is never refused here.
+            if (JsonFileRemoteConfig.NumberOf(p.Value) is not { } value) throw new WhatIfException(file, p.Name, $"must be a number, not {Describe(p.Value)}");
             if (value < 0) throw new WhatIfException(file, p.Name, $"must not be negative, not {p.Value.GetRawText()}");
             if (p.Name != "taichi_threshold" && value > int.MaxValue) throw new WhatIfException(file, p.Name, $"is too large ({p.Value.GetRawText()})");
         }

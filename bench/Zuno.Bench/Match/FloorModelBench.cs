@@ -227,13 +227,7 @@ public class FloorModelBench
     [Benchmark]
     public void Floor()
     {
-        Callbacks();
-        Steer();
-        SeparateAgents();
-        Broadphase();
-        Animate();
-        Tweens();
-        Anchor();
+        FloorWithoutWorldMatrices();
         WorldMatrices();
     }
 

@@ -98,6 +98,23 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
     public double GetValue(string key) =>
         active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) ? d : 0;
 
+    /// <summary>
+    /// A remote value as the file may give it: a number, true or false (1 or 0), or a number in a
+    /// string; null for anything else, or a number that is not finite.
+    /// </summary>
+    public static double? NumberOf(JsonElement value)
+    {
+        double? n = value.ValueKind switch
+        {
+            JsonValueKind.Number => value.GetDouble(),
+            JsonValueKind.True => 1,
+            JsonValueKind.False => 0,
+            JsonValueKind.String when double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) => s,
+            _ => null,
+        };
+        return n is { } v && double.IsFinite(v) ? v : null;
+    }
+
     /// <summary>The numbers of a JSON object; null (and why) for text that is not one.</summary>
     public static Dictionary<string, double>? Parse(string text, out string problem)
     {
@@ -123,15 +140,7 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
             var skipped = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                double? n = p.Value.ValueKind switch
-                {
-                    JsonValueKind.Number => p.Value.GetDouble(),
-                    JsonValueKind.True => 1,
-                    JsonValueKind.False => 0,
-                    JsonValueKind.String when double.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) => s,
-                    _ => null,
-                };
-                if (n is { } value && double.IsFinite(value)) values[p.Name] = value;
+                if (NumberOf(p.Value) is { } value) values[p.Name] = value;
                 else skipped.Add(p.Name);
             }
             if (skipped.Count > 0)

@@ -34,6 +34,8 @@ public class ZunoRoot : Component
 
     public static ZunoRoot? instance;
 
+    static ZunoRoot() => GameStatics.AddReset(() => instance = null);
+
     /// <summary>True from configuration until the match starts, and again once someone has won.</summary>
     public bool IsEnded { get; set; }
     public bool isIOS { get; set; }

@@ -6,6 +6,7 @@ using Zuno.Platform.Analytics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
+using Zuno.Services;
 
 namespace Zuno.Monetisation;
 
@@ -40,7 +41,9 @@ public class AdsManager : Component
     private const string TaichiTroasCache = "TaichiTroasCache";
     private const string TotalRevenue = "Total_Revenue";
 
-    internal static void ResetStatic()
+    static AdsManager() => GameStatics.AddReset(ResetStatic);
+
+    private static void ResetStatic()
     {
         instance = null;
         actionRewarded = actionFullDoneAds = actionFullFailAds = null;

@@ -2,6 +2,7 @@ using Zuno.Floor;
 using Zuno.Monetisation;
 using Zuno.Platform.Scene;
 using Zuno.Players;
+using Zuno.Services;
 using Zuno.World;
 
 namespace Zuno.Match;

@@ -48,11 +48,17 @@ public sealed record WorkerLauncher(string FileName, IReadOnlyList<string> Leadi
     /// <summary>Whether hot code is first compiled with counters that profile it, then compiled again with what they saw.</summary>
     public const string TieredPgo = "DOTNET_TieredPGO";
 
+    /// <summary>Calls after which a method's start-up code is compiled again, optimised.</summary>
+    public const string CallCountThreshold = "DOTNET_TC_CallCountThreshold";
+
     /// <summary>
     /// A worker plays the same frame code for minutes: its optimised code should come as soon as
     /// that code is hot, not after the start-up pause, which a level keeps renewing while it meets
-    /// new code; and in one compilation, not through a profiling one first: that second pass was
-    /// a fifth of a career's CPU time and did not make the frames faster.
+    /// new code; in one compilation, not through a profiling one first (that pass was a fifth of
+    /// a career's CPU time); and only for code that is really hot: the frame's code runs every
+    /// frame, while the level's building code, called hundreds of times, keeps its ahead-of-time
+    /// code instead of being compiled again in every worker.
     /// </summary>
-    public static readonly IReadOnlyList<(string Name, string Value)> RuntimeSettings = [(TieringDelay, "0"), (TieredPgo, "0")];
+    public static readonly IReadOnlyList<(string Name, string Value)> RuntimeSettings =
+        [(TieringDelay, "0"), (TieredPgo, "0"), (CallCountThreshold, "1000")];
 }

@@ -53,6 +53,8 @@ public class SimulatorTests
     [InlineData(WorkerLauncher.TieringDelay, "250", "250")]
     [InlineData(WorkerLauncher.TieredPgo, null, "0")]
     [InlineData(WorkerLauncher.TieredPgo, "1", "1")]
+    [InlineData(WorkerLauncher.CallCountThreshold, null, "1000")]
+    [InlineData(WorkerLauncher.CallCountThreshold, "30", "30")]
     public void Workers_start_with_the_simulators_tiering_unless_the_caller_set_their_own(string setting, string? own, string expected)
     {
         string? before = Environment.GetEnvironmentVariable(setting);

@@ -1,5 +1,6 @@
 using Zuno.Content;
 using Zuno.Platform.Rendering;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 

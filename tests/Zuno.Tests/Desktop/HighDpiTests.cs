@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Zuno.Content;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 

@@ -1,4 +1,5 @@
 using Zuno.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 

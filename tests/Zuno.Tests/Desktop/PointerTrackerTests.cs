@@ -5,6 +5,7 @@ using Zuno.Platform.Input;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Time;
 using Zuno.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 
@@ -135,7 +136,7 @@ public class PointerEventFeedTests
     [Fact]
     public void A_press_and_move_within_one_slow_frame_puts_the_joystick_where_she_pressed_and_walks_her()
     {
-        using var m = new Zuno.Tests.Game.Players.PlayedMatch();
+        using var m = new PlayedMatch();
         m.PlaceAt(new Vector3(-3f, 0, -12f));
         var view = new Viewport(0, 0, m.Engine.Device.ScreenWidth, m.Engine.Device.ScreenHeight);
         var from = m.ScreenCentre;

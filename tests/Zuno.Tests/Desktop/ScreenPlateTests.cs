@@ -7,7 +7,7 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 

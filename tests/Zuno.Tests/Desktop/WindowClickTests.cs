@@ -1,15 +1,9 @@
 using System.Diagnostics;
 using Zuno.Content;
 using Zuno.Desktop.Input;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
-
-/// <summary>Window tests that use the screen's one mouse pointer, or open windows it could land on, run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class DesktopWindowCollection
-{
-    public const string Name = "Desktop windows";
-}
 
 /// <summary>A fact that needs a display server and xdotool to drive the real pointer; skipped without either.</summary>
 public sealed class NeedsPointerDriverFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Sim;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 

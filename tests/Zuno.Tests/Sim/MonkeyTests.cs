@@ -6,12 +6,12 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
 /// <summary>The monkey: random play that fails on any logged error.</summary>
-[Collection(Zuno.Tests.Desktop.DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name)]
 public class MonkeyTests
 {
     private static HeadlessHost Host(string scene, Action<HeadlessHost>? register = null)

@@ -1,5 +1,5 @@
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 

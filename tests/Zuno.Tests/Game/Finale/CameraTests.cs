@@ -4,7 +4,7 @@ using Zuno.Finale;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 

@@ -6,6 +6,7 @@ using Zuno.Match;
 using Zuno.Platform.Physics;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 

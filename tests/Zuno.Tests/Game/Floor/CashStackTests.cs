@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuno.Content.Items;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 

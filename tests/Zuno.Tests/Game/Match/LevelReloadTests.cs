@@ -5,7 +5,7 @@ using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Match;
 

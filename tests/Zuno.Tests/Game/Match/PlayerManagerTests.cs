@@ -1,6 +1,7 @@
 using Zuno.Match;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Match;
 
 public class PlayerManagerTests

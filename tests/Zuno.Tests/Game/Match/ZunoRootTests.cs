@@ -5,6 +5,7 @@ using Zuno.Match;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Match;
 

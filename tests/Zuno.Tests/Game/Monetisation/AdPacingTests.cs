@@ -1,11 +1,11 @@
 using Zuno.Match;
 using Zuno.Platform.Analytics;
-using Zuno.Tests.Game.Finale;
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 

@@ -1,6 +1,7 @@
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 

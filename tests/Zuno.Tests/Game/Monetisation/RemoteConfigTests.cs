@@ -3,6 +3,7 @@ using Zuno.Platform;
 using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.RemoteConfig;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 

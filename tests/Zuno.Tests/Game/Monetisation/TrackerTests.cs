@@ -2,6 +2,7 @@ using Zuno.Monetisation;
 using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 

@@ -8,6 +8,7 @@ using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -1,4 +1,5 @@
 using Zuno.Players;
+using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>The emotion icons over a player's head: one at a time, each for its own time.</summary>

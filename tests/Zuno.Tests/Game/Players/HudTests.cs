@@ -3,6 +3,7 @@ using Zuno.Finale;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>The floating HUD that <see cref="PlayerData"/> drives: numbers, rank, icon, flies, bars and the arrow.</summary>

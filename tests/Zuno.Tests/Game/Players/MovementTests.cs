@@ -3,6 +3,7 @@ using Zuno.Platform.Animation;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

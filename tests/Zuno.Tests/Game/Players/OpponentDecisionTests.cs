@@ -3,6 +3,7 @@ using Zuno.Finale;
 using Zuno.Floor;
 using Zuno.Platform.Testing;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -2,6 +2,7 @@ using Zuno.Content.Items;
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

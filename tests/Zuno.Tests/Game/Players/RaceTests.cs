@@ -7,6 +7,7 @@ using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -3,6 +3,7 @@ using Zuno.Content.Levels;
 using Zuno.Floor;
 using Zuno.Platform.Navigation;
 using Zuno.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

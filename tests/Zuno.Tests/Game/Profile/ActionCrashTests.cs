@@ -1,9 +1,7 @@
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
-using Zuno.Tests.Game.Screens;
-using Zuno.Tests.Platform.Core;
 using Xunit.Abstractions;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 using Zuno.Platform;
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
-using Zuno.Tests.Platform.Core;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 

@@ -1,6 +1,7 @@
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 

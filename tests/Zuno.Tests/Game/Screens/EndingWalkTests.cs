@@ -3,6 +3,7 @@ using Zuno.Content.Levels;
 using Zuno.Finale;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Screens;
 

@@ -3,7 +3,7 @@ using Zuno.Finale;
 using Zuno.Match;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Screens;
 

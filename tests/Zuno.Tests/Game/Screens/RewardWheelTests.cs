@@ -2,6 +2,7 @@ using Zuno.Finale;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Screens;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuno.Content.Levels;
 using Zuno.Finale;
 using Zuno.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Screens;
 

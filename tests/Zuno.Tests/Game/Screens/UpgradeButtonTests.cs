@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Match;
 using Zuno.Platform.Ads;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Screens;
 

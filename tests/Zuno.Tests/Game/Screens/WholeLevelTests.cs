@@ -3,7 +3,7 @@ using Zuno.Content.Levels;
 using Zuno.Platform.Prefs;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Screens;
 

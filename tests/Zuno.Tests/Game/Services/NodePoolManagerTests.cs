@@ -3,6 +3,7 @@ using Zuno.Floor;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 

@@ -4,6 +4,7 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 

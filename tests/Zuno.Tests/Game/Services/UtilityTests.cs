@@ -1,5 +1,6 @@
 using Zuno.Platform.Scene;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 

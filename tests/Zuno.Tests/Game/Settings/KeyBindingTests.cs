@@ -1,4 +1,5 @@
 using Zuno.Platform.Settings;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Settings;
 
@@ -39,7 +40,7 @@ public class KeyBindingTests
     [Fact]
     public void The_keys_page_waits_for_the_next_key_refuses_a_taken_one_with_a_message_and_binds_a_free_one()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using var w = new SettingsWorld(folder.Path);
         w.Open();
         w.Panel.OnButtonClick_Controls();
@@ -87,7 +88,7 @@ public class KeyBindingTests
     [Fact]
     public void Reset_to_defaults_on_the_page_puts_every_key_back()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using var w = new SettingsWorld(folder.Path);
         w.Open();
         w.Panel.OnButtonClick_Controls();

@@ -1,5 +1,6 @@
 using Zuno.Platform;
 using Zuno.Platform.Settings;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Settings;
 
@@ -30,7 +31,7 @@ public class SettingsFileTests
     [MemberData(nameof(Damaged))]
     public void A_damaged_file_gives_the_defaults_with_one_warning_and_is_kept_aside(string what, string text)
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         var path = Path.Combine(folder.Path, SettingsFile.FileName);
         File.WriteAllText(path, text);
         var (s, warnings) = LoadWith(folder.Path);
@@ -56,7 +57,7 @@ public class SettingsFileTests
     [Fact]
     public void What_is_written_reads_back_one_value_a_line()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         var s = new PlayerSettings { Fullscreen = true, Vsync = false, FrameCap = 120, MusicVolume = 0.25f, Language = "pl" };
         s.SetWindowSize(1280, 720);
         s.SetWindowPosition(-1900, 40);

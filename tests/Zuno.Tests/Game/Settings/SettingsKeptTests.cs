@@ -2,6 +2,7 @@ using Zuno.Platform;
 using Zuno.Platform.Settings;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Settings;
 
@@ -27,7 +28,7 @@ public class SettingsKeptTests
     [MemberData(nameof(Changes))]
     public void A_setting_changed_on_the_screen_is_kept_across_a_restart(string what, Action<ZunoSettingPanel> change, Action<SettingsWorld> check)
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using (var first = new SettingsWorld(folder.Path))
         {
             first.Open();
@@ -43,7 +44,7 @@ public class SettingsKeptTests
     [Fact]
     public void Changes_are_written_within_a_second_without_waiting_for_the_quit()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using var w = new SettingsWorld(folder.Path);
         w.Open();
         w.Panel.OnStepFrameCap(1);
@@ -55,7 +56,7 @@ public class SettingsKeptTests
     [Fact]
     public void An_older_profile_reads_the_same_and_its_music_switch_still_rules_the_music()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using (var old = new Zuno.Platform.Prefs.SqlitePreferenceStore(folder.Path))
         {
             // A profile from before the slider: the volume and the music switch under their old keys.
@@ -83,7 +84,7 @@ public class SettingsKeptTests
     [Fact]
     public void A_change_made_outside_the_screen_shows_on_it_at_once()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using var w = new SettingsWorld(folder.Path);
         w.Open();
         // F11 and a window dragged to a new size reach the settings from the host.

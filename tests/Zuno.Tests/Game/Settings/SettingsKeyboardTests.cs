@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Settings;
 
@@ -17,7 +18,7 @@ public class SettingsKeyboardTests
     [Fact]
     public void Up_and_down_reach_every_control_of_the_page_and_left_right_work_the_focused_one()
     {
-        using var folder = new TempFolder();
+        using var folder = new SettingsFolder();
         using var w = new SettingsWorld(folder.Path);
         w.Open();
         var controls = w.Panel.mainPage!.GetComponentsInChildren<Selectable>();

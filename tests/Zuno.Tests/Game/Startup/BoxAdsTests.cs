@@ -3,8 +3,7 @@ using Zuno.Floor;
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
 using Zuno.Profile;
-using Zuno.Tests.Game.Monetisation;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Startup;
 

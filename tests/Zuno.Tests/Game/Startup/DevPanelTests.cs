@@ -3,7 +3,7 @@ using Zuno.Desktop;
 using Zuno.Devtools;
 using Zuno.Platform.Scene;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Startup;
 

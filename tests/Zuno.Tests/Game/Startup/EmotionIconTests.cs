@@ -2,7 +2,7 @@ using Zuno.Content.Items;
 using Zuno.Floor;
 using Zuno.Platform.Ui;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Startup;
 

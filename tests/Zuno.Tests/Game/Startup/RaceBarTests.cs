@@ -3,9 +3,8 @@ using Zuno.Match;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.Tests.Game.Finale;
-using Zuno.Tests.Game.Players;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Startup;
 

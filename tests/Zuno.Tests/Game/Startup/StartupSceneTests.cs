@@ -8,6 +8,7 @@ using Zuno.Platform.Testing;
 using Zuno.Profile;
 using Zuno.Players;
 using Xunit.Abstractions;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Startup;
 

@@ -3,6 +3,7 @@ using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 

@@ -6,8 +6,8 @@ using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Rendering;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 

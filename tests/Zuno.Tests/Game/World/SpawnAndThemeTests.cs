@@ -1,5 +1,6 @@
 using Zuno.Finale;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Zuno.Content.Levels;
 using Zuno.Platform.Physics;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 

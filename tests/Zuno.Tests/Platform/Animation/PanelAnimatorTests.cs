@@ -3,7 +3,7 @@ using Zuno.Platform.Animation;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
-using Zuno.Tests.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Animation;
 

@@ -1,6 +1,7 @@
 using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Testing;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 

@@ -3,6 +3,7 @@ using Zuno.Platform.Animation;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 

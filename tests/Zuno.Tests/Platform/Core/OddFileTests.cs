@@ -6,6 +6,7 @@ using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.RemoteConfig;
 using Zuno.Platform.Settings;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 

@@ -3,6 +3,7 @@ using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
 using Zuno.Platform.Testing;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 

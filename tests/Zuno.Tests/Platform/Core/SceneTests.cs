@@ -2,6 +2,7 @@ using System.Collections;
 using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Tween;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 

@@ -4,7 +4,7 @@ using Zuno.Platform;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
-using Zuno.Tests.Game.Monetisation;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.StandIns;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 

@@ -3,6 +3,7 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 

@@ -5,7 +5,7 @@ using Zuno.Platform.Testing;
 using Zuno.Profile;
 using Zuno.World;
 
-namespace Zuno.Tests.Game;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A fresh headless engine with a profile manager on a memory store (and optionally the item

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>Whether this test run has a display server that answers: asked once per run.</summary>
 internal static class TestDisplay
@@ -70,22 +70,5 @@ public static class DesktopProgram
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
-    }
-}
-
-/// <summary>A fresh folder under the system temp folder, removed afterwards.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zuno-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
-
-    public string Path { get; }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

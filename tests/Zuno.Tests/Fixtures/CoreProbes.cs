@@ -2,7 +2,7 @@ using System.Collections;
 using Zuno.Platform;
 using Zuno.Platform.Scene;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>Writes every callback it receives, as "name:Callback", into a shared journal.</summary>
 internal class Recorder : Component

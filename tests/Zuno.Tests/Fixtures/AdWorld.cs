@@ -8,7 +8,7 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Profile;
 
-namespace Zuno.Tests.Game.Monetisation;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A headless world with the profile, the remote configuration, the tracker and the ad manager,

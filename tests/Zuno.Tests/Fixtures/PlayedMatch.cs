@@ -13,7 +13,7 @@ using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Services;
 
-namespace Zuno.Tests.Game.Players;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A real level scene, loaded headless and started as tap to play starts it, with handles on the

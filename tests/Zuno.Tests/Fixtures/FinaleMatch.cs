@@ -7,9 +7,8 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A real level scene, started from the home screen's tap to play, with the human player (and

@@ -2,7 +2,7 @@ using Zuno.Platform;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Rendering;
 
-namespace Zuno.Tests.Game.Monetisation;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// An ad network the test drives by hand: it says what is ready, records every load and show with

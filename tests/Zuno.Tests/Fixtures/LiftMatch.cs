@@ -8,10 +8,9 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
 using Zuno.Services;
-using Zuno.Tests.Game.Players;
 using Zuno.World;
 
-namespace Zuno.Tests.Game.Finale;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A started "Level1" match with handles on the elevators and the opponents, a sound manager that

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuno.Content.Levels;
 
-namespace Zuno.Tests.Game.Players;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// Steers the human player with the joystick as a person would: bills, then what she can afford,

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A child process whose output is read on the runtime's own threads, so that every wait on it has

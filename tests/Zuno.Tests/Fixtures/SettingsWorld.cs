@@ -8,7 +8,7 @@ using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Services;
 
-namespace Zuno.Tests.Game.Settings;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// The settings screen over a real data folder: the profile in SQLite and the settings file
@@ -48,18 +48,4 @@ public sealed class SettingsWorld : IDisposable
         Panel.GameObject.GetComponentsInChildren<UiText>().Where(t => t.IsVisible && t.Text.Length > 0).Select(t => t.Text).ToList();
 
     public void Dispose() => Host.Dispose();
-}
-
-/// <summary>A data folder of its own for one test, removed after it.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zuno-settings-" + Guid.NewGuid().ToString("N"));
-
-    public TempFolder() => Directory.CreateDirectory(Path);
-
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(Path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

@@ -6,7 +6,7 @@ using Zuno.Players;
 using Zuno.Services;
 using Zuno.World;
 
-namespace Zuno.Tests.Game;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>
 /// A small hand-built match: one floor (level index 0) with a few stages, a spawn parent and

@@ -4,7 +4,7 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 
-namespace Zuno.Tests.Platform.Ui;
+namespace Zuno.Tests.Fixtures;
 
 /// <summary>A headless engine with one scene and helpers to build UI trees in it.</summary>
 internal sealed class UiFixture : IDisposable

@@ -1,11 +1,9 @@
 using Zuno.Platform;
-using Zuno.Platform.Animation;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
-using Zuno.Platform.Ui;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Scene;
 
 public class LifecycleTests : IDisposable
 {
@@ -202,107 +200,5 @@ public class LifecycleTests : IDisposable
         bad!.Enabled = false;
         host.RunFrames(2);
         Assert.Equal(2, Of("good").Count(x => x == "Update"));
-    }
-}
-
-public class CallbackErrorTests
-{
-    private sealed class FaultyPress : Component, IPointerDownHandler
-    {
-        public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("faulty press");
-    }
-
-    public sealed class FaultyEventReceiver : Component
-    {
-        public void OnStep() => throw new InvalidOperationException("faulty event");
-    }
-
-    /// <summary>Pointer handlers and animation events are game code too: in tests their faults reach the test.</summary>
-    [Theory]
-    [InlineData("pointer handler")]
-    [InlineData("animation event")]
-    [InlineData("named animation event")]
-    public void The_headless_host_lets_the_error_of_a_handler_or_clip_event_reach_the_test(string kind)
-    {
-        using var host = new HeadlessHost();
-        host.Register("S", _ =>
-        {
-            if (kind == "pointer handler")
-            {
-                var canvas = new GameObject("canvas").AddComponent<Canvas>();
-                var pad = new GameObject("pad", canvas.Transform);
-                pad.GetRectTransform().Stretch();
-                pad.AddComponent<TouchSurface>();
-                pad.AddComponent<FaultyPress>();
-                return;
-            }
-            var c = new AnimatorController();
-            if (kind == "animation event") c.AddState("Play", 1f).AddEvent(0.1f, _ => throw new InvalidOperationException("faulty event"));
-            else c.AddState("Play", 1f).AddEvent(0.1f, nameof(FaultyEventReceiver.OnStep));
-            var obj = new GameObject("dancer");
-            obj.AddComponent<FaultyEventReceiver>();
-            obj.AddComponent<Animator>().Controller = c;
-        });
-        host.Load("S");
-        host.RunFrames(1);
-
-        var e = Assert.Throws<InvalidOperationException>(() =>
-        {
-            if (kind == "pointer handler") host.Press(new System.Numerics.Vector2(540, 960));
-            else host.Advance(0.5);
-        });
-        Assert.StartsWith("faulty", e.Message);
-        Assert.False(host.Engine.InFrame);
-        host.RunFrames(2);
-    }
-}
-
-/// <summary>A burst rests off the frame list while idle and must come back whenever it is played.</summary>
-public class ParticleBurstTests
-{
-    public enum Wake { Play, Looping, ReEnable, Reactivate }
-
-    [Theory]
-    [InlineData(Wake.Play)]
-    [InlineData(Wake.Looping)]
-    [InlineData(Wake.ReEnable)]
-    [InlineData(Wake.Reactivate)]
-    public void An_idle_burst_plays_again_however_it_is_woken(Wake wake)
-    {
-        using var host = new HeadlessHost();
-        Zuno.Platform.Rendering.ParticleBurst? burst = null;
-        host.Register("S", _ =>
-        {
-            burst = new GameObject("fx").AddComponent<Zuno.Platform.Rendering.ParticleBurst>();
-            burst.Lifetime = 0.5f;
-            burst.PlayOnEnable = wake is Wake.ReEnable or Wake.Reactivate;
-        });
-        host.Load("S");
-        host.RunFrames(2);
-        burst!.Play();
-        host.Advance(0.3);
-        Assert.True(burst.Particles.Count > 0);
-        host.Advance(0.4);
-        Assert.Empty(burst.Particles);
-        host.Advance(1.0);
-
-        switch (wake)
-        {
-            case Wake.Play: burst.Play(); break;
-            case Wake.Looping: burst.Looping = true; host.Advance(0.6); break;
-            case Wake.ReEnable: burst.Enabled = false; burst.Enabled = true; break;
-            case Wake.Reactivate: burst.GameObject.SetActive(false); host.RunFrames(1); burst.GameObject.SetActive(true); break;
-        }
-        Assert.True(burst.Particles.Count > 0);
-        var before = burst.Particles[0];
-        host.Advance(0.2);
-        // The particles move and age again, and die out at their lifetime.
-        Assert.NotEqual(before.Position, burst.Particles[0].Position);
-        Assert.True(burst.Particles[0].Age > before.Age);
-        if (wake != Wake.Looping)
-        {
-            host.Advance(0.5);
-            Assert.Empty(burst.Particles);
-        }
     }
 }

@@ -1,7 +1,7 @@
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
-namespace Zuno.Tests;
+namespace Zuno.Tests.Platform.Testing;
 
 public class SmokeTests
 {

@@ -1,7 +1,7 @@
 using Zuno.Platform;
 using Zuno.Platform.Ads;
 
-namespace Zuno.Tests.Platform.StandIns;
+namespace Zuno.Tests.Platform.Ads;
 
 /// <summary>The ad settings file of the data folder.</summary>
 public sealed class AdSettingsTests : IDisposable

@@ -1,7 +1,7 @@
 using Zuno.Platform.Settings;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Settings;
+namespace Zuno.Tests.Platform.Settings;
 
 /// <summary>Rebinding: a key does one action only; the keys page waits for the next key and says why it refuses one.</summary>
 public class KeyBindingTests

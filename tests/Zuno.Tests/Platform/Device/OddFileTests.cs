@@ -8,7 +8,7 @@ using Zuno.Platform.RemoteConfig;
 using Zuno.Platform.Settings;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Device;
 
 /// <summary>
 /// Every file the game opens at start, put there as something odd: a pipe (which blocks whoever

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Scene;
 
 public class TransformTests : IDisposable
 {

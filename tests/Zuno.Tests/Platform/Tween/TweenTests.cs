@@ -4,7 +4,7 @@ using Zuno.Platform.Testing;
 using Zuno.Platform.Tween;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Tween;
 
 public class TweenTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Zuno.Platform;
 using Zuno.Platform.Settings;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Settings;
+namespace Zuno.Tests.Platform.Settings;
 
 /// <summary>The settings file: damaged copies never stop the game, and what it writes reads back.</summary>
 public class SettingsFileTests

@@ -6,7 +6,7 @@ using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.StandIns;
+namespace Zuno.Tests.Platform.Ads;
 
 /// <summary>The local ad network under the real ad manager: loads, fills, failures, the overlay and its buttons.</summary>
 public class LocalAdNetworkTests

@@ -5,7 +5,7 @@ using Zuno.Platform.Scheduling;
 using Zuno.Platform.Testing;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Scheduling;
 
 public class RoutineTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Scene;
 
 public class SceneTests : IDisposable
 {
@@ -15,7 +15,7 @@ public class SceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static IEnumerator BuildInSteps(Scene scene)
+    private static IEnumerator BuildInSteps(Zuno.Platform.Scene.Scene scene)
     {
         new GameObject("first").AddComponent<Recorder>();
         yield return 0.25f;
@@ -49,7 +49,7 @@ public class SceneTests : IDisposable
         Assert.Equal("Start", host.Engine.Scenes.ActiveScene.Name);
         Assert.False(op.Scene!.Find("third")!.ActiveInHierarchy);
 
-        Scene? loaded = null;
+        Zuno.Platform.Scene.Scene? loaded = null;
         host.Engine.Scenes.SceneLoaded += s => loaded = s;
         op.AllowSceneActivation = true;
         journal.Clear();
@@ -201,7 +201,7 @@ public class SceneTests : IDisposable
         Assert.Equal(new[] { "b" }, host.Engine.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
     }
 
-    private static IEnumerator BuildThenFail(Scene scene)
+    private static IEnumerator BuildThenFail(Zuno.Platform.Scene.Scene scene)
     {
         new GameObject("half");
         yield return 0.5f;
@@ -233,42 +233,5 @@ public class SceneTests : IDisposable
         host.RunFrames(2);
         Assert.True(next.IsDone);
         Assert.Equal("Good", host.Engine.Scenes.ActiveScene.Name);
-    }
-}
-
-/// <summary>The camera that draws the active scene, as the engine keeps track of it.</summary>
-public class ViewCameraTests
-{
-    [Fact]
-    public void The_view_is_the_deepest_enabled_camera_of_the_active_scene()
-    {
-        using var host = new HeadlessHost();
-        Zuno.Platform.Rendering.Camera? low = null, high = null, kept = null;
-        host.Register("S", _ =>
-        {
-            low = new GameObject("low").AddComponent<Zuno.Platform.Rendering.Camera>();
-            high = new GameObject("high").AddComponent<Zuno.Platform.Rendering.Camera>();
-            high.Depth = 2;
-            kept = new GameObject("kept").AddComponent<Zuno.Platform.Rendering.Camera>();
-            kept.Depth = 9;
-            GameObject.DontDestroyOnLoad(kept.GameObject);
-        });
-        host.Load("S");
-        host.RunFrames(1);
-        // One kept across scenes does not draw the level, however deep.
-        Assert.Same(high, host.Engine.ViewCamera);
-
-        high!.Enabled = false;
-        Assert.Same(low, host.Engine.ViewCamera);
-        high.Enabled = true;
-        high.GameObject.SetActive(false);
-        Assert.Same(low, host.Engine.ViewCamera);
-        high.GameObject.SetActive(true);
-        Assert.Same(high, host.Engine.ViewCamera);
-        GameObject.Destroy(high.GameObject);
-        host.RunFrames(1);
-        Assert.Same(low, host.Engine.ViewCamera);
-        low!.Enabled = false;
-        Assert.Null(host.Engine.ViewCamera);
     }
 }

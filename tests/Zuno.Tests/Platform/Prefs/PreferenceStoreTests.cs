@@ -5,7 +5,7 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Prefs;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Platform.Core;
+namespace Zuno.Tests.Platform.Prefs;
 
 public class PreferenceStoreTests : TempDirectoryTest
 {
@@ -482,35 +482,6 @@ public class PreferenceStoreTests : TempDirectoryTest
     }
 }
 
-public class DataPathsTests
-{
-    [Fact]
-    public void The_data_directory_follows_the_override_then_xdg_then_home()
-    {
-        var savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Assert.Equal(Path.GetFullPath("/tmp/elsewhere"), DataPaths.DefaultDataDirectory("/tmp/elsewhere"));
-
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
-            Assert.Equal("/srv/data/zuno", DataPaths.DefaultDataDirectory());
-            Assert.Equal(Path.GetFullPath("/tmp/elsewhere"), DataPaths.DefaultDataDirectory("/tmp/elsewhere"));
-
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            Assert.Equal(Path.Combine(home, ".local", "share", "zuno"), DataPaths.DefaultDataDirectory());
-
-            // Relative values are not valid base directories and are ignored.
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/dir");
-            Assert.Equal(Path.Combine(home, ".local", "share", "zuno"), DataPaths.DefaultDataDirectory());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
-        }
-    }
-}
-
 public class PreferenceStoreCrashTests : TempDirectoryTest
 {
     private static string WriterPath => Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
@@ -617,67 +588,6 @@ public class PreferenceStoreCrashTests : TempDirectoryTest
         string root = os == DataOs.Windows ? localAppData! : expected.StartsWith('/') ? "" : home;
         string want = root.Length == 0 ? expected : Path.Combine(root, expected);
         Assert.Equal(want, DataPaths.DefaultDataDirectory(null, os, k => environment.GetValueOrDefault(k), Folder));
-    }
-}
-
-/// <summary>One writer per data folder: a second store (a second copy of the game) is refused while
-/// the first runs, and the lock of a killed copy never blocks the next start.</summary>
-public class DataFolderLockTests : TempDirectoryTest
-{
-    [Fact]
-    public void A_second_store_on_a_folder_in_use_is_refused_until_the_first_closes()
-    {
-        using (var first = new SqlitePreferenceStore(Dir))
-        {
-            first.SetInt("BALANCE", 100);
-            first.Flush();
-            var refused = Assert.Throws<DataFolderInUseException>(() => new SqlitePreferenceStore(Dir));
-            Assert.Contains(DataFolderLock.InUseMessage, refused.Message, StringComparison.Ordinal);
-            using var probe = DataFolderLock.Acquire(Dir);
-            Assert.Equal(DataFolderLockState.InUse, probe.State);
-            // The second copy wrote nothing.
-            Assert.Equal(100, SqlitePreferenceStore.ReadFile(DbPath)["BALANCE"].Int);
-        }
-        using var second = new SqlitePreferenceStore(Dir);
-        Assert.Equal(100, second.GetInt("BALANCE"));
-    }
-
-    [Fact]
-    public void A_store_opened_with_the_hosts_lock_shares_it_and_leaves_it_held()
-    {
-        using var held = DataFolderLock.Acquire(Dir);
-        Assert.True(held.IsHeld);
-        using (var store = new SqlitePreferenceStore(Dir, held))
-        {
-            store.SetInt("x", 1);
-            store.Flush();
-        }
-        Assert.True(held.IsHeld);
-        Assert.Throws<DataFolderInUseException>(() => new SqlitePreferenceStore(Dir));
-    }
-
-    [Fact]
-    public void The_lock_of_a_killed_copy_does_not_block_the_next_start()
-    {
-        var writer = Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        info.ArgumentList.Add(writer);
-        info.ArgumentList.Add(Dir);
-        info.ArgumentList.Add("2");
-        using (var child = WatchedProcess.Start(info))
-        {
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            string? line;
-            do line = child.ReadLine(deadline);
-            while (line != null && !line.StartsWith("flushed ", StringComparison.Ordinal));
-            Assert.NotNull(line);
-            using (var probe = DataFolderLock.Acquire(Dir)) Assert.Equal(DataFolderLockState.InUse, probe.State);
-            child.Kill();
-        }
-        Assert.True(File.Exists(Path.Combine(Dir, DataFolderLock.FileName)));
-        using var next = new SqlitePreferenceStore(Dir);
-        Assert.True(next.IsPersistent);
-        Assert.True(next.GetInt("generation") >= 1);
     }
 }
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Zuno.Platform;
 using Zuno.Platform.Analytics;
 
-namespace Zuno.Tests.Platform.StandIns;
+namespace Zuno.Tests.Platform.Analytics;
 
 /// <summary>The analytics file: one JSON object a line, appended; a failing disk loses lines with one warning.</summary>
 public sealed class JsonLinesAnalyticsTests : IDisposable

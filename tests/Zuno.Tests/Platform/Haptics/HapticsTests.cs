@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Platform.Haptics;
 using Zuno.Platform.Testing;
 
-namespace Zuno.Tests.Platform.StandIns;
+namespace Zuno.Tests.Platform.Haptics;
 
 /// <summary>Haptics as a camera shake and a gamepad rumble.</summary>
 public class HapticsTests

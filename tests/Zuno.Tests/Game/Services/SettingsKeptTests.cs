@@ -4,7 +4,7 @@ using Zuno.Profile;
 using Zuno.Services;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Settings;
+namespace Zuno.Tests.Game.Services;
 
 /// <summary>Every setting changed on the screen is there again at the next start, on screen and where the game reads it.</summary>
 public class SettingsKeptTests

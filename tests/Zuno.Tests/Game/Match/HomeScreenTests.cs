@@ -5,7 +5,7 @@ using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Match;
 
 /// <summary>The home screen of a level scene: balance, outfit box, upgrades, tap to play by pointer and keyboard, settings.</summary>
 public class HomeScreenTests

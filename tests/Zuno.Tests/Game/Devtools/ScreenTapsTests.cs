@@ -5,7 +5,7 @@ using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 using Zuno.Sim;
 
-namespace Zuno.Tests.Sim;
+namespace Zuno.Tests.Game.Devtools;
 
 /// <summary>The simulator's finger: buttons found by name and pressed with a tap where they are.</summary>
 public class ScreenTapsTests

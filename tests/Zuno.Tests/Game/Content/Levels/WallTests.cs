@@ -5,7 +5,7 @@ using Zuno.Profile;
 using Zuno.World;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.World;
+namespace Zuno.Tests.Game.Content.Levels;
 
 /// <summary>The walls of every stage hold the human player in, whichever way she is steered.</summary>
 public class WallTests

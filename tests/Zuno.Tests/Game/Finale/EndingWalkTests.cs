@@ -5,7 +5,7 @@ using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Finale;
 
 /// <summary>The ending walk after a win: the opponent's walk to the level-failed screen, the human player's walk, tour and endings.</summary>
 public class EndingWalkTests

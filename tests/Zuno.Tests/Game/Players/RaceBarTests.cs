@@ -6,7 +6,7 @@ using Zuno.Profile;
 using Zuno.World;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Startup;
+namespace Zuno.Tests.Game.Players;
 
 /// <summary>The race bar: dots by outcome, the ranking order, portraits and the status icons.</summary>
 public class RaceBarTests

@@ -8,7 +8,7 @@ using Zuno.Platform.Ui;
 using Zuno.Sim;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Sim;
+namespace Zuno.Tests.Game.Devtools;
 
 /// <summary>The monkey: random play that fails on any logged error.</summary>
 [Collection(DesktopWindowCollection.Name)]

@@ -4,7 +4,7 @@ using Zuno.Platform.Ads;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Profile;
 
 /// <summary>The home screen's upgrade buttons: prices, the balance or a rewarded video paying, maximum levels.</summary>
 public class UpgradeButtonTests

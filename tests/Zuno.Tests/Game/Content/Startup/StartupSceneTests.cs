@@ -10,7 +10,7 @@ using Zuno.Players;
 using Xunit.Abstractions;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Startup;
+namespace Zuno.Tests.Game.Content.Startup;
 
 /// <summary>The start-up scene run headless: splash, loading screen, then the level's home screen.</summary>
 public class StartupSceneTests

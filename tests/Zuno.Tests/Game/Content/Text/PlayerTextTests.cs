@@ -8,7 +8,7 @@ using Zuno.Platform.Testing;
 using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 
-namespace Zuno.Tests.Game.Text;
+namespace Zuno.Tests.Game.Content.Text;
 
 /// <summary>
 /// No player-facing text is written in the screens' code: every text the built scenes show, in

@@ -4,7 +4,7 @@ using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Finale;
 
 /// <summary>The reward wheel after a human win and the thanks panel that follows the end screens.</summary>
 public class RewardWheelTests

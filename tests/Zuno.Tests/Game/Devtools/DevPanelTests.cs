@@ -5,7 +5,7 @@ using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Startup;
+namespace Zuno.Tests.Game.Devtools;
 
 /// <summary>The developer panel: only in a development run, camera axes one by one, money for every player.</summary>
 public class DevPanelTests

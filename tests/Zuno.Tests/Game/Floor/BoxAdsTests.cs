@@ -5,7 +5,7 @@ using Zuno.Platform.Ads;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Startup;
+namespace Zuno.Tests.Game.Floor;
 
 /// <summary>The ad boxes of a running level: where they stand, what they pay and when they reopen.</summary>
 public class BoxAdsTests

@@ -9,7 +9,7 @@ using Zuno.Profile;
 using Zuno.World;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.World;
+namespace Zuno.Tests.Game.Content.Levels;
 
 /// <summary>Each level scene looks like a level of its own, and its furnishings leave the game room to be played.</summary>
 public class LevelLookTests

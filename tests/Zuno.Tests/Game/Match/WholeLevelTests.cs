@@ -5,7 +5,7 @@ using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Match;
 
 /// <summary>
 /// Whole levels played from the home screen with the keyboard alone: a win paid into the balance

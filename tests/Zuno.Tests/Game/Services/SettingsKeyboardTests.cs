@@ -3,7 +3,7 @@ using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Settings;
+namespace Zuno.Tests.Game.Services;
 
 /// <summary>The settings screen without a mouse: the direction keys (or a pad's D-pad) reach every control, move sliders and step choices.</summary>
 public class SettingsKeyboardTests

@@ -3,7 +3,7 @@ using Zuno.Content.Items;
 using Zuno.Players;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Floor;
+namespace Zuno.Tests.Game.Players;
 
 /// <summary>The carried cash column: one bill per 5 of cash in hand, piles filled bottom up.</summary>
 public class CashStackTests

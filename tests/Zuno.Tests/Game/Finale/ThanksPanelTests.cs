@@ -3,7 +3,7 @@ using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Finale;
 
 /// <summary>The thanks panel after an ad request: a title that says what happened, and its cash where the player keeps it.</summary>
 public class ThanksPanelTests

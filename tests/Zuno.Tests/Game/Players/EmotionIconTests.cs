@@ -4,7 +4,7 @@ using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Startup;
+namespace Zuno.Tests.Game.Players;
 
 /// <summary>The emotion icons: one distinct face per code, their timing, and the love icon at purchases.</summary>
 public class EmotionIconTests

@@ -5,7 +5,7 @@ using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.World;
+namespace Zuno.Tests.Game.Content.Levels;
 
 /// <summary>Each level scene is a race of its own, harder from "Level1" to "Level5".</summary>
 public class LevelDifficultyTests

@@ -4,7 +4,7 @@ using Zuno.Finale;
 using Zuno.Players;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Game.Screens;
+namespace Zuno.Tests.Game.Finale;
 
 /// <summary>The rich men of the final area: their prices, the winning rule and the opponents' choice of a man.</summary>
 public class RichMenTests
@@ -197,7 +197,7 @@ public class RichMenTests
         var rival = f.Opponents[0];
         f.ToFinalStage(rival);
         var portal = rival.GetComponent<ZunoEnemyPlayerPortal>()!;
-        var trigger = f.Root.GetZunoFinalArea(f.Level, Content.Levels.LevelLayout.FinalStage)!.GetComponentInChildren<ZunoTriggerAIFinal>()!;
+        var trigger = f.Root.GetZunoFinalArea(f.Level, LevelLayout.FinalStage)!.GetComponentInChildren<ZunoTriggerAIFinal>()!;
         FinaleMatch.SetOutcome(rival, 9000);
 
         trigger.GuideOpponent(rival.GameObject);
@@ -220,7 +220,7 @@ public class RichMenTests
         using var f = new FinaleMatch();
         var rival = f.Opponents[0];
         var portal = rival.GetComponent<ZunoEnemyPlayerPortal>()!;
-        var trigger = f.Root.GetZunoFinalArea(f.Level, Content.Levels.LevelLayout.FinalStage)!.GetComponentInChildren<ZunoTriggerAIFinal>()!;
+        var trigger = f.Root.GetZunoFinalArea(f.Level, LevelLayout.FinalStage)!.GetComponentInChildren<ZunoTriggerAIFinal>()!;
         portal.SetFinalDistination(f.ManList[2].GameObject);
         FinaleMatch.SetOutcome(rival, f.ManList[0].price);
 

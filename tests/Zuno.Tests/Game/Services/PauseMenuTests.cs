@@ -5,7 +5,7 @@ using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 using Zuno.Services;
 
-namespace Zuno.Tests.Game.Settings;
+namespace Zuno.Tests.Game.Services;
 
 /// <summary>The pause menu the host's pause shows: Resume, Settings and Quit, in every scene.</summary>
 public class PauseMenuTests

@@ -1,6 +1,6 @@
 using Zuno.Content.Audio;
 
-namespace Zuno.Tests.Game.Services;
+namespace Zuno.Tests.Game.Content.Audio;
 
 /// <summary>The clips the sound manager plays by name all exist, and no two sound alike.</summary>
 public class SoundBankTests

@@ -4,7 +4,7 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Game.Content;
 
 /// <summary>The host's test scene, played headless the way the window plays it.</summary>
 public class TestSceneTests

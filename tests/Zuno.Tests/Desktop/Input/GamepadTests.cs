@@ -5,7 +5,7 @@ using Zuno.Players;
 using K = Raylib_cs.KeyboardKey;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Input;
 
 /// <summary>Gamepads as the host reads them, through the key tracker and the engine's input queue.</summary>
 public class GamepadTests

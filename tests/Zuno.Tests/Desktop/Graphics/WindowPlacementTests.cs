@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Desktop.Graphics;
 using Zuno.Desktop.Input;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Graphics;
 
 /// <summary>Where the window may reopen, and the letterbox and pointer on a high-DPI display.</summary>
 public class WindowPlacementTests

@@ -7,7 +7,7 @@ using Zuno.Platform.Time;
 using Zuno.Players;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Input;
 
 public class PointerTrackerTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zuno.Desktop.Graphics;
 using Zuno.Platform.Rendering;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Graphics;
 
 public class PrimitiveGeometryTests
 {

@@ -2,7 +2,7 @@ using Zuno.Content.Audio;
 using Zuno.Desktop.Audio;
 using Zuno.Platform.Audio;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Audio;
 
 public class SoundTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuno.Desktop.Graphics;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Graphics;
 
 public class LayoutTests
 {

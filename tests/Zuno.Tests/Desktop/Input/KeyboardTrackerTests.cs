@@ -3,7 +3,7 @@ using Zuno.Desktop.Input;
 using Zuno.Platform.Testing;
 using K = Raylib_cs.KeyboardKey;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Input;
 
 public class KeyboardTrackerTests
 {

@@ -9,7 +9,7 @@ using Zuno.Platform.Testing;
 using Zuno.Platform.Ui;
 using Zuno.Tests.Fixtures;
 
-namespace Zuno.Tests.Desktop;
+namespace Zuno.Tests.Desktop.Graphics;
 
 /// <summary>Screen plates: texts kept readable at any camera distance, and plates kept from covering each other.</summary>
 public class ScreenPlateTests

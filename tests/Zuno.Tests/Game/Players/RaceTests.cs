@@ -25,15 +25,7 @@ public class RaceTests
     public RaceTests(ITestOutputHelper output) { this.output = output; }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(Seeds.FirstNine), MemberType = typeof(Seeds))]
     [InlineData(21)]
     public void Everyone_collects_buys_rides_every_elevator_and_reaches_the_final_stage(int seed)
     {

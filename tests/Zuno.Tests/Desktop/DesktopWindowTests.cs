@@ -4,7 +4,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 
-/// <summary>The built desktop program, launched as a player would launch it.</summary>
+/// <summary><see cref="Zuno.Desktop.DesktopHost"/>: the built desktop program, launched as a player would launch it.</summary>
 [Collection(DesktopWindowCollection.Name)]
 public class DesktopWindowTests
 {

@@ -29,7 +29,7 @@ internal static class Xdotool
     }
 }
 
-/// <summary>The real mouse on the real window, on a machine too slow for the game's frame rate.</summary>
+/// <summary><see cref="Zuno.Desktop.DesktopHost"/>: the real mouse on the real window, on a machine too slow for the game's frame rate.</summary>
 [Collection(DesktopWindowCollection.Name)]
 public class WindowClickTests
 {

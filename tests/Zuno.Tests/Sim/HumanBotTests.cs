@@ -5,7 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The bot plays the real level scene through the joystick's pointer gestures only.</summary>
+/// <summary><see cref="HumanBot"/>: the bot plays the real level scene through the joystick's pointer gestures only.</summary>
 public class HumanBotTests
 {
     private static void Play(PlayedMatch m, HumanBot bot, double seconds)

@@ -4,6 +4,7 @@ using Zuno.Platform.Audio;
 
 namespace Zuno.Tests.Desktop.Audio;
 
+/// <summary><see cref="SoundLibrary"/>: every clip the game plays as sound, the wave files, and the audio output with or without a sound card.</summary>
 public class SoundTests
 {
     /// <summary>The clip names the game's sound manager plays.</summary>

@@ -3,6 +3,7 @@ using Zuno.Desktop.Graphics;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
+/// <summary><see cref="Viewport"/>: the game view letterboxed to its aspect in the window, and window pixels mapped into it.</summary>
 public class LayoutTests
 {
     [Theory]

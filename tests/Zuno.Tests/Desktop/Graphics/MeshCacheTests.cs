@@ -4,6 +4,7 @@ using Zuno.Platform.Rendering;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
+/// <summary><see cref="MeshCache"/>: meshes uploaded once and shared, uploaded again only for a new version, and freed once nothing draws them.</summary>
 public class MeshCacheTests
 {
     private sealed class FakeHandle(MeshData data) : IMeshHandle

@@ -4,6 +4,7 @@ using Zuno.Platform.Rendering;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
+/// <summary><see cref="PrimitiveGeometry"/>: the unit primitives' sizes, triangles and normals, and custom meshes drawn as given.</summary>
 public class PrimitiveGeometryTests
 {
     public static TheoryData<PrimitiveShape, Vector3, Vector3> Bounds => new()

@@ -4,6 +4,7 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
+/// <summary><see cref="RenderMath"/>: what the camera sees and where, and the matrices handed on to the graphics library.</summary>
 public class RenderMathTests
 {
     private static readonly CameraView Forward = new(Vector3.Zero, Quaternion.Identity, 60, 0.1f, 100);

@@ -11,7 +11,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
-/// <summary>Screen plates: texts kept readable at any camera distance, and plates kept from covering each other.</summary>
+/// <summary><see cref="PlateLayout"/>: screen plates: texts kept readable at any camera distance, and plates kept from covering each other.</summary>
 public class ScreenPlateTests
 {
     private readonly Xunit.Abstractions.ITestOutputHelper output;

@@ -4,7 +4,7 @@ using Zuno.Desktop.Input;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
-/// <summary>Where the window may reopen, and the letterbox and pointer on a high-DPI display.</summary>
+/// <summary><see cref="MonitorArea"/>: where the window may reopen, and the letterbox and pointer on a high-DPI display.</summary>
 public class WindowPlacementTests
 {
     private static readonly MonitorArea[] TwoMonitors = { new(0, 0, 1920, 1080), new(1920, 0, 2560, 1440) };

@@ -2,6 +2,7 @@ using Zuno.Desktop.Input;
 
 namespace Zuno.Tests.Desktop.Input;
 
+/// <summary><see cref="ElfSymbols"/>: the window layer's functions found in the graphics library's symbol table, and nothing in bytes that are no library.</summary>
 public class ElfSymbolsTests
 {
     private static string RaylibLibrary => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");

@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop.Input;
 
-/// <summary>Gamepads as the host reads them, through the key tracker and the engine's input queue.</summary>
+/// <summary><see cref="GamepadTracker"/>: gamepads as the host reads them, through the key tracker and the engine's input queue.</summary>
 public class GamepadTests
 {
     private static GamepadState Pad(float x = 0, float y = 0, bool a = false, bool b = false, bool start = false, bool up = false, bool right = false, bool down = false) =>

@@ -5,6 +5,7 @@ using K = Raylib_cs.KeyboardKey;
 
 namespace Zuno.Tests.Desktop.Input;
 
+/// <summary><see cref="KeyboardTracker"/>: keys as the host reads them between frames: confirm, direction keys and host keys through the engine's queue.</summary>
 public class KeyboardTrackerTests
 {
     /// <summary>One host frame: the keys the window queued as pressed, and those held at its end.</summary>
@@ -94,7 +95,7 @@ public class KeyboardTrackerTests
     }
 }
 
-/// <summary>The player's own keys: the host's keys follow the bindings, and a menu waiting for a key gets it by name only.</summary>
+/// <summary><see cref="KeyboardTracker"/>: the player's own keys: the host's keys follow the bindings, and a menu waiting for a key gets it by name only.</summary>
 public class KeyBindingTrackerTests
 {
     private static readonly K[] None = Array.Empty<K>();

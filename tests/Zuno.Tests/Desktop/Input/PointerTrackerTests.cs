@@ -9,6 +9,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop.Input;
 
+/// <summary><see cref="PointerTracker"/>: presses, drags and releases in window pixels turned into touches of the game view.</summary>
 public class PointerTrackerTests
 {
     // A wide window: the game view sits between bars, 230 pixels from the left.
@@ -74,7 +75,7 @@ public class PointerTrackerTests
     }
 }
 
-/// <summary>The window's mouse events, one by one, as the host turns them into touches.</summary>
+/// <summary><see cref="PointerTracker"/>: the window's mouse events, one by one, as the host turns them into touches.</summary>
 public class PointerEventFeedTests
 {
     private static readonly Viewport View = new(230, 0, 540, 960);
@@ -157,6 +158,7 @@ public class PointerEventFeedTests
     }
 }
 
+/// <summary><see cref="HostPause"/>: Esc's pause: game time stopped and given back, a pause of the game's own left alone, the pause menu's screens left first.</summary>
 public class HostPauseTests
 {
     [Fact]

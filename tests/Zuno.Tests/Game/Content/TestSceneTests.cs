@@ -6,7 +6,7 @@ using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Game.Content;
 
-/// <summary>The host's test scene, played headless the way the window plays it.</summary>
+/// <summary><see cref="TestScene"/>: the host's test scene, played headless the way the window plays it.</summary>
 public class TestSceneTests
 {
     private static (HeadlessHost Host, Transform Capsule) Load()

@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Devtools;
 
-/// <summary>The developer panel: only in a development run, camera axes one by one, money for every player.</summary>
+/// <summary><see cref="DevPanel"/>: the developer panel: only in a development run, camera axes one by one, money for every player.</summary>
 public class DevPanelTests
 {
     [Theory]

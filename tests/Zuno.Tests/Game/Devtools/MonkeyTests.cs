@@ -10,7 +10,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Devtools;
 
-/// <summary>The monkey: random play that fails on any logged error.</summary>
+/// <summary><see cref="Monkey"/>: the monkey: random play that fails on any logged error.</summary>
 [Collection(DesktopWindowCollection.Name)]
 public class MonkeyTests
 {

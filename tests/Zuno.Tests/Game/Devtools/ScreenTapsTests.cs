@@ -7,7 +7,7 @@ using Zuno.Sim;
 
 namespace Zuno.Tests.Game.Devtools;
 
-/// <summary>The simulator's finger: buttons found by name and pressed with a tap where they are.</summary>
+/// <summary><see cref="ScreenTaps"/>: the simulator's finger: buttons found by name and pressed with a tap where they are.</summary>
 public class ScreenTapsTests
 {
     private sealed class Screen : IDisposable

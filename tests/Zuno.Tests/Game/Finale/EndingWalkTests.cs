@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The ending walk after a win: the opponent's walk to the level-failed screen, the human player's walk, tour and endings.</summary>
+/// <summary><see cref="ZunoDistination"/>: the ending walk after a win: the opponent's walk to the level-failed screen, the human player's walk, tour and endings.</summary>
 public class EndingWalkTests
 {
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.05f;

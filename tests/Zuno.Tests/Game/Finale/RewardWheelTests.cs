@@ -6,7 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The reward wheel after a human win and the thanks panel that follows the end screens.</summary>
+/// <summary><see cref="ZunoSelectionUI"/>: the reward wheel after a human win and the thanks panel that follows the end screens.</summary>
 public class RewardWheelTests
 {
     [Theory]

@@ -6,7 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The rich men of the final area: their prices, the winning rule and the opponents' choice of a man.</summary>
+/// <summary><see cref="ZunoRichHumanManager"/>: the rich men of the final area: their prices, the winning rule and the opponents' choice of a man.</summary>
 public class RichMenTests
 {
     [Theory]

@@ -5,7 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The thanks panel after an ad request: a title that says what happened, and its cash where the player keeps it.</summary>
+/// <summary><see cref="ZunoThankSupport"/>: the thanks panel after an ad request: a title that says what happened, and its cash where the player keeps it.</summary>
 public class ThanksPanelTests
 {
     private static string Title(FinaleMatch f) => f.Screens.thankSupport!.titleText!.Text;

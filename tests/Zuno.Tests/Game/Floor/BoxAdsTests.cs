@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 
-/// <summary>The ad boxes of a running level: where they stand, what they pay and when they reopen.</summary>
+/// <summary><see cref="ZunoBoxAds"/>: the ad boxes of a running level: where they stand, what they pay and when they reopen.</summary>
 public class BoxAdsTests
 {
     private static List<ZunoBoxAds> OpenBoxes(PlayedMatch m) =>

@@ -6,7 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 
-/// <summary>Price labels show the human player's discounted price; tags are green exactly when her cash covers it.</summary>
+/// <summary><see cref="ZunoCollectableItem"/>: price labels show the human player's discounted price; tags are green exactly when her cash covers it.</summary>
 public class PriceTagTests
 {
     [Theory]

@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Match;
 
-/// <summary>The home screen of a level scene: balance, outfit box, upgrades, tap to play by pointer and keyboard, settings.</summary>
+/// <summary><see cref="ZunoMainMenu"/>: the home screen of a level scene: balance, outfit box, upgrades, tap to play by pointer and keyboard, settings.</summary>
 public class HomeScreenTests
 {
     private static PlayedMatch Home(int level = 0) => new(start: false, beforeLoad: host =>

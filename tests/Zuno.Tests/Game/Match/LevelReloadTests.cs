@@ -10,7 +10,7 @@ using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Match;
 
 /// <summary>
-/// One engine loading level scene after level scene (the simulator and the tests do): each load
+/// <see cref="ZunoRoot"/>: one engine loading level scene after level scene (the simulator and the tests do): each load
 /// must leave the new scene's match root in charge, and the scene before must be let go.
 /// </summary>
 public class LevelReloadTests

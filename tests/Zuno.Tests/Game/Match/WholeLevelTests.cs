@@ -8,7 +8,7 @@ using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Match;
 
 /// <summary>
-/// Whole levels played from the home screen with the keyboard alone: a win paid into the balance
+/// <see cref="Zuno.Match.ZunoRoot"/>: whole levels played from the home screen with the keyboard alone: a win paid into the balance
 /// and carried over to the next level's home screen on a reopened store, and a loss replayed.
 /// </summary>
 public class WholeLevelTests

@@ -9,6 +9,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Match;
 
+/// <summary><see cref="ZunoRoot"/>: the match root on a small hand-built match: elevator minimums, the opponents' records and their spawn points.</summary>
 public class ZunoRootTests
 {
     [Theory]

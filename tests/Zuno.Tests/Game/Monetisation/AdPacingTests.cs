@@ -9,7 +9,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 
-/// <summary>The minute-by-minute interstitial during play.</summary>
+/// <summary><see cref="ZunoAdmobManager"/>: the minute-by-minute interstitial during play.</summary>
 public class AdPacingTests
 {
     private sealed class CountingController : ZunoGamePlayController

@@ -5,7 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The carried cash column: one bill per 5 of cash in hand, piles filled bottom up.</summary>
+/// <summary><see cref="ZunoCashStackSpawner"/>: the carried cash column: one bill per 5 of cash in hand, piles filled bottom up.</summary>
 public class CashStackTests
 {
     private const int PerPile = ItemTemplates.BillsPerLayer * ItemTemplates.LayersPerPile;

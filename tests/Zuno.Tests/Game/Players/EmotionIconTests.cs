@@ -6,7 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The emotion icons: one distinct face per code, their timing, and the love icon at purchases.</summary>
+/// <summary><see cref="ZunoIconEmotional"/>: the emotion icons: one distinct face per code, their timing, and the love icon at purchases.</summary>
 public class EmotionIconTests
 {
     private static List<ZunoIconEmotional> Shown(PlayedMatch m) =>

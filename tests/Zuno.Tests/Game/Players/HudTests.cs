@@ -108,6 +108,7 @@ public class HudTests
     }
 }
 
+/// <summary><see cref="PlayerUI"/>: the HUD's umbrella for its level, and its reading order whichever way she faces.</summary>
 public class PlayerUiTests
 {
     [Theory]

@@ -8,7 +8,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The race bar: dots by outcome, the ranking order, portraits and the status icons.</summary>
+/// <summary><see cref="ZunoBar"/>: the race bar: dots by outcome, the ranking order, portraits and the status icons.</summary>
 public class RaceBarTests
 {
     /// <summary>A bar of the game's own make on a 600-wide track, with three opponents and the human player.</summary>

@@ -12,7 +12,7 @@ using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>
-/// Whole races on "Level1": tap to play, then a scripted human player who walks to bills, buys what
+/// <see cref="ZunoPlayerPortal"/>: whole races on "Level1": tap to play, then a scripted human player who walks to bills, buys what
 /// she can afford and heads for the gate once she has spent enough, stage after stage, while the four
 /// opponents play on their own. Every frame is watched: where everyone stands, and every change of
 /// everyone's money in the ledger.

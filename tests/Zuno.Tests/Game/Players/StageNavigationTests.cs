@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The floor stages' navigation surfaces of the real level scene and the opponents walking on them.</summary>
+/// <summary><see cref="ZunoStageNavigation"/>: the floor stages' navigation surfaces of the real level scene and the opponents walking on them.</summary>
 public class StageNavigationTests
 {
     private static ZunoStageNavigation NavigationOf(PlayedMatch m, int stage)

@@ -6,7 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 
-/// <summary>The home screen's upgrade buttons: prices, the balance or a rewarded video paying, maximum levels.</summary>
+/// <summary><see cref="ZunoUpgradeButton"/>: the home screen's upgrade buttons: prices, the balance or a rewarded video paying, maximum levels.</summary>
 public class UpgradeButtonTests
 {
     public enum Kind { Speed, Bonus, Discount }

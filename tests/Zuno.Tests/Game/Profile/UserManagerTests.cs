@@ -5,6 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 
+/// <summary><see cref="UserManager"/>: the profile's setters, toggles and identity, and which manager is in charge.</summary>
 public class UserManagerTests
 {
     [Fact]

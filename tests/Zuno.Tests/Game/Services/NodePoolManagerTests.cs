@@ -7,6 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 
+/// <summary><see cref="NodePoolManager"/>: the object pools: filled at start, first in first out, refilled by batches, returned copies reset.</summary>
 public class NodePoolManagerTests
 {
     private sealed class Pools : IDisposable

@@ -7,7 +7,7 @@ using Zuno.Services;
 
 namespace Zuno.Tests.Game.Services;
 
-/// <summary>The pause menu the host's pause shows: Resume, Settings and Quit, in every scene.</summary>
+/// <summary><see cref="ZunoPauseMenu"/>: the pause menu the host's pause shows: Resume, Settings and Quit, in every scene.</summary>
 public class PauseMenuTests
 {
     private static int GamePresses;

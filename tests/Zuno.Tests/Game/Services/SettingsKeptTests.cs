@@ -6,7 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 
-/// <summary>Every setting changed on the screen is there again at the next start, on screen and where the game reads it.</summary>
+/// <summary><see cref="ZunoSettingPanel"/>: every setting changed on the screen is there again at the next start, on screen and where the game reads it.</summary>
 public class SettingsKeptTests
 {
     public static TheoryData<string, Action<ZunoSettingPanel>, Action<SettingsWorld>> Changes => new()

@@ -5,7 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 
-/// <summary>The settings screen without a mouse: the direction keys (or a pad's D-pad) reach every control, move sliders and step choices.</summary>
+/// <summary><see cref="Zuno.Services.ZunoSettingPanel"/>: the settings screen without a mouse: the direction keys (or a pad's D-pad) reach every control, move sliders and step choices.</summary>
 public class SettingsKeyboardTests
 {
     private static Selectable? Step(SettingsWorld w, Vector2 direction)

@@ -7,6 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 
+/// <summary><see cref="DataConfigManager"/>: the level files: lookups along journey, map and stage, balance checks, and bad entries skipped with a warning.</summary>
 public class LevelConfigurationTests
 {
     private const string TwoStages = """

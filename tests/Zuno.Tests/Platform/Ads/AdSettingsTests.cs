@@ -3,7 +3,7 @@ using Zuno.Platform.Ads;
 
 namespace Zuno.Tests.Platform.Ads;
 
-/// <summary>The ad settings file of the data folder.</summary>
+/// <summary><see cref="AdSettings"/>: the ad settings file of the data folder.</summary>
 public sealed class AdSettingsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zuno-ads-" + Guid.NewGuid().ToString("N"));

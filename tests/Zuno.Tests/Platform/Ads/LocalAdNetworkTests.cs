@@ -8,7 +8,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ads;
 
-/// <summary>The local ad network under the real ad manager: loads, fills, failures, the overlay and its buttons.</summary>
+/// <summary><see cref="LocalAdNetwork"/>: the local ad network under the real ad manager: loads, fills, failures, the overlay and its buttons.</summary>
 public class LocalAdNetworkTests
 {
     private static AdWorld World(AdSettings settings, bool interactive = false) =>

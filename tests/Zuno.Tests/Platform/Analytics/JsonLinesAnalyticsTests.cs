@@ -4,7 +4,7 @@ using Zuno.Platform.Analytics;
 
 namespace Zuno.Tests.Platform.Analytics;
 
-/// <summary>The analytics file: one JSON object a line, appended; a failing disk loses lines with one warning.</summary>
+/// <summary><see cref="JsonLinesAnalytics"/>: the analytics file: one JSON object a line, appended; a failing disk loses lines with one warning.</summary>
 public sealed class JsonLinesAnalyticsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zuno-analytics-" + Guid.NewGuid().ToString("N"));

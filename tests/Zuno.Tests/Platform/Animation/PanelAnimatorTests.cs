@@ -7,6 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Animation;
 
+/// <summary><see cref="PanelAnimator"/>: panels appearing and disappearing: growth, fades, moves, stops and their end events.</summary>
 public class PanelAnimatorTests
 {
     private sealed class PanelHooks : Component

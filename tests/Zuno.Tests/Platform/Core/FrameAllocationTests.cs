@@ -10,7 +10,7 @@ using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Platform.Core;
 
 /// <summary>
-/// Steady-state frames allocate nothing (garbage collections in a running match show as stutter).
+/// <see cref="Engine"/>: steady-state frames allocate nothing (garbage collections in a running match show as stutter).
 /// The benchmark measures the same with figures; this keeps it from silently regressing.
 /// </summary>
 public class FrameAllocationTests

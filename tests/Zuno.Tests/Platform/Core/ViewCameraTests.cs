@@ -3,7 +3,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Core;
 
-/// <summary>The camera that draws the active scene, as the engine keeps track of it.</summary>
+/// <summary><see cref="Zuno.Platform.Engine"/>: the camera that draws the active scene, as the engine keeps track of it.</summary>
 public class ViewCameraTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Device;
 
-/// <summary>One writer per data folder: a second store (a second copy of the game) is refused while
+/// <summary><see cref="DataFolderLock"/>: one writer per data folder: a second store (a second copy of the game) is refused while
 /// the first runs, and the lock of a killed copy never blocks the next start.</summary>
 public class DataFolderLockTests : TempDirectoryTest
 {

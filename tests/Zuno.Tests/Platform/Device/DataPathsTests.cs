@@ -2,6 +2,7 @@ using Zuno.Platform.Device;
 
 namespace Zuno.Tests.Platform.Device;
 
+/// <summary><see cref="DataPaths"/>: where the data folder lies: the override, then XDG, then the home folder.</summary>
 public class DataPathsTests
 {
     [Fact]

@@ -11,7 +11,7 @@ using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Platform.Device;
 
 /// <summary>
-/// Every file the game opens at start, put there as something odd: a pipe (which blocks whoever
+/// <see cref="Zuno.Platform.Device.DataFiles"/>: every file the game opens at start, put there as something odd: a pipe (which blocks whoever
 /// opens it), a link to an endless device, a file far too large, a folder, a link out of the data
 /// folder. Each must be dealt with at once (a warning and the defaults, or a fresh file), never
 /// waited on, never read whole, and never written through a link that leaves the folder.

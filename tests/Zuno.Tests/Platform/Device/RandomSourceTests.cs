@@ -3,6 +3,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Device;
 
+/// <summary><see cref="RandomSource"/>: integer ranges, and the same draws for the same seed in each engine.</summary>
 public class RandomSourceTests
 {
     [Fact]

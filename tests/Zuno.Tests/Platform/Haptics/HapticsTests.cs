@@ -4,7 +4,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Haptics;
 
-/// <summary>Haptics as a camera shake and a gamepad rumble.</summary>
+/// <summary><see cref="HapticsSystem"/>: haptics as a camera shake and a gamepad rumble.</summary>
 public class HapticsTests
 {
     private sealed class Pad : IRumbleOutput

@@ -3,7 +3,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Prefs;
 
-/// <summary>The in-memory store used by tests must behave like the store on disk.</summary>
+/// <summary><see cref="MemoryPreferenceStore"/>: the in-memory store used by tests must behave like the store on disk.</summary>
 public class PreferenceStoreContractTests : TempDirectoryTest
 {
     public static TheoryData<string> Stores => new() { "memory", "sqlite" };

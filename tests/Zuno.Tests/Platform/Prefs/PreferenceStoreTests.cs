@@ -7,6 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Prefs;
 
+/// <summary><see cref="SqlitePreferenceStore"/>: the store on disk: flushed values of every kind, exact keys and values, and damaged files moved aside.</summary>
 public class PreferenceStoreTests : TempDirectoryTest
 {
     private const string CreateOurTable =
@@ -482,6 +483,7 @@ public class PreferenceStoreTests : TempDirectoryTest
     }
 }
 
+/// <summary><see cref="SqlitePreferenceStore"/>: a writer that stops answering or is killed mid-write, and each system's own data folder.</summary>
 public class PreferenceStoreCrashTests : TempDirectoryTest
 {
     private static string WriterPath => Path.Combine(AppContext.BaseDirectory, "Zuno.PrefsCrashWriter.dll");
@@ -591,7 +593,7 @@ public class PreferenceStoreCrashTests : TempDirectoryTest
     }
 }
 
-/// <summary>What the player is told while saving fails, and the crash handler's flush.</summary>
+/// <summary><see cref="SqlitePreferenceStore"/>: what the player is told while saving fails, and the crash handler's flush.</summary>
 public class SaveProblemTests : TempDirectoryTest
 {
     private static void Pragma(SqlitePreferenceStore store, string sql)

@@ -3,7 +3,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Rendering;
 
-/// <summary>A burst rests off the frame list while idle and must come back whenever it is played.</summary>
+/// <summary><see cref="Zuno.Platform.Rendering.ParticleBurst"/>: a burst rests off the frame list while idle and must come back whenever it is played.</summary>
 public class ParticleBurstTests
 {
     public enum Wake { Play, Looping, ReEnable, Reactivate }

@@ -5,6 +5,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Scene;
 
+/// <summary><see cref="Component"/>: the callbacks in order from creation to destruction, through activation, enabling and run-time additions.</summary>
 public class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost host = new() { FrameRate = 50 };

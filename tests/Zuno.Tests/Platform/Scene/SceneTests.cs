@@ -6,6 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Scene;
 
+/// <summary><see cref="SceneManager"/>: scene loads in the background, objects kept across loads, and template copies.</summary>
 public class SceneTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -4,6 +4,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Scene;
 
+/// <summary><see cref="Transform"/>: poses in parents: turns, reparenting with or without the world pose, and the children's order.</summary>
 public class TransformTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -7,6 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Scheduling;
 
+/// <summary><see cref="RoutineScheduler"/>: routines: stops, waits in game and real time, and components disabled or destroyed under them.</summary>
 public class RoutineTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -3,7 +3,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Settings;
 
-/// <summary>Rebinding: a key does one action only; the keys page waits for the next key and says why it refuses one.</summary>
+/// <summary><see cref="KeyBindings"/>: rebinding: a key does one action only; the keys page waits for the next key and says why it refuses one.</summary>
 public class KeyBindingTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Settings;
 
-/// <summary>The settings file: damaged copies never stop the game, and what it writes reads back.</summary>
+/// <summary><see cref="SettingsFile"/>: the settings file: damaged copies never stop the game, and what it writes reads back.</summary>
 public class SettingsFileTests
 {
     private static (PlayerSettings Settings, List<string> Warnings) LoadWith(string folder)

@@ -5,6 +5,7 @@ using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Testing;
 
+/// <summary><see cref="HeadlessHost"/>: the error of a pointer handler or clip event reaches the test.</summary>
 public class CallbackErrorTests
 {
     private sealed class FaultyPress : Component, IPointerDownHandler

@@ -3,6 +3,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Testing;
 
+/// <summary><see cref="HeadlessHost"/>: a scene runs frames.</summary>
 public class SmokeTests
 {
     private sealed class Counter : Component

@@ -6,6 +6,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Tween;
 
+/// <summary><see cref="TweenManager"/>: tweens and sequences: kills, completion, durations in game time and easing.</summary>
 public class TweenTests : IDisposable
 {
     private readonly HeadlessHost host = new() { FrameRate = 50 };

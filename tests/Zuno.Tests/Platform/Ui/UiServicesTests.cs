@@ -7,6 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 
+/// <summary><see cref="UiSystem"/>: toasts, the safe area, draw order, alpha, button tints and 3D labels.</summary>
 public class UiServicesTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using Zuno.Content.Audio;
 
 namespace Zuno.Tests.Game.Content.Audio;
 
-/// <summary>The clips the sound manager plays by name all exist, and no two sound alike.</summary>
+/// <summary><see cref="SoundBank"/>: the clips the sound manager plays by name all exist, and no two sound alike.</summary>
 public class SoundBankTests
 {
     // Every clip name the sound manager uses.

@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Content.Levels;
 
-/// <summary>Each level scene is a race of its own, harder from "Level1" to "Level5".</summary>
+/// <summary><see cref="LevelDifficulty"/>: each level scene is a race of its own, harder from "Level1" to "Level5".</summary>
 public class LevelDifficultyTests
 {
     /// <summary>What a player meets on the first stage of the level a scene is played at.</summary>

@@ -11,7 +11,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Content.Levels;
 
-/// <summary>Each level scene looks like a level of its own, and its furnishings leave the game room to be played.</summary>
+/// <summary><see cref="LevelLooks"/>: each level scene looks like a level of its own, and its furnishings leave the game room to be played.</summary>
 public class LevelLookTests
 {
     /// <summary>What a player sees of the floor and theme a scene is played on.</summary>

@@ -7,7 +7,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Content.Levels;
 
-/// <summary>The walls of every stage hold the human player in, whichever way she is steered.</summary>
+/// <summary><see cref="StageBuilder"/>: the walls of every stage hold the human player in, whichever way she is steered.</summary>
 public class WallTests
 {
     private const float Radius = 0.35f;

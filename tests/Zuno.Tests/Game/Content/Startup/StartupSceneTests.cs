@@ -12,7 +12,7 @@ using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Content.Startup;
 
-/// <summary>The start-up scene run headless: splash, loading screen, then the level's home screen.</summary>
+/// <summary><see cref="StartupSceneBuilder"/>: the start-up scene run headless: splash, loading screen, then the level's home screen.</summary>
 public class StartupSceneTests
 {
     private readonly ITestOutputHelper output;

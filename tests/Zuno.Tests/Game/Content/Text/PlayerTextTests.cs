@@ -11,7 +11,7 @@ using Zuno.Platform.Ui;
 namespace Zuno.Tests.Game.Content.Text;
 
 /// <summary>
-/// No player-facing text is written in the screens' code: every text the built scenes show, in
+/// <see cref="TextCatalog"/>: no player-facing text is written in the screens' code: every text the built scenes show, in
 /// every screen and state reached here, is a text of the chosen language's table (its
 /// placeholders filled), or holds no words at all (numbers, amounts, symbols, key caps).
 /// Run in each language, so an English literal left in code shows up in the Polish run.

@@ -54,6 +54,9 @@ public static class Palette
     public static readonly Color RaceBarBack = new(0.25f, 0.1f, 0.22f, 0.35f);
     /// <summary>The arrows that show the way: on the screen and at her feet.</summary>
     public static readonly Color BrightGreen = Color.FromHex("#43D15E");
+    /// <summary>The HUD's status icons, from drab to dazzling: Ash, CandyPink, HeartPink, Cyan, PaleGold.</summary>
+    public static readonly Color Ash = Color.FromHex("#9E9E9E");
+    public static readonly Color CandyPink = Color.FromHex("#FF8FB1");
     /// <summary>The touch joystick's knob.</summary>
     public static readonly Color Bubblegum = new(1f, 0.45f, 0.7f, 0.85f);
 
@@ -70,6 +73,9 @@ public static class Palette
 
     public static readonly Color NightSheet = new(0.08f, 0.07f, 0.12f, 0.86f);
     public static readonly Color DeepViolet = Color.FromHex("#5E35B1");
+    /// <summary>A number field while it is typed in, and when what is typed is not a number.</summary>
+    public static readonly Color Lemon = Color.FromHex("#FFF59D");
+    public static readonly Color Salmon = Color.FromHex("#FF8A80");
     /// <summary>The panel's slider fill, and the faces' tears.</summary>
     public static readonly Color Sky = Color.FromHex("#4FC3F7");
 

@@ -14,73 +14,80 @@ public static class DesktopCommandLine
 
     private const int MaxSide = 16384;
 
+    /// <summary>
+    /// Every option, in the order the help lists them, each with its help text, its parser and
+    /// check, and where its value goes. Made afresh for each parse: the parser's options belong to
+    /// one command.
+    /// </summary>
+    public static IReadOnlyList<CommandLineOption> Options() =>
+    [
+        CommandLineOption.Of(SizeOption("--width", DesktopOptions.DefaultWidth, "Width of the game view in pixels."), "720",
+            (o, v, given) => o with { Width = v, SizeGiven = o.SizeGiven || given }),
+        CommandLineOption.Of(SizeOption("--height", DesktopOptions.DefaultHeight, "Height of the game view in pixels."), "1280",
+            (o, v, given) => o with { Height = v, SizeGiven = o.SizeGiven || given }),
+        CommandLineOption.Of(Switch("--fullscreen", "Start in full screen (F11 toggles)."), null,
+            (o, v, _) => o with { Fullscreen = v }),
+        CommandLineOption.Of(Checked(new Option<string>("--data-dir")
+            {
+                Description = "Folder for the profile, analytics and logs.",
+                HelpName = "path",
+                DefaultValueFactory = _ => DesktopOptions.DefaultDataDirectory(),
+            }, DataFolderProblem), "some/dir",
+            (o, v, _) => o with { DataDirectory = Path.GetFullPath(v) }),
+        CommandLineOption.Of(new Option<int?>("--seed")
+            {
+                Description = "Seed of the game's random source (default: from the clock).",
+                HelpName = "N",
+                CustomParser = r => WholeNumber(r, "--seed"),
+            }, "42",
+            (o, v, _) => o with { Seed = v ?? Environment.TickCount }),
+        CommandLineOption.Of(CountOption("--frames", "Quit after this many frames."), "10",
+            (o, v, _) => o with { Frames = v }),
+        CommandLineOption.Of(Checked(new Option<string?>("--screenshot")
+            {
+                Description = "Write a PNG of the game view here at quit (F12 writes one at any time).",
+                HelpName = "path",
+            }, ScreenshotProblem), "out/shot.png",
+            (o, v, _) => o with { ScreenshotPath = v is { } shot ? Path.GetFullPath(shot) : null }),
+        CommandLineOption.Of(Switch("--mute", "Play without sound: no audio device is opened."), null,
+            (o, v, _) => o with { Mute = v }),
+        CommandLineOption.Of(Checked(new Option<string?>("--scene")
+            {
+                Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).",
+                HelpName = "name",
+            }, v => string.IsNullOrWhiteSpace(v) ? "--scene needs a scene name." : null), "Test",
+            (o, v, _) => o with { Scene = v }),
+        CommandLineOption.Of(CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit."), "10",
+            (o, v, _) => o with { BenchFrames = v }),
+        CommandLineOption.Of(Switch("--bare", "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)."), null,
+            (o, v, _) => o with { Bare = v }),
+        CommandLineOption.Of(Switch("--replay", "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)."), null,
+            (o, v, _) => o with { Replay = v }),
+        CommandLineOption.Of(Checked(new Option<string?>("--demo")
+            {
+                Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.",
+                HelpName = "name",
+            }, v => DemoWalk.IsKnown(v) ? null : $"There is no demo named '{v}'. Demos: {string.Join(", ", DemoWalk.Names)}."), "walk",
+            (o, v, _) => o with { Demo = v }),
+        CommandLineOption.Of(Switch("--dev", "Show the developer panel (camera axes, test money); F1 shows and hides it."), null,
+            (o, v, _) => o with { Dev = v }),
+        CommandLineOption.Of(IntOption("--monkey", "Play at random (taps, drags, Esc, F11, Enter, arrows) for this many seconds; exits non-zero if an error was logged.",
+                "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null), "5",
+            (o, v, _) => o with { MonkeySeconds = v }),
+        CommandLineOption.Of(IntOption("--fps", "Draw at most this many frames a second (default: the game's own 60), to try the game as a slow machine runs it.",
+                "N", 1, 1000, v => $"--fps must be between 1 and 1000 frames a second, not {v}.", null), "30",
+            (o, v, _) => o with { Fps = v }),
+        CommandLineOption.Of(OneOf(new Option<string?>("--crash-test") { Hidden = true }, CrashTest.Kinds), CrashTest.Kinds[0],
+            (o, v, _) => o with { CrashTest = v }),
+        CommandLineOption.Of(new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" }, "icon.png",
+            (o, v, _) => o with { ExportIcon = v is { } icon ? Path.GetFullPath(icon) : null }),
+    ];
+
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
-        var width = SizeOption("--width", DesktopOptions.DefaultWidth, "Width of the game view in pixels.");
-        var height = SizeOption("--height", DesktopOptions.DefaultHeight, "Height of the game view in pixels.");
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
-        var dataDir = new Option<string>("--data-dir")
-        {
-            Description = "Folder for the profile, analytics and logs.",
-            HelpName = "path",
-            DefaultValueFactory = _ => DesktopOptions.DefaultDataDirectory(),
-        };
-        dataDir.Validators.Add(r =>
-        {
-            var value = r.GetValueOrDefault<string>();
-            if (string.IsNullOrWhiteSpace(value)) r.AddError("--data-dir needs a folder path.");
-            else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--data-dir '{value}' is not a valid path.");
-            else if (OutputPaths.FolderProblem(value) is { } problem) r.AddError($"--data-dir '{value}' cannot be the data folder: {problem}.");
-        });
-        var seed = new Option<int?>("--seed")
-        {
-            Description = "Seed of the game's random source (default: from the clock).",
-            HelpName = "N",
-            CustomParser = r => WholeNumber(r, "--seed"),
-        };
-        var frames = CountOption("--frames", "Quit after this many frames.");
-        var screenshot = new Option<string?>("--screenshot")
-        {
-            Description = "Write a PNG of the game view here at quit (F12 writes one at any time).",
-            HelpName = "path",
-        };
-        screenshot.Validators.Add(r =>
-        {
-            var value = r.GetValueOrDefault<string?>();
-            if (string.IsNullOrWhiteSpace(value)) r.AddError("--screenshot needs a file path.");
-            else if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError($"--screenshot '{value}' is not a valid path.");
-            else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot '{value}' must name a .png file.");
-            // Checked now, not after the whole run has been played.
-            else if (OutputPaths.FileProblem(value) is { } problem) r.AddError($"--screenshot '{value}' cannot be written: {problem}.");
-        });
-        var mute = new Option<bool>("--mute") { Description = "Play without sound: no audio device is opened." };
-        var sceneName = new Option<string?>("--scene") { Description = "Open this scene instead of the game's first (\"Test\" shows the host's test scene).", HelpName = "name" };
-        sceneName.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--scene needs a scene name.");
-        });
-        var bench = CountOption("--bench-frames", "Measure the average frame time over this many frames, log it and quit.");
-        var demo = new Option<string?>("--demo") { Description = "Play a scripted demo after loading: \"walk\" taps to play and walks the girl over bills into items.", HelpName = "name" };
-        demo.Validators.Add(r =>
-        {
-            var value = r.GetValueOrDefault<string?>();
-            if (!DemoWalk.IsKnown(value)) r.AddError($"There is no demo named '{value}'. Demos: {string.Join(", ", DemoWalk.Names)}.");
-        });
-        var monkey = IntOption("--monkey", "Play at random (taps, drags, Esc, F11, Enter, arrows) for this many seconds; exits non-zero if an error was logged.",
-            "SECONDS", 1, 86_400, v => $"--monkey must be between 1 and 86400 seconds, not {v}.", null);
-        var dev = new Option<bool>("--dev") { Description = "Show the developer panel (camera axes, test money); F1 shows and hides it." };
-        var bare = new Option<bool>("--bare") { Description = "Draw the test primitives with plain Raylib calls (baseline for --bench-frames)." };
-        var fps = IntOption("--fps", "Draw at most this many frames a second (default: the game's own 60), to try the game as a slow machine runs it.",
-            "N", 1, 1000, v => $"--fps must be between 1 and 1000 frames a second, not {v}.", null);
-        var replay = new Option<bool>("--replay") { Description = "With --bench-frames: record one frame's draw calls, then time them replayed in a bare loop (baseline)." };
-
-        var crashTest = new Option<string?>("--crash-test") { Hidden = true };
-        crashTest.AcceptOnlyFromAmong(CrashTest.Kinds);
-        var exportIcon = new Option<string?>("--export-icon") { Hidden = true, HelpName = "path" };
-        var root = new RootCommand("Zuno: a 3D race game.")
-        {
-            width, height, fullscreen, dataDir, seed, frames, screenshot, mute, sceneName, bench, bare, replay, demo, dev, monkey, fps, crashTest, exportIcon,
-        };
+        var table = Options();
+        var root = new RootCommand("Zuno: a 3D race game.");
+        foreach (var option in table) root.Options.Add(option.Option);
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
@@ -97,29 +104,45 @@ public static class DesktopCommandLine
             return new ParsedCommandLine(null, code, output.ToString().TrimEnd());
         }
 
-        var options = new DesktopOptions
-        {
-            Width = result.GetValue(width),
-            Height = result.GetValue(height),
-            Fullscreen = result.GetValue(fullscreen),
-            SizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
-            DataDirectory = Path.GetFullPath(result.GetValue(dataDir)!),
-            Seed = result.GetValue(seed) ?? Environment.TickCount,
-            Frames = result.GetValue(frames),
-            ScreenshotPath = result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
-            Mute = result.GetValue(mute),
-            Scene = result.GetValue(sceneName),
-            BenchFrames = result.GetValue(bench),
-            Bare = result.GetValue(bare),
-            Replay = result.GetValue(replay),
-            Demo = result.GetValue(demo),
-            MonkeySeconds = result.GetValue(monkey),
-            Dev = result.GetValue(dev),
-            Fps = result.GetValue(fps),
-            CrashTest = result.GetValue(crashTest),
-            ExportIcon = result.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
-        };
+        var options = new DesktopOptions();
+        foreach (var option in table) options = option.ApplyTo(result, options);
         return new ParsedCommandLine(options, 0, null);
+    }
+
+    private static string? DataFolderProblem(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder path.";
+        if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--data-dir '{value}' is not a valid path.";
+        if (OutputPaths.FolderProblem(value) is { } problem) return $"--data-dir '{value}' cannot be the data folder: {problem}.";
+        return null;
+    }
+
+    private static string? ScreenshotProblem(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "--screenshot needs a file path.";
+        if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--screenshot '{value}' is not a valid path.";
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot '{value}' must name a .png file.";
+        // Checked now, not after the whole run has been played.
+        if (OutputPaths.FileProblem(value) is { } problem) return $"--screenshot '{value}' cannot be written: {problem}.";
+        return null;
+    }
+
+    private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
+
+    /// <summary>The option refuses a value for which <paramref name="problem"/> gives a message.</summary>
+    private static Option<T> Checked<T>(Option<T> option, Func<T?, string?> problem)
+    {
+        option.Validators.Add(r =>
+        {
+            if (problem(r.GetValueOrDefault<T>()) is { } message) r.AddError(message);
+        });
+        return option;
+    }
+
+    private static Option<T> OneOf<T>(Option<T> option, string[] values)
+    {
+        option.AcceptOnlyFromAmong(values);
+        return option;
     }
 
     private static Option<int> SizeOption(string name, int defaultValue, string description) =>

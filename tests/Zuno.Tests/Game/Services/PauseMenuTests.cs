@@ -19,8 +19,8 @@ public class PauseMenuTests
         host.Register("A", _ =>
         {
             // A screen of the game under the pause, whose button would take the keys first on its own.
-            var canvas = Zuno.Content.Screens.UiParts.Canvas("Game Canvas", 20);
-            var b = Zuno.Content.Screens.UiParts.Button(canvas.Transform, "Play", "", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100),
+            var canvas = Zuno.Content.Ui.UiParts.Canvas("Game Canvas", 20);
+            var b = Zuno.Content.Ui.UiParts.Button(canvas.Transform, "Play", "", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100),
                 Zuno.Platform.Rendering.Color.White, () => GamePresses++, focusPriority: 100);
         });
         host.Register("B", _ => new GameObject("Other"));

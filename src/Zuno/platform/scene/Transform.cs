@@ -170,6 +170,7 @@ public sealed class Transform
 
         bool wasActive = GameObject.ActiveInHierarchy;
         GameObject.Engine.StructureVersion++;
+        GameObject.Engine.ActivationVersion++;
         parent?.children.Remove(this);
         inParentCleanList = false;
         parent = newParent;
@@ -236,6 +237,7 @@ public sealed class Transform
     internal void DetachForDestroy()
     {
         if (parent != null) GameObject.Engine.StructureVersion++;
+        GameObject.Engine.ActivationVersion++;
         parent?.children.Remove(this);
         parent = null;
     }

@@ -281,9 +281,15 @@ public sealed class Transform
         list.Clear();
     }
 
+    // Most reads find the pose current: that check is inlined into every getter, the work is not.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         if (parent != null && localRotation == Quaternion.Identity && localScale == Vector3.One)
         {
             // Most children are only placed in their parent: its pose, moved to their spot.

@@ -264,9 +264,14 @@ public sealed class Transform
 
     private int poseVersion;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        if (dirty) return;
+        if (!dirty) MarkStale();
+    }
+
+    private void MarkStale()
+    {
         dirty = true;
         poseVersion++;
         var list = cleanChildren;
@@ -276,7 +281,7 @@ public sealed class Transform
             var c = list[i];
             c.inParentCleanList = false;
             // An entry left behind by a child that has moved to another parent is skipped.
-            if (c.parent == this) c.MarkDirty();
+            if (c.parent == this && !c.dirty) c.MarkStale();
         }
         list.Clear();
     }

@@ -6,10 +6,11 @@ using Zuno.Match;
 using Zuno.Platform.Physics;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The elevator gate and its rides on the real "Level1" scene, with contacts made by the physics.</summary>
+/// <summary><see cref="ZunoDoorElevator"/>: the elevator gate and its rides on the real "Level1" scene, with contacts made by the physics.</summary>
 public class ElevatorTests
 {
     [Theory]

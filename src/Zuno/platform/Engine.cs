@@ -111,6 +111,8 @@ public sealed class Engine : IDisposable
 
     /// <summary>Goes up whenever an object changes parent or gains or loses a component, so lookups along the hierarchy can be kept until it does.</summary>
     internal int StructureVersion;
+    /// <summary>Goes up whenever an object's own active flag, its parent, its scene or its scene's liveness changes, or it is destroyed: an object's activity in the hierarchy holds until it does.</summary>
+    internal int ActivationVersion;
     /// <summary>Changes whenever a UI element's size or anchors or a canvas's units change.</summary>
     internal int LayoutVersion;
     internal RoutineScheduler Scheduler { get; }

@@ -20,8 +20,13 @@ public sealed class AnimationSystem
 
     internal void Unregister(Component c)
     {
-        if (registered.Remove(c)) players.Remove(c);
+        if (!registered.Remove(c)) return;
+        players.Remove(c);
+        unregisters++;
     }
+
+    // Counts removals, so the walk asks the set whether a player is still registered only when one went during it.
+    private int unregisters;
 
     internal void Update(float dt)
     {
@@ -30,13 +35,14 @@ public sealed class AnimationSystem
         if (snapshot.Length < n) snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
         players.CopyTo(snapshot);
         float unscaled = engine.Time.UnscaledDeltaTime;
+        int unregistersBefore = unregisters;
         try
         {
             for (int i = 0; i < n; i++)
             {
                 var c = snapshot[i];
                 // Something earlier this frame may have disabled or destroyed it.
-                if (!registered.Contains(c) || !c.IsActiveAndEnabled) continue;
+                if ((unregisters != unregistersBefore && !registered.Contains(c)) || !c.IsActiveAndEnabled) continue;
                 try
                 {
                     switch (c)

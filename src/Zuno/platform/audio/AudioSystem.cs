@@ -75,6 +75,17 @@ public sealed class AudioSystem
     {
         if (!voices.Remove(voice, out var v)) return;
         if (!v.Paused || Output.SupportsPause) Output.Stop(voice);
+        Spare(v);
+    }
+
+    // Voices that ended, kept for the next sounds: a match starts several a second.
+    private readonly Stack<Voice> spareVoices = new();
+
+    private void Spare(Voice v)
+    {
+        v.Source = null;
+        v.Clip = null!;
+        spareVoices.Push(v);
     }
 
     public bool IsVoicePlaying(int voice) => voices.ContainsKey(voice);
@@ -102,7 +113,16 @@ public sealed class AudioSystem
     private int Start(AudioSource? source, AudioClip clip, float scale, float pitch, bool loop, bool main)
     {
         int id = nextVoice++;
-        var v = new Voice { Source = source, Clip = clip, Anchor = engine.Time.RealTime, Scale = scale, Pitch = pitch, Loop = loop, Main = main };
+        var v = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        v.Source = source;
+        v.Clip = clip;
+        v.Anchor = engine.Time.RealTime;
+        v.PlayedAtAnchor = 0;
+        v.Scale = scale;
+        v.Pitch = pitch;
+        v.Loop = loop;
+        v.Main = main;
+        v.Paused = false;
         voices[id] = v;
         Output.Play(new AudioPlay(id, clip.Name, Level(source, scale), pitch, loop, v.Anchor));
         return id;
@@ -217,7 +237,8 @@ public sealed class AudioSystem
             if (Played(v, now) >= v.Clip.Length - 1e-6) ended.Add(id);
         }
         // Finished voices end on their own in the output; only forget them here.
-        foreach (var id in ended) voices.Remove(id);
+        foreach (var id in ended)
+            if (voices.Remove(id, out var v)) Spare(v);
         ended.Clear();
     }
 

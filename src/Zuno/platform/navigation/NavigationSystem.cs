@@ -182,10 +182,11 @@ public sealed class NavigationSystem
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     int cx = x + dx, cz = z + dz;
-                    for (int j = bucketHead[Bucket(cx, cz, slot) & mask]; j >= 0; j = nextInBucket[j])
+                    // A bucket lists its agents from the highest index down: each pair once, from its lower index.
+                    for (int j = bucketHead[Bucket(cx, cz, slot) & mask]; j > i; j = nextInBucket[j])
                     {
-                        // Each pair once, from its lower index; a bucket may also hold agents of other cells.
-                        if (j <= i || cellX[j] != cx || cellZ[j] != cz || surfaceOf[j] != s) continue;
+                        // A bucket may also hold agents of other cells.
+                        if (cellX[j] != cx || cellZ[j] != cz || surfaceOf[j] != s) continue;
                         if (Part(i, j, s)) parted = true;
                     }
                 }

@@ -71,12 +71,18 @@ public abstract class Collider : Component
     internal int stillSteps;
 
     /// <summary>Recomputes the world shape if the transform or a setting changed; true when it did.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal bool RefreshShape()
     {
-        var t = Transform;
         // An unchanged pose version means the pose read last time holds: no matrix to fetch.
-        int pose = t.PoseVersion;
+        int pose = Transform.PoseVersion;
         if (cacheValid && pose == cachedPose && settingsVersion == cachedSettingsVersion) return false;
+        return Recompute(pose);
+    }
+
+    private bool Recompute(int pose)
+    {
+        var t = Transform;
         var settings = ShapeSettings;
         bool same = cacheValid && Center == cachedCenter && settings == cachedSettings;
         cachedSettingsVersion = settingsVersion;

@@ -147,7 +147,7 @@ public sealed class PhysicsWorld
         {
             var c = colliders[i];
             ref var r = ref records[i];
-            r.Collider = c;
+            r.IsTrigger = c.IsTrigger;
             bool moved = c.RefreshShape();
             r.Shape = c.cachedShape;
             r.Body = BodySlotOf(c);
@@ -165,7 +165,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < n; i++)
             {
                 ref var r = ref records[i];
-                r.Collider.inStillHash = r.Still;
+                colliders[i].inStillHash = r.Still;
                 if (r.Still) staticHash.Insert(i, r.Shape.Min - pad, r.Shape.Max + pad);
             }
             staticsChanged = false;
@@ -231,7 +231,7 @@ public sealed class PhysicsWorld
                 // Pairs of two bodies are handled once, from the lower slot; parts of one body never touch.
                 if (rj.Body >= 0 && (j < i || rj.Body == ri.Body)) continue;
                 if (!BoundsMeet(ri.Shape, rj.Shape, ContactOffset)) continue;
-                bool trigger = ri.Collider.IsTrigger || rj.Collider.IsTrigger;
+                bool trigger = ri.IsTrigger || rj.IsTrigger;
                 var info = Narrowphase.Test(ri.Shape, rj.Shape);
                 // Written so that a shape gone NaN never counts as touching (and never pushes anything).
                 if (trigger ? !(info.Depth >= 0f) : !(info.Depth > -ContactOffset)) continue;
@@ -248,8 +248,8 @@ public sealed class PhysicsWorld
 
     private void Touch(int i, int j, bool trigger, in ContactInfo info)
     {
-        var ci = records[i].Collider;
-        var cj = records[j].Collider;
+        var ci = colliders[i];
+        var cj = colliders[j];
         ulong key = ContactPair.KeyOf(ci, cj);
         if (pairs.TryGetValue(key, out var pair))
         {
@@ -369,7 +369,6 @@ public sealed class PhysicsWorld
             if (b.Displacement != Vector3.Zero) b.Body.Transform.Position += b.Displacement;
             b.Body = null!;
         }
-        for (int i = 0; i < colliders.Count; i++) records[i].Collider = null!;
     }
 
     private void EndUnseenPairs()
@@ -496,10 +495,11 @@ public sealed class PhysicsWorld
         pool.Push(p);
     }
 
+    /// <summary>What a step knows of the collider in the same slot of the world's list (no reference, so the step writes none).</summary>
     private struct ColliderRecord
     {
-        public Collider Collider;
         public WorldShape Shape;
+        public bool IsTrigger;
         public int Body;
         /// <summary>A static that has not moved for <see cref="SettleSteps"/>: it sits in the hash of still statics.</summary>
         public bool Still;

@@ -34,8 +34,20 @@ public abstract class Component
     internal bool dying;
     internal UpdateFlags updateFlags;
 
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            transform = value.Transform;
+        }
+    }
+
+    private GameObject gameObject = null!;
+    // Kept beside the object: systems read every component's transform each frame, and the object is a hop away.
+    private Transform transform = null!;
+    public Transform Transform => transform;
     public Engine Engine => GameObject.Engine;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;

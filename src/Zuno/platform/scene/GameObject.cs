@@ -51,26 +51,60 @@ public sealed class GameObject
     private string name = "";
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
-    public Scene Scene { get; internal set; }
+    public Scene Scene
+    {
+        get => scene;
+        internal set
+        {
+            scene = value;
+            Engine.ActivationVersion++;
+        }
+    }
+
+    private Scene scene = null!;
     public ListView<Component> Components => new(components);
 
     /// <summary>True once the end-of-frame destroy has run; the object must not be used after.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            Engine.ActivationVersion++;
+        }
+    }
+
+    private bool isDestroyed;
     /// <summary>Destroy was asked for and waits for the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
     public bool ActiveSelf => activeSelf;
 
+    // Asked for by every system for every object each frame: the walk up to the root is kept
+    // until some object anywhere changes its flag, parent, scene or life.
+    private bool activeInHierarchy;
+    private int activeInHierarchyVersion = -1;
+
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsDestroyed || !activeSelf || !Scene.IsLive) return false;
-            // Ancestors share the scene and die with their children: their own flags are enough.
-            for (var p = Transform.Parent; p != null; p = p.Parent)
-                if (!p.ActiveSelf) return false;
-            return true;
+            int version = Engine.ActivationVersion;
+            if (activeInHierarchyVersion == version) return activeInHierarchy;
+            activeInHierarchy = ComputeActiveInHierarchy();
+            activeInHierarchyVersion = version;
+            return activeInHierarchy;
         }
+    }
+
+    private bool ComputeActiveInHierarchy()
+    {
+        if (isDestroyed || !activeSelf || !scene.IsLive) return false;
+        // Ancestors share the scene and die with their children: their own flags are enough.
+        for (var p = Transform.Parent; p != null; p = p.Parent)
+            if (!p.ActiveSelf) return false;
+        return true;
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -80,6 +114,7 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         activeSelf = value;
         Transform.ActiveSelf = value;
+        Engine.ActivationVersion++;
         Engine.Lifecycle.Sync(this);
     }
 

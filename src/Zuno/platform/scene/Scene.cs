@@ -5,15 +5,28 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
 
-    internal Scene(string name, bool live)
+    internal Scene(Engine engine, string name, bool live)
     {
+        this.engine = engine;
         Name = name;
-        IsLive = live;
+        isLive = live;
     }
+
+    private readonly Engine engine;
 
     public string Name { get; }
     /// <summary>False while the scene is built in the background: its objects are not active yet.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => isLive;
+        internal set
+        {
+            isLive = value;
+            engine.ActivationVersion++;
+        }
+    }
+
+    private bool isLive;
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject obj)

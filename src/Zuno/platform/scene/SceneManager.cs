@@ -18,8 +18,8 @@ public sealed class SceneManager
     internal SceneManager(Engine engine)
     {
         this.engine = engine;
-        ActiveScene = new Scene("Untitled", true);
-        PersistentScene = new Scene("DontDestroyOnLoad", true);
+        ActiveScene = new Scene(engine, "Untitled", true);
+        PersistentScene = new Scene(engine, "DontDestroyOnLoad", true);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -118,7 +118,7 @@ public sealed class SceneManager
     {
         if (!builders.TryGetValue(name, out var build))
             throw new ArgumentException($"No scene named '{name}' is registered.");
-        var scene = new Scene(name, false);
+        var scene = new Scene(engine, name, false);
         return new SceneLoadOperation(name, scene, build);
     }
 

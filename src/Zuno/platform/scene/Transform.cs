@@ -170,6 +170,7 @@ public sealed class Transform
 
         bool wasActive = GameObject.ActiveInHierarchy;
         GameObject.Engine.StructureVersion++;
+        GameObject.Engine.ActivationVersion++;
         parent?.children.Remove(this);
         inParentCleanList = false;
         parent = newParent;
@@ -236,6 +237,7 @@ public sealed class Transform
     internal void DetachForDestroy()
     {
         if (parent != null) GameObject.Engine.StructureVersion++;
+        GameObject.Engine.ActivationVersion++;
         parent?.children.Remove(this);
         parent = null;
     }
@@ -262,9 +264,14 @@ public sealed class Transform
 
     private int poseVersion;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        if (dirty) return;
+        if (!dirty) MarkStale();
+    }
+
+    private void MarkStale()
+    {
         dirty = true;
         poseVersion++;
         var list = cleanChildren;
@@ -274,14 +281,20 @@ public sealed class Transform
             var c = list[i];
             c.inParentCleanList = false;
             // An entry left behind by a child that has moved to another parent is skipped.
-            if (c.parent == this) c.MarkDirty();
+            if (c.parent == this && !c.dirty) c.MarkStale();
         }
         list.Clear();
     }
 
+    // Most reads find the pose current: that check is inlined into every getter, the work is not.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         if (parent != null && localRotation == Quaternion.Identity && localScale == Vector3.One)
         {
             // Most children are only placed in their parent: its pose, moved to their spot.

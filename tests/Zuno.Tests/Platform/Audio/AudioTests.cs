@@ -211,4 +211,42 @@ public class AudioTests
         host.Advance(0.35);
         Assert.False(s.IsPlaying);
     }
+
+    /// <summary>
+    /// Ended voices are kept for later sounds: nothing of the old one (its pause, its time, its
+    /// source, its loop) may carry over into the next, whichever way it ended.
+    /// </summary>
+    [Theory]
+    [InlineData("stopped while paused")]
+    [InlineData("ran out")]
+    [InlineData("its object destroyed")]
+    public void A_sound_after_one_that_ended_starts_fresh(string how)
+    {
+        var (host, s) = Build();
+        using var _ = host;
+        var other = new GameObject("other").AddComponent<AudioSource>();
+        host.RunFrames(1);
+        other.Clip = new AudioClip("chapter1", 4f);
+        other.Loop = true;
+        other.Pitch = 2f;
+        other.Play();
+        host.Advance(1);
+        switch (how)
+        {
+            case "stopped while paused": other.Pause(); other.Stop(); break;
+            case "ran out": other.Loop = false; other.Stop(); other.PlayOneShot(Tap); host.Advance(1); break;
+            default: GameObject.Destroy(other.GameObject); host.RunFrames(1); break;
+        }
+        Assert.Equal(0, host.Engine.Audio.PlayingVoices);
+
+        s.Clip = Music;
+        s.Play();
+        host.Advance(0.5);
+        Assert.True(s.IsPlaying);
+        Assert.False(s.IsPaused);
+        Assert.Equal(0.5f, s.Time, 2);
+        host.Advance(8);
+        Assert.False(s.IsPlaying); // no loop carried over
+        Assert.False(other.IsPlaying);
+    }
 }

@@ -235,4 +235,54 @@ public class SceneTests : IDisposable
         Assert.True(next.IsDone);
         Assert.Equal("Good", host.Engine.Scenes.ActiveScene.Name);
     }
+
+    /// <summary>
+    /// Activity in the hierarchy is kept between reads: each change that can alter it must be
+    /// seen by an object read just before, however far below the change it sits.
+    /// </summary>
+    [Theory]
+    [InlineData("parent off", false)]
+    [InlineData("grandparent off", false)]
+    [InlineData("grandparent off and on", true)]
+    [InlineData("moved under an inactive object", false)]
+    [InlineData("moved from under an inactive object to the top", true)]
+    [InlineData("itself destroyed", false)]
+    [InlineData("grandparent destroyed", false)]
+    [InlineData("another scene loaded", false)]
+    [InlineData("kept across scenes, another scene loaded", true)]
+    public void Activity_read_before_a_change_is_read_anew_after_it(string change, bool active)
+    {
+        GameObject top = null!, middle = null!, leaf = null!, off = null!;
+        host.Register("A", _ =>
+        {
+            top = new GameObject("top");
+            middle = new GameObject("middle", top.Transform);
+            leaf = new GameObject("leaf", middle.Transform);
+            off = new GameObject("off");
+            off.SetActive(false);
+        });
+        host.Register("B", _ => new GameObject("b"));
+        host.Load("A");
+        host.RunFrames(1);
+        if (change.StartsWith("moved from")) leaf.Transform.SetParent(off.Transform);
+        if (change.StartsWith("kept")) GameObject.DontDestroyOnLoad(top);
+        bool before = leaf.ActiveInHierarchy;
+        var probe = leaf.AddComponent<Recorder>();
+        Assert.Equal(!change.StartsWith("moved from"), before);
+
+        switch (change)
+        {
+            case "parent off": middle.SetActive(false); break;
+            case "grandparent off": top.SetActive(false); break;
+            case "grandparent off and on": top.SetActive(false); Assert.False(leaf.ActiveInHierarchy); top.SetActive(true); break;
+            case "moved under an inactive object": leaf.Transform.SetParent(off.Transform); break;
+            case "moved from under an inactive object to the top": leaf.Transform.SetParent(null); break;
+            case "itself destroyed": GameObject.Destroy(leaf); host.RunFrames(1); break;
+            case "grandparent destroyed": GameObject.Destroy(top); host.RunFrames(1); break;
+            default: host.Load("B"); host.RunFrames(1); break;
+        }
+
+        Assert.Equal(active, leaf.ActiveInHierarchy);
+        Assert.Equal(active, probe.IsActiveAndEnabled);
+    }
 }

@@ -33,13 +33,15 @@ public class ZunoFlySwarm : Component
             // Nose along its way round the loop.
             fly.LocalEulerAngles = new Vector3(0f, -a * MathUtil.Rad2Deg, 0f);
         }
+        // Every left wing beats as one and every right wing as its mirror: two turns a frame, not one a wing.
         float beat = MathF.Sin(clock * WingBeatsPerSecond * MathF.Tau) * 55f;
+        var left = MathUtil.Euler(0f, 0f, 20f + beat);
+        var right = MathUtil.Euler(0f, 0f, -(20f + beat));
         for (int i = 0; i < wings.Count; i++)
         {
             var wing = wings[i];
             if (!wing.IsAlive()) continue;
-            float side = i % 2 == 0 ? 1f : -1f;
-            wing.LocalEulerAngles = new Vector3(0f, 0f, side * (20f + beat));
+            wing.LocalRotation = i % 2 == 0 ? left : right;
         }
     }
 }

@@ -70,30 +70,103 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game in three phases: open (the window, the engine made meanwhile on a worker, the
+    /// renderers), then frame after frame (poll, host keys, tick, draw) until the run ends, then
+    /// quit (the picture at quit, the bench's report, everything written).
+    /// </summary>
     private int RunGame()
     {
-        bool bench = options.BenchFrames > 0;
+        // What the run owns goes in the reverse order it was made, on an error too.
+        using var run = new GameRun();
+
+        // ---- open ----
+        if (Open(run) is { } failed) return failed;
+
+        // ---- per frame: poll, host keys, tick, draw ----
+        while (KeepsRunning(run))
+        {
+            run.Timer?.BeginFrame();
+            var keys = Poll(run);
+            HandleHostKeys(run, keys);
+            Tick(run);
+            DrawFrame(run);
+            run.Frame++;
+            run.Timer?.EndFrame();
+        }
+
+        // ---- quit ----
+        return Quit(run);
+    }
+
+    /// <summary>Everything one run of the game holds from open to quit.</summary>
+    private sealed class GameRun : IDisposable
+    {
+        private readonly Stack<IDisposable> owned = new();
+
+        public bool Bench;
+        public RaylibAudioOutput Audio = null!;
+        public StartupHeap Heap = null!;
+        public GameWindow Window = null!;
+        public SceneRenderer Scene = null!;
+        public UiRenderer Ui = null!;
+        public DesktopInput Input = null!;
+        public HostPause Pause = null!;
+        public Engine Engine = null!;
+        public Viewport View;
+        public Monkey? Monkey;
+        public Func<bool> CloseTopScreen = null!;
+        public Func<bool> ClosePauseScreen = null!;
+        public int FrameLimit;
+        public BenchTimer? Timer;
+        public long Frame;
+        public WindowKeeper Keeper = null!;
+        public Stopwatch SaveRetry = null!;
+
+        /// <summary>The run disposes <paramref name="part"/> when it ends, before the parts made earlier.</summary>
+        public T Own<T>(T part) where T : IDisposable
+        {
+            owned.Push(part);
+            return part;
+        }
+
+        public void Dispose() => DisposeOwned();
+
+        // Each part goes even when a later one fails to, as nested using blocks would do.
+        private void DisposeOwned()
+        {
+            if (!owned.TryPop(out var last)) return;
+            try { last.Dispose(); }
+            finally { DisposeOwned(); }
+        }
+    }
+
+    /// <summary>Opens the window and makes the engine and the renderers; the exit code when the game cannot run, else null.</summary>
+    private int? Open(GameRun run)
+    {
+        bool bench = run.Bench = options.BenchFrames > 0;
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
         // Raylib's messages go to the game's log from the first one on, the audio device's included.
         RaylibLog.Attach();
-        using var audio = RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute);
-        var heap = new StartupHeap();
-        heap.Hold();
+        var audio = run.Audio = run.Own(RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute));
+        run.Heap = new StartupHeap();
+        run.Heap.Hold();
         // The engine and its first scene need no window: they are made on a worker while the
         // window opens and the fonts and shaders load, the longest waits of a start.
         // A monkey run fails on any error logged, those of the start-up on the worker included.
-        using var startErrors = options.MonkeySeconds > 0 ? new LoggedErrors() : null;
+        var startErrors = options.MonkeySeconds > 0 ? run.Own(new LoggedErrors()) : null;
         // Read before the window opens: it opens as the player left it.
         var settings = new SettingsFile(options.DataDirectory).Load();
         var (windowWidth, windowHeight, fullscreen) = WindowKeeper.Opening(options, settings);
         var starting = Task.Run(() => StartEngine(audio, settings));
-        using var window = GameWindow.Open("Zuno", options.Width, options.Height, windowWidth, windowHeight, fullscreen,
+        var window = GameWindow.Open("Zuno", options.Width, options.Height, windowWidth, windowHeight, fullscreen,
             bench ? 0 : options.Fps > 0 ? options.Fps : settings.FrameCap, vsync: !bench && settings.Vsync);
         if (window == null)
         {
             starting.GetAwaiter().GetResult().Engine?.Dispose();
             return ExitError;
         }
+        run.Window = run.Own(window);
         Log.Info($"Window open {SinceLaunchMs()} ms after launch.");
         WindowMouseEvents.Install();
         // The splash's backdrop shows while the fonts load and the worker makes the first scene.
@@ -103,69 +176,93 @@ public sealed class DesktopHost : IDisposable
             Log.Info($"First frame drawn {SinceLaunchMs()} ms after launch (the splash backdrop).");
         }
 
-        using var regular = FontSet.Load(RegularFontPath);
-        using var bold = FontSet.Load(BoldFontPath);
-        using var flat = new Draw2D(regular, bold);
-        using var scene = new SceneRenderer(regular, bold);
-        var ui = new UiRenderer(flat);
-        var input = new DesktopInput();
-        var pause = new HostPause();
+        var regular = run.Own(FontSet.Load(RegularFontPath));
+        var bold = run.Own(FontSet.Load(BoldFontPath));
+        var flat = run.Own(new Draw2D(regular, bold));
+        run.Scene = run.Own(new SceneRenderer(regular, bold));
+        run.Ui = new UiRenderer(flat);
+        var input = run.Input = new DesktopInput();
+        run.Pause = new HostPause();
 
         var (made, exit) = starting.GetAwaiter().GetResult();
         if (made == null) return exit;
-        using var engine = made;
-        var view = window.Viewport;
-        using var monkey = startErrors != null ? new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors) : null;
+        var engine = run.Engine = run.Own(made);
+        run.View = window.Viewport;
+        run.Monkey = startErrors != null ? run.Own(new Monkey(engine, options.Seed, options.MonkeySeconds, startErrors)) : null;
 
-        Func<bool> closeTopScreen = engine.Ui.Cancel;
-        Func<bool> closePauseScreen = () => engine.Host.PauseMenuBack?.Invoke() == true;
+        run.CloseTopScreen = engine.Ui.Cancel;
+        run.ClosePauseScreen = () => engine.Host.PauseMenuBack?.Invoke() == true;
         if (crash != null) crash.FlushPending = engine.Prefs.FlushPendingWrites;
-        int frameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
-        var timer = bench ? new BenchTimer() : null;
-        long frame = 0;
-        var keeper = WindowKeeper.Start(window, engine.Settings, bench, options.Fps);
+        run.FrameLimit = bench ? BenchTimer.WarmupFrames + options.BenchFrames : options.Frames;
+        run.Timer = bench ? new BenchTimer() : null;
+        run.Keeper = WindowKeeper.Start(window, engine.Settings, bench, options.Fps);
         input.Keys.Load(engine.Settings.Keys);
         engine.Settings.Keys.Changed += () => input.Keys.Load(engine.Settings.Keys);
-        var saveRetry = Stopwatch.StartNew();
+        run.SaveRetry = Stopwatch.StartNew();
+        return null;
+    }
 
-        while (!window.ShouldClose && !engine.Host.QuitRequested && (frameLimit == 0 || frame < frameLimit) && monkey?.Done != true)
+    /// <summary>Until the window closes, the game quits, the frame limit is reached or the monkey has played its time.</summary>
+    private static bool KeepsRunning(GameRun run) =>
+        !run.Window.ShouldClose && !run.Engine.Host.QuitRequested && (run.FrameLimit == 0 || run.Frame < run.FrameLimit) && run.Monkey?.Done != true;
+
+    /// <summary>The window as the settings hold it now, its size given to the engine, then the mouse, keys and pads read.</summary>
+    private static HostKeys Poll(GameRun run)
+    {
+        var engine = run.Engine;
+        // The player's frame cap (or --fps), v-sync, size and full screen, as the settings hold them now.
+        run.Keeper.Update();
+
+        run.Window.Refresh();
+        var view = run.View = run.Window.Viewport;
+        if (!view.IsEmpty)
         {
-            timer?.BeginFrame();
-            // The player's frame cap (or --fps), v-sync, size and full screen, as the settings hold them now.
-            keeper.Update();
-
-            window.Refresh();
-            view = window.Viewport;
-            if (!view.IsEmpty)
-            {
-                // A minimised window keeps the last size, so the UI layout does not collapse.
-                engine.Device.ScreenWidth = view.Width;
-                engine.Device.ScreenHeight = view.Height;
-            }
-
-            var keys = input.Poll(engine, view, pause.IsActive);
-            if (monkey?.Step(pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
-            pause.Handle(keys, engine.Time, closeTopScreen, closePauseScreen);
-            if (engine.Host.TakeResumeRequest() && pause.IsActive) pause.Toggle(engine.Time);
-            engine.Host.SetPlayerPaused(pause.IsActive);
-            ui.Notice = SaveNotice(engine.Prefs, saveRetry);
-            // Through the settings, so the choice is kept for the next start.
-            if (keys.Fullscreen) engine.Settings.Fullscreen = !engine.Settings.Fullscreen;
-            if (keys.DevPanel && options.Dev) DevPanel.Toggle();
-            if (keys.Screenshot) window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
-
-            engine.Tick();
-            audio.Update();
-            Draw(window, engine, scene, ui, view, timer);
-            if (frame == 0)
-            {
-                heap.Release();
-                Log.Info($"First frame of scene '{engine.Scenes.ActiveScene.Name}' drawn {SinceLaunchMs()} ms after launch.");
-            }
-            frame++;
-            timer?.EndFrame();
+            // A minimised window keeps the last size, so the UI layout does not collapse.
+            engine.Device.ScreenWidth = view.Width;
+            engine.Device.ScreenHeight = view.Height;
         }
 
+        var keys = run.Input.Poll(engine, view, run.Pause.IsActive);
+        if (run.Monkey?.Step(run.Pause.IsActive) is { } m) keys = keys with { Pause = keys.Pause || m.Pause, Fullscreen = keys.Fullscreen || m.Fullscreen };
+        return keys;
+    }
+
+    /// <summary>The host's own keys: pause and back, full screen, the developer panel and screenshots; and the save notice.</summary>
+    private void HandleHostKeys(GameRun run, HostKeys keys)
+    {
+        var engine = run.Engine;
+        run.Pause.Handle(keys, engine.Time, run.CloseTopScreen, run.ClosePauseScreen);
+        if (engine.Host.TakeResumeRequest() && run.Pause.IsActive) run.Pause.Toggle(engine.Time);
+        engine.Host.SetPlayerPaused(run.Pause.IsActive);
+        run.Ui.Notice = SaveNotice(engine.Prefs, run.SaveRetry);
+        // Through the settings, so the choice is kept for the next start.
+        if (keys.Fullscreen) engine.Settings.Fullscreen = !engine.Settings.Fullscreen;
+        if (keys.DevPanel && options.Dev) DevPanel.Toggle();
+        if (keys.Screenshot) run.Window.RequestScreenshot(options.ScreenshotPath ?? NextScreenshotPath());
+    }
+
+    /// <summary>One step of the engine, then the sounds it asked for.</summary>
+    private static void Tick(GameRun run)
+    {
+        run.Engine.Tick();
+        run.Audio.Update();
+    }
+
+    /// <summary>The scene and its UI drawn; after the first frame the start-up's heap reserve goes.</summary>
+    private static void DrawFrame(GameRun run)
+    {
+        Draw(run.Window, run.Engine, run.Scene, run.Ui, run.View, run.Timer);
+        if (run.Frame == 0)
+        {
+            run.Heap.Release();
+            Log.Info($"First frame of scene '{run.Engine.Scenes.ActiveScene.Name}' drawn {SinceLaunchMs()} ms after launch.");
+        }
+    }
+
+    /// <summary>The picture at quit, the bench's report and replay, everything written and the run's numbers logged.</summary>
+    private int Quit(GameRun run)
+    {
+        var (window, engine, scene, ui) = (run.Window, run.Engine, run.Scene, run.Ui);
         if (options.ScreenshotPath != null)
         {
             // The picture at quit: the last state drawn once more, then captured.
@@ -173,16 +270,16 @@ public sealed class DesktopHost : IDisposable
             window.RequestScreenshot(options.ScreenshotPath);
             if (Draw(window, engine, scene, ui, window.Viewport) == null) return ExitError;
         }
-        timer?.Report("engine", scene.Stats);
-        if (bench && options.Replay) ReplayLastFrame(window, engine, scene, ui);
+        run.Timer?.Report("engine", scene.Stats);
+        if (run.Bench && options.Replay) ReplayLastFrame(window, engine, scene, ui);
         // Quit from the pause menu, the window's close button or the frame limit: all is written now.
-        keeper.BeforeQuit();
+        run.Keeper.BeforeQuit();
         engine.FlushAll();
         var st = scene.Stats;
-        Log.Info($"Zuno desktop quit after {frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
+        Log.Info($"Zuno desktop quit after {run.Frame} frames; last frame drew {st.Objects} objects, {st.Triangles} triangles, {st.Particles} particles, {ui.Stats.Graphics} UI graphics, {st.Labels} labels.");
         using (var self = Process.GetCurrentProcess())
             Log.Info($"Memory at quit: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, resident {self.WorkingSet64 / 1048576.0:0.0} MB, {GC.CollectionCount(0)} collections.");
-        if (monkey != null && !monkey.Report(Console.Out)) return ExitError;
+        if (run.Monkey != null && !run.Monkey.Report(Console.Out)) return ExitError;
         return ExitOk;
     }
 

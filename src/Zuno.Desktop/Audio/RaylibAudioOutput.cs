@@ -7,20 +7,6 @@ using RL = Raylib_cs;
 
 namespace Zuno.Desktop.Audio;
 
-/// <summary>Where the output finds the PCM of a clip by name.</summary>
-public interface IClipSource
-{
-    SynthClip? Load(string name);
-}
-
-/// <summary>The game's synthesised sounds.</summary>
-public sealed class SoundLibrary : IClipSource
-{
-    private SoundLibrary() { }
-    public static SoundLibrary Create() => new();
-    public SynthClip? Load(string name) => SoundBank.Create(name);
-}
-
 /// <summary>
 /// The engine's audio output on Raylib's audio device. Clips are made on first use: effects become
 /// sounds (with a few aliases so one clip can overlap itself), looping clips become streams that
@@ -282,32 +268,5 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++) pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), short.MinValue, short.MaxValue);
         return pcm;
-    }
-}
-
-/// <summary>Mono 16-bit PCM as a RIFF/WAVE file.</summary>
-public static class Wav
-{
-    public static byte[] Encode(short[] pcm, int sampleRate)
-    {
-        int dataBytes = pcm.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(sampleRate);
-        w.Write(sampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in pcm) w.Write(s);
-        w.Flush();
-        return bytes;
     }
 }

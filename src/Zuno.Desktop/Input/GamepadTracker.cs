@@ -3,24 +3,6 @@ using System.Numerics;
 namespace Zuno.Desktop.Input;
 
 /// <summary>
-/// One pad as read at the start of a host frame: whether it is plugged in, its left stick (x to
-/// the right, y down, as the pad reports it) and the buttons the game uses, held or not.
-/// </summary>
-public readonly record struct GamepadState(
-    bool Connected, Vector2 LeftStick,
-    bool A = false, bool B = false, bool Start = false,
-    bool DpadUp = false, bool DpadDown = false, bool DpadLeft = false, bool DpadRight = false)
-{
-    public static GamepadState Unplugged => default;
-}
-
-/// <summary>
-/// What the pads did this frame: the steering direction they hold, the buttons that went down, and
-/// the direction of a D-pad button that went down (for the UI's focus), or zero.
-/// </summary>
-public readonly record struct GamepadFrame(Vector2 Steer, bool Confirm, bool Back, bool Pause, Vector2 Navigate = default);
-
-/// <summary>
 /// Turns the pads' state of each frame into steering and button presses. Every connected pad
 /// counts, and pads may come and go while the game runs: a pad that appears is read from the
 /// frame it appears in, with the buttons it already holds taken as held (no press until they go

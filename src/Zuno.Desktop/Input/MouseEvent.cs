@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Zuno.Desktop.Input;
 
-public enum MouseEventKind { Move, Press, Release }
-
 /// <summary>One thing the left mouse button or the cursor did, in window pixels, in the order the window heard it.</summary>
 public readonly record struct MouseEvent(MouseEventKind Kind, Vector2 Position)
 {

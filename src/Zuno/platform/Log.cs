@@ -1,7 +1,5 @@
 namespace Zuno.Platform;
 
-public enum LogLevel { Trace, Info, Warning, Error }
-
 /// <summary>
 /// Process-wide log. Sinks are plain delegates so the host can add a file and tests can capture
 /// messages; with no sink a message is dropped.

@@ -1,7 +1,5 @@
 namespace Zuno.Platform.Analytics;
 
-public enum AnalyticsRecordKind { Event, UserProperty, UserId }
-
 /// <summary>One thing handed to the analytics service, as it was handed over.</summary>
 public sealed record AnalyticsRecord(AnalyticsRecordKind Kind, string Name, IReadOnlyList<AnalyticsParameter> Parameters, string? Value, DateTimeOffset Time)
 {

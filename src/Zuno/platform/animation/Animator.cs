@@ -1,15 +1,6 @@
 using Zuno.Platform.Scene;
 namespace Zuno.Platform.Animation;
 
-public enum AnimatorUpdateMode { Normal, UnscaledTime }
-
-/// <summary>What the renderer and game code read about the state that plays.</summary>
-public readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool Loop, string Tag)
-{
-    public bool IsName(string name) => Name == name;
-    public bool IsTag(string tag) => Tag == tag;
-}
-
 /// <summary>
 /// Runs a state machine (<see cref="AnimatorController"/>) for its object: parameter values,
 /// the current state and its time, transitions by condition, from any state and at exit time,

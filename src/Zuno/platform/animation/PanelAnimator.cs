@@ -1,17 +1,6 @@
 using Zuno.Platform.Scene;
 namespace Zuno.Platform.Animation;
 
-/// <summary>Playback settings of one clip of a <see cref="PanelAnimator"/>.</summary>
-public sealed class ClipState
-{
-    internal ClipState(AnimationClip clip) { Clip = clip; }
-
-    public AnimationClip Clip { get; }
-    public string Name => Clip.Name;
-    /// <summary>Playback speed of this clip; 1 plays it in its length.</summary>
-    public float Speed { get; set; } = 1f;
-}
-
 /// <summary>
 /// Plays named clips on an object (a UI panel, a needle, an icon): one at a time, each a set of
 /// tracks of position, scale, alpha and rotation over its length, with events and a completion

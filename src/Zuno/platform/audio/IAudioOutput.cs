@@ -27,31 +27,3 @@ public interface IAudioOutput
 
     void SetPaused(int voice, bool paused) { }
 }
-
-/// <summary>
-/// One sound started on the output. <see cref="Volume"/> is the final level, 0 to 1;
-/// <see cref="Offset"/> is where in the clip to start, in seconds (0 but for resumed sounds).
-/// </summary>
-public readonly record struct AudioPlay(int Voice, string Clip, float Volume, float Pitch, bool Loop, double Time, double Offset = 0);
-
-/// <summary>Plays nothing and remembers what it was asked to play.</summary>
-public sealed class RecordingAudioOutput : IAudioOutput
-{
-    private readonly List<AudioPlay> plays = new();
-    public IReadOnlyList<AudioPlay> Plays => plays;
-    public List<int> Stopped { get; } = new();
-    /// <summary>Volume and pitch changes of playing voices, in order.</summary>
-    public List<(int Voice, float Volume, float Pitch)> Changes { get; } = new();
-    public Dictionary<string, AudioClip> Registered { get; } = new();
-    public float MasterVolume { get; private set; } = 1f;
-    public void Play(AudioPlay play) => plays.Add(play);
-    public void Stop(int voice) => Stopped.Add(voice);
-    public void SetMasterVolume(float volume) => MasterVolume = volume;
-    public void SetVoice(int voice, float volume, float pitch) => Changes.Add((voice, volume, pitch));
-    public void RegisterClip(AudioClip clip) => Registered[clip.Name] = clip;
-    /// <summary>Off by default, so tests see the stop-and-resume path; set to record pauses instead.</summary>
-    public bool SupportsPause { get; set; }
-    public List<(int Voice, bool Paused)> Pauses { get; } = new();
-    public void SetPaused(int voice, bool paused) => Pauses.Add((voice, paused));
-    public void Clear() { plays.Clear(); Stopped.Clear(); Changes.Clear(); Pauses.Clear(); }
-}

@@ -1,17 +1,5 @@
 namespace Zuno.Platform.Device;
 
-/// <summary>What came of asking for the data folder's lock.</summary>
-public enum DataFolderLockState
-{
-    /// <summary>This process holds the lock: it is the folder's one writer.</summary>
-    Held,
-    /// <summary>Another running process holds it.</summary>
-    InUse,
-    /// <summary>No lock file can be made there (a read-only or missing folder): nobody can write
-    /// there either, so nothing is refused on its account.</summary>
-    Unavailable,
-}
-
 /// <summary>
 /// One writer per data folder: <see cref="FileName"/> in the folder, held open with an exclusive
 /// lock of the operating system for as long as the game runs. The lock dies with its process, so
@@ -95,13 +83,4 @@ public sealed class DataFolderLock : IDisposable
         try { s?.Dispose(); }
         catch (IOException) { /* the lock goes with the handle either way */ }
     }
-}
-
-/// <summary>A second writer asked for a data folder whose lock another process holds.</summary>
-public sealed class DataFolderInUseException : IOException
-{
-    public DataFolderInUseException(string directory)
-        : base($"{DataFolderLock.InUseMessage} ({directory}).") => Directory = directory;
-
-    public string Directory { get; }
 }

@@ -1,8 +1,5 @@
 namespace Zuno.Platform.Device;
 
-/// <summary>The desktop systems whose conventions for a program's own files differ.</summary>
-public enum DataOs { Linux, Windows, MacOS }
-
 /// <summary>Where the game keeps its own files (profile, logs, analytics).</summary>
 public static class DataPaths
 {

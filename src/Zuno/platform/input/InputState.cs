@@ -2,11 +2,6 @@ using System.Numerics;
 
 namespace Zuno.Platform.Input;
 
-public enum PointerPhase { Press, Drag, Release }
-
-/// <summary>One pointer event in screen pixels, origin at the top left, y down.</summary>
-public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position);
-
 /// <summary>
 /// Input queued by the host between frames (pointer events, keyboard steering, the confirm key,
 /// the UI's direction keys)

@@ -36,6 +36,3 @@ public sealed class NavObstacle : Component
             Vector3.TransformNormal(new Vector3(0, 0, half.Z), m));
     }
 }
-
-/// <summary>A rectangle of a surface's own plane (local x and z) that agents may not enter.</summary>
-public readonly record struct NavRect(Vector2 Center, Vector2 Size);

@@ -59,11 +59,6 @@ public interface IPreferenceStore : IDisposable
     string? KeepBackup(string label) => null;
 }
 
-public enum PrefKind { Int, Float, String }
-
-/// <summary>A stored value with its kind; reading a key as another kind gives the default.</summary>
-public readonly record struct PrefValue(PrefKind Kind, long Int, double Float, string? Text);
-
 /// <summary>How both stores read their values: a key of another kind gives the default.</summary>
 internal static class PrefReads
 {

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Zuno.Platform.Rendering;
 
-public enum PrimitiveShape { None, Box, Capsule, Cylinder, Cone, Sphere, Plane, Quad }
-
 /// <summary>
 /// Geometry to draw: a unit primitive (scaled by the transform) or triangles built by content.
 /// Unit primitives span -0.5..0.5 on each axis (plane and quad lie flat, 1 x 1); a capsule is 1 wide, 2 high.
@@ -56,23 +54,6 @@ public sealed class Mesh
 
     private static readonly Mesh[] cache = Enum.GetValues<PrimitiveShape>()
         .Select(s => new Mesh(s.ToString(), s, null, null, null)).ToArray();
-
-    public override string ToString() => Name;
-}
-
-/// <summary>Surface look of a renderer: a colour, optionally glowing.</summary>
-public sealed class Material
-{
-    public Material(string name, Color color)
-    {
-        Name = name;
-        Color = color;
-    }
-
-    public string Name { get; }
-    public Color Color { get; set; }
-    /// <summary>Drawn without lighting, as for glows and flat signs.</summary>
-    public bool Unlit { get; set; }
 
     public override string ToString() => Name;
 }

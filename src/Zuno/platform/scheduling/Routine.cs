@@ -52,12 +52,3 @@ public sealed class Routine
 
     internal enum WaitKind { Frame, GameSeconds, RealSeconds, FixedStep, Until, While, Routine }
 }
-
-public static class Scheduling
-{
-    public static IEnumerator After(float seconds, Action action)
-    {
-        yield return new WaitSeconds(seconds);
-        action();
-    }
-}

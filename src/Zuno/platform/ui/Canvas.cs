@@ -3,14 +3,6 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Platform.Ui;
 
-public enum CanvasRenderMode
-{
-    /// <summary>Drawn over the 3D view in screen pixels, scaled from the reference resolution.</summary>
-    ScreenSpace,
-    /// <summary>A flat panel placed in the world by its transform (floating HUDs); one canvas unit is one world unit.</summary>
-    WorldSpace,
-}
-
 /// <summary>
 /// The root of a UI tree. A screen-space canvas covers the window: its size in canvas units is the
 /// window size divided by <see cref="ScaleFactor"/>, which is taken from the reference resolution
@@ -144,18 +136,4 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable() => Engine.Ui.Register(this);
     protected internal override void OnDisable() => Engine.Ui.Unregister(this);
-}
-
-/// <summary>
-/// Fades and locks a UI subtree: its alpha multiplies into every graphic below it; with
-/// <see cref="Interactable"/> off no button below reacts; with <see cref="BlocksRaycasts"/> off
-/// the pointer goes through it.
-/// </summary>
-public sealed class CanvasGroup : Component
-{
-    private float alpha = 1f;
-
-    public float Alpha { get => alpha; set => alpha = Math.Clamp(value, 0f, 1f); }
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
 }

@@ -416,10 +416,3 @@ internal readonly struct LayoutStamp
         taken && layout == engine.LayoutVersion && structure == engine.StructureVersion &&
         width == engine.Device.ScreenWidth && height == engine.Device.ScreenHeight;
 }
-
-public static class RectTransformExtensions
-{
-    /// <summary>The object's rectangle, added with default layout if it has none yet.</summary>
-    public static RectTransform GetRectTransform(this GameObject obj) =>
-        obj.Rect ?? obj.AddComponent<RectTransform>();
-}

@@ -2,15 +2,6 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Platform.Ui;
 
-/// <summary>Where a plate grows from when it is enlarged on screen.</summary>
-public enum PlatePivot
-{
-    /// <summary>From the middle of its bottom edge: a plate over a head stays over the head.</summary>
-    Bottom,
-    /// <summary>From its centre: a label on a sign stays on the sign.</summary>
-    Centre,
-}
-
 /// <summary>
 /// Marks an object whose world texts and world-space canvases (its own and its children's) read
 /// as one plate on screen: a name plate over a player, a price on its tag. The renderer keeps the

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Zuno.Platform.Ui;
 
-/// <summary>One laid-out line: its text and where its top-left corner goes, in the caller's units (y down).</summary>
-public readonly record struct TextLine(string Text, Vector2 TopLeft, float Width);
-
 /// <summary>
 /// Breaks and places text the way the UI texts promise: lines break at explicit newlines, and
 /// with wrapping also at spaces so each line fits the width (a single word wider than the line

@@ -1,0 +1,3 @@
+namespace Zuno.Platform;
+
+public enum LogLevel { Trace, Info, Warning, Error }

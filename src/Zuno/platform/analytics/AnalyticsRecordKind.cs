@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Analytics;
+
+public enum AnalyticsRecordKind { Event, UserProperty, UserId }

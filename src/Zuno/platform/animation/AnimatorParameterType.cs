@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Input;
+
+public enum PointerPhase { Press, Drag, Release }

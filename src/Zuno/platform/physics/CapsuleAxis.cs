@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Physics;
+
+public enum CapsuleAxis { X = 0, Y = 1, Z = 2 }

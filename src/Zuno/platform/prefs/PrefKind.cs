@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Prefs;
+
+public enum PrefKind { Int, Float, String }

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.RemoteConfig;
+
+public enum FetchFailureReason { Invalid, Throttled, Error }

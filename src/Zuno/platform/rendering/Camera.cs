@@ -1,0 +1,31 @@
+using System.Numerics;
+using Zuno.Platform.Scene;
+
+namespace Zuno.Platform.Rendering;
+
+/// <summary>A perspective camera; the enabled one with the highest depth draws the scene.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 500f;
+    public float Depth { get; set; }
+    public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    protected internal override void OnEnable() => Engine.EnabledCameras.Add(this);
+    protected internal override void OnDisable() => Engine.EnabledCameras.Remove(this);
+
+    /// <summary>
+    /// Where a world point lands on a screen of this pixel size (origin top left, y down), as the
+    /// renderer projects it; null when it is behind the camera.
+    /// </summary>
+    public Vector2? WorldToScreenPoint(Vector3 world, float width, float height)
+    {
+        var eye = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        if (eye.Z <= Near || height <= 0) return null;
+        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float ndcX = eye.X * f / (width / height) / eye.Z;
+        float ndcY = eye.Y * f / eye.Z;
+        return new Vector2((ndcX * 0.5f + 0.5f) * width, (0.5f - ndcY * 0.5f) * height);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Tween;
+
+public enum LoopType { Restart, Yoyo, Incremental }

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Ui;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Ui;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Ui;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Zuno.Platform.Ui;
+
+public enum ImageType { Simple, Filled }

@@ -86,7 +86,7 @@ public class EndingFramingTests
         return (man.Transform, winner);
     }
 
-    private static void AssertFramed(CameraProbe probe, string moment, ZunoManFinalPlayer man, Transform winner, bool middleThird)
+    private static void AssertFramed(CameraProbe probe, string moment, ZunoManFinalPlayer man, Transform winner, bool middleThird, bool clearSight = false)
     {
         var camera = probe.Shown();
         Assert.NotNull(camera);
@@ -96,9 +96,12 @@ public class EndingFramingTests
         var (a, b) = Pair(man, winner);
         foreach (var p in new[] { a, b })
             Assert.True(CameraProbe.InView(camera, p.Position + Chest), $"{moment}: {p.Name} at {p.Position} is off the screen at {CameraProbe.OnScreen(camera, p.Position + Chest).At} (camera at {camera.Transform.Position}).");
-        if (!middleThird) return;
-        var mid = CameraProbe.OnScreen(camera, (a.Position + b.Position) / 2f + Chest).At;
-        Assert.True(mid.X > 1f / 3f && mid.X < 2f / 3f && mid.Y > 0.25f && mid.Y < 0.75f, $"{moment}: the pair is framed at {mid}, not in the middle (camera at {camera.Transform.Position}).");
+        if (middleThird)
+        {
+            var mid = CameraProbe.OnScreen(camera, (a.Position + b.Position) / 2f + Chest).At;
+            Assert.True(mid.X > 1f / 3f && mid.X < 2f / 3f && mid.Y > 0.25f && mid.Y < 0.75f, $"{moment}: the pair is framed at {mid}, not in the middle (camera at {camera.Transform.Position}).");
+        }
+        if (!middleThird && !clearSight) return;
         foreach (var p in new[] { a, b })
         {
             // The two of them may stand in front of each other; nothing else may.
@@ -111,7 +114,9 @@ public class EndingFramingTests
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
+    [InlineData(2, 0)]
     [InlineData(2, 2)]
+    [InlineData(3, 0)]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
     public void The_tour_and_each_ending_keep_the_pair_in_sight_and_close_on_them_in_the_middle(int option, int manIndex)
@@ -142,7 +147,9 @@ public class EndingFramingTests
         {
             Assert.True(frame++ < 60 * 15, "The level-complete screen never came.");
             f.Host.RunFrames(1);
-            AssertFramed(probe, $"ending {option} frame {frame}", man, winner, middleThird: false);
+            // The walk out follows them from behind, across the final area's backdrop: it must
+            // never stand between the camera and them.
+            AssertFramed(probe, $"ending {option} frame {frame}", man, winner, middleThird: false, clearSight: true);
         }
         AssertFramed(probe, $"ending {option}, closing shot", man, winner, middleThird: true);
     }

@@ -96,8 +96,14 @@ public static class FinalAreaBuilder
         // The terrace beyond the front wall: where the pair walks out.
         Shapes.Box(t, "Terrace", new Vector3(0, -0.25f, 11.5f), new Vector3(14f, 0.5f, 11f), Color.FromHex("#ECEFF1"));
         var runner = Shapes.Box(t, "Terrace Runner", new Vector3(0, 0.01f, 9.5f), new Vector3(2.4f, 0.02f, 7f), Velvet);
+        // Open railings along the sides, a bar on posts: the ride camera beside the building looks
+        // through them at her coming up into the floor.
         foreach (var x in new[] { -6.9f, 6.9f })
-            Shapes.Box(t, "Terrace Rail", new Vector3(x, 0.55f, 11.5f), new Vector3(0.12f, 1.1f, 11f), Color.FromHex("#B0BEC5"));
+        {
+            Shapes.Box(t, "Terrace Rail", new Vector3(x, 1.04f, 11.5f), new Vector3(0.12f, 0.12f, 11f), Color.FromHex("#B0BEC5"));
+            for (float z = 6.2f; z < 17f; z += 1.8f)
+                Shapes.Box(t, "Terrace Rail Post", new Vector3(x, 0.5f, z), new Vector3(0.08f, 1f, 0.08f), Color.FromHex("#B0BEC5"));
+        }
         Shapes.Box(t, "Terrace Rail End", new Vector3(0, 0.55f, 16.95f), new Vector3(14f, 1.1f, 0.12f), Color.FromHex("#B0BEC5"));
         return (backdrop, runner);
     }

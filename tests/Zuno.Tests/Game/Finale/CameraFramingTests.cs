@@ -50,11 +50,15 @@ public class CameraFramingTests
                 var her = m.Player.Transform.Position;
                 var camera = probe.Shown();
                 AssertFrame(probe, camera, $"stage {stage} frame {frames}", her + Chest, her + Head);
-                // From the cabin's start to the camera's return behind her nothing hides her; only for the
-                // moment the cabin comes up through the floor above (and its terrace) may that floor.
-                float below = lift.Parent(stage + 1).Position.Y - her.Y;
+                // From the cabin's start to the camera's return behind her nothing hides her, through
+                // the floor she comes up into and the camera's way back in over her. Only on the ride
+                // up to the top floor, for the few frames the camera beside the building rises past
+                // the edge of that floor's terrace (level with its slab), may the edge stand between.
+                float floor = lift.Parent(stage + 1).Position.Y;
+                float eye = camera!.Transform.Position.Y;
+                bool pastTerraceEdge = stage + 1 == LevelLayout.FinalStage && eye > floor - 0.5f && eye < floor + 0.05f;
                 bool inCabin = m.Player.Transform.Parent?.GameObject.GetComponentInParent<ZunoDoorElevator>() != null;
-                if (rode && (inCabin || !riding) && !(below > 0f && below < 2f))
+                if (rode && (inCabin || !riding) && !pastTerraceEdge)
                 {
                     var chest = probe.Hiding(camera!, her + Chest);
                     var head = probe.Hiding(camera!, her + Head);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zuno.Content.Ui;
 using Zuno.Platform.Input;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
@@ -16,8 +17,8 @@ public class DevNumberField : Component, IPointerClickHandler
 {
     public const int MaxLength = 10;
     public static readonly Color Idle = Color.White;
-    public static readonly Color Editing = Color.FromHex("#FFF59D");
-    public static readonly Color Invalid = Color.FromHex("#FF8A80");
+    public static readonly Color Editing = Palette.Lemon;
+    public static readonly Color Invalid = Palette.Salmon;
 
     public UiText? label;
     public Image? background;

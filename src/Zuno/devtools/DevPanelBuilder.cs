@@ -3,6 +3,8 @@ using Zuno.Platform;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Devtools;
 
@@ -13,12 +15,7 @@ public static class DevPanelBuilder
     public static readonly Vector2 PanelSize = new(1040, 860);
     public const float MoveRange = 80f, TurnRange = 180f;
 
-    private static readonly Color Sheet = new(0.08f, 0.07f, 0.12f, 0.86f);
-    private static readonly Color Heading = Color.FromHex("#FFD54F");
-    private static readonly Color Track = new(1f, 1f, 1f, 0.25f);
-    private static readonly Color Fill = Color.FromHex("#4FC3F7");
-    private static readonly Color ButtonColor = Color.FromHex("#5E35B1");
-    private static readonly Color Ink = Color.FromHex("#1A1A2E");
+    private static readonly Color Heading = PaleGold;
 
     public static DevPanel Build(Engine engine)
     {
@@ -26,9 +23,9 @@ public static class DevPanelBuilder
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var panel = root.AddComponent<DevPanel>();
 
-        var sheet = Node(root.Transform, "Sheet", new Vector2(0.5f, 0f), new Vector2(0, 20 + PanelSize.Y / 2), PanelSize);
+        var sheet = Node(root.Transform, "Sheet", Bottom, new Vector2(0, 20 + PanelSize.Y / 2), PanelSize);
         var sheetImage = sheet.AddComponent<Image>();
-        sheetImage.Sprite = new Sprite("dev_sheet", SpriteShape.RoundedRectangle, Sheet) { CornerRadius = 0.05f };
+        sheetImage.Sprite = new Sprite("dev_sheet", SpriteShape.RoundedRectangle, NightSheet) { CornerRadius = 0.05f };
         // The sheet takes the pointer, so a press on the panel does not steer the player.
         sheetImage.RaycastTarget = true;
         panel.content = sheet;
@@ -67,21 +64,11 @@ public static class DevPanelBuilder
     /// <summary>A place on the sheet: x from its centre, y down from its top edge.</summary>
     private static Vector2 Top(float x, float y) => new(x, PanelSize.Y / 2 - y);
 
-    private static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name, parent);
-        obj.GetRectTransform().Place(anchor, position, size, new Vector2(0.5f));
-        return obj;
-    }
-
+    /// <summary>One line of text on one row: the sheet's labels neither wrap nor shrink.</summary>
     private static UiText Label(Transform parent, string name, Vector2 at, Vector2 size, string text, float fontSize, Color color,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var label = Node(parent, name, new Vector2(0.5f), at, size).AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = color;
+        var label = Text(parent, name, text, Centre, at, size, fontSize, color, fit: false);
         label.Alignment = alignment;
         label.Wrap = false;
         return label;
@@ -89,52 +76,42 @@ public static class DevPanelBuilder
 
     private static void Button(Transform parent, string name, Vector2 at, Vector2 size, string text, Action action)
     {
-        var obj = Node(parent, name, new Vector2(0.5f), at, size);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite("dev_button", SpriteShape.RoundedRectangle, ButtonColor) { CornerRadius = 0.3f };
-        var button = obj.AddComponent<Button>();
-        button.OnClick.AddListener(action);
+        var button = SpriteButton(parent, name, Centre, at, size,
+            new Sprite("dev_button", SpriteShape.RoundedRectangle, DeepViolet) { CornerRadius = 0.3f }, action);
         // The panel is for the pointer: the keys keep working the game's own screens under it.
         button.Navigable = false;
-        var label = Label(obj.Transform, "Text", Vector2.Zero, size, text, 30, Color.White);
-        label.BestFit = true;
+        Label(button.Transform, "Text", Vector2.Zero, size, text, 30, Color.White).BestFit = true;
     }
 
     private static DevNumberField Field(Transform parent, string name, Vector2 at, float value)
     {
-        var obj = Node(parent, name, new Vector2(0.5f), at, new Vector2(140, 56));
+        var obj = Node(parent, name, Centre, at, new Vector2(140, 56));
         var back = obj.AddComponent<Image>();
         back.Sprite = new Sprite("dev_field", SpriteShape.RoundedRectangle, Color.White) { CornerRadius = 0.25f };
         var field = obj.AddComponent<DevNumberField>();
         field.background = back;
-        field.label = Label(obj.Transform, "Text", Vector2.Zero, new Vector2(130, 56), "", 32, Ink);
+        field.label = Label(obj.Transform, "Text", Vector2.Zero, new Vector2(130, 56), "", 32, NightInk);
         field.SetValue(value);
         return field;
     }
 
     private static DevSlider Slider(Transform parent, string name, Vector2 at, Vector2 size, float min, float max)
     {
-        var obj = Node(parent, name, new Vector2(0.5f), at, size);
+        var obj = Node(parent, name, Centre, at, size);
         var track = obj.AddComponent<Image>();
-        track.Sprite = new Sprite("dev_track", SpriteShape.RoundedRectangle, Track) { CornerRadius = 0.5f };
+        track.Sprite = new Sprite("dev_track", SpriteShape.RoundedRectangle, Color.White.WithAlpha(0.25f)) { CornerRadius = 0.5f };
         var slider = obj.AddComponent<DevSlider>();
         slider.MinValue = min;
         slider.MaxValue = max;
 
-        var fillObj = Node(obj.Transform, "Fill", new Vector2(0.5f), Vector2.Zero, size);
-        var fill = fillObj.AddComponent<Image>();
-        fill.Sprite = new Sprite("dev_fill", SpriteShape.RoundedRectangle, Fill) { CornerRadius = 0.5f };
+        var fill = Panel(obj.Transform, "Fill", Centre, Vector2.Zero, size, new Sprite("dev_fill", SpriteShape.RoundedRectangle, Sky) { CornerRadius = 0.5f });
         fill.Type = ImageType.Filled;
-        fill.RaycastTarget = false;
         slider.fill = fill;
 
         // The handle's anchor is the track's left end, so its x is its distance along the track.
-        var handle = new GameObject("Handle", obj.Transform);
-        handle.GetRectTransform().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40, 56), new Vector2(0.5f));
-        var knob = handle.AddComponent<Image>();
-        knob.Sprite = new Sprite("dev_knob", SpriteShape.RoundedRectangle, Color.White) { CornerRadius = 0.4f };
-        knob.RaycastTarget = false;
-        slider.handle = handle.GetRectTransform();
+        var knob = Panel(obj.Transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40, 56),
+            new Sprite("dev_knob", SpriteShape.RoundedRectangle, Color.White) { CornerRadius = 0.4f });
+        slider.handle = knob.RectTransform;
         slider.SetValueWithoutNotify(0f);
         return slider;
     }

@@ -2,6 +2,7 @@ using Zuno.Desktop;
 
 namespace Zuno.Tests.Desktop;
 
+/// <summary><see cref="DesktopCommandLine"/>: the desktop program's options: defaults, every option read, bad values refused by name, help, and the display check.</summary>
 public class CommandLineTests
 {
     [Fact]

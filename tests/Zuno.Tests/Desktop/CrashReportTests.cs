@@ -1,5 +1,6 @@
 using Zuno.Desktop;
 using Zuno.Platform;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 

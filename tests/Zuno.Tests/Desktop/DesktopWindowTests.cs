@@ -1,9 +1,10 @@
 using Zuno.Content;
 using Zuno.Platform.Rendering;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 
-/// <summary>The built desktop program, launched as a player would launch it.</summary>
+/// <summary><see cref="Zuno.Desktop.DesktopHost"/>: the built desktop program, launched as a player would launch it.</summary>
 [Collection(DesktopWindowCollection.Name)]
 public class DesktopWindowTests
 {

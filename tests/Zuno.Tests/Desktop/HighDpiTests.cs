@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
 using Zuno.Content;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 
 /// <summary>
-/// The window on a doubled display. The X server is told a DPI of 192 (as a desktop with 200 %
+/// <see cref="Zuno.Desktop.DesktopHost"/>: the window on a doubled display. The X server is told a DPI of 192 (as a desktop with 200 %
 /// scaling does), so the window gets a framebuffer twice its size: the game must fill it as it
 /// fills a plain one, and clicks must land where they point.
 /// </summary>

@@ -1,8 +1,9 @@
 using Zuno.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
 
-/// <summary>Every path a run writes is checked before the run starts: a usage error (2) naming the
+/// <summary><see cref="DesktopCommandLine"/>: every path a run writes is checked before the run starts: a usage error (2) naming the
 /// path and the reason, never a whole run played before the write fails.</summary>
 public class OutputPathTests
 {

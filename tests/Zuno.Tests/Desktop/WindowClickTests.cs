@@ -1,15 +1,8 @@
 using System.Diagnostics;
 using Zuno.Content;
-using Zuno.Desktop.Input;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Desktop;
-
-/// <summary>Window tests that use the screen's one mouse pointer, or open windows it could land on, run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class DesktopWindowCollection
-{
-    public const string Name = "Desktop windows";
-}
 
 /// <summary>A fact that needs a display server and xdotool to drive the real pointer; skipped without either.</summary>
 public sealed class NeedsPointerDriverFactAttribute : FactAttribute
@@ -36,7 +29,7 @@ internal static class Xdotool
     }
 }
 
-/// <summary>The real mouse on the real window, on a machine too slow for the game's frame rate.</summary>
+/// <summary><see cref="Zuno.Desktop.DesktopHost"/>: the real mouse on the real window, on a machine too slow for the game's frame rate.</summary>
 [Collection(DesktopWindowCollection.Name)]
 public class WindowClickTests
 {
@@ -81,31 +74,5 @@ public class WindowClickTests
     {
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return new StreamReader(s).ReadToEnd();
-    }
-}
-
-public class ElfSymbolsTests
-{
-    private static string RaylibLibrary => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-
-    [Fact]
-    public void The_window_layers_handler_setters_are_found_in_raylibs_library_beside_an_exported_function()
-    {
-        // Were they stripped by a new Raylib build, the host would fall back to reading the mouse once a frame.
-        var found = ElfSymbols.FindFunctions(File.ReadAllBytes(RaylibLibrary), ["GetWindowHandle", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "noSuchFunction"]);
-        Assert.NotNull(found);
-        Assert.Equal(new[] { "GetWindowHandle", "glfwSetCursorPosCallback", "glfwSetMouseButtonCallback" }, found.Keys.Order(StringComparer.Ordinal));
-        Assert.All(found.Values, v => Assert.True(v > 0));
-    }
-
-    [Theory]
-    [InlineData("its first three bytes")]
-    [InlineData("its first 4 KB, cut before the section headers")]
-    [InlineData("4 KB of zeros")]
-    public void Bytes_that_are_no_whole_elf_file_find_nothing(string what)
-    {
-        var bytes = what.StartsWith("4 KB of zeros", StringComparison.Ordinal) ? new byte[4096]
-            : File.ReadAllBytes(RaylibLibrary).AsSpan(0, what.Contains("three", StringComparison.Ordinal) ? 3 : 4096).ToArray();
-        Assert.Null(ElfSymbols.FindFunctions(bytes, ["GetWindowHandle"]));
     }
 }

@@ -1,11 +1,11 @@
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Sim;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The bot plays the real level scene through the joystick's pointer gestures only.</summary>
+/// <summary><see cref="HumanBot"/>: the bot plays the real level scene through the joystick's pointer gestures only.</summary>
 public class HumanBotTests
 {
     private static void Play(PlayedMatch m, HumanBot bot, double seconds)

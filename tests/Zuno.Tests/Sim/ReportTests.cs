@@ -2,7 +2,7 @@ using Zuno.Sim;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>Aggregation of match records into the per-level report, and the dealing of careers to workers.</summary>
+/// <summary><see cref="ReportBuilder"/>: aggregation of match records into the per-level report, and the dealing of careers to workers.</summary>
 public class ReportTests
 {
     private static MatchRecord Match(int career, int level, MatchOutcome outcome, double seconds, params double[] stages) => new()

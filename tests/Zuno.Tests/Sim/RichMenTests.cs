@@ -7,7 +7,7 @@ using Zuno.Sim;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The final area as the simulator reads it: which men a player can afford, and who reached one first.</summary>
+/// <summary><see cref="RichMen"/>: the final area as the simulator reads it: which men a player can afford, and who reached one first.</summary>
 public class RichMenTests
 {
     private sealed class FinalArea : IDisposable

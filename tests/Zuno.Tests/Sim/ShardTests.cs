@@ -1,9 +1,9 @@
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>A run cut into shards and merged again gives the report of the run in one go, byte for byte.</summary>
+/// <summary><see cref="ShardMerge"/>: a run cut into shards and merged again gives the report of the run in one go, byte for byte.</summary>
 public class ShardTests
 {
     private static SimOptions Run3 => new()

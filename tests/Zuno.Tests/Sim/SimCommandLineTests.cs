@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The simulator's own program: its options, and that it runs with no display at all.</summary>
+/// <summary><see cref="SimCommandLine"/>: the simulator's own program: its options, and that it runs with no display at all.</summary>
 public class SimCommandLineTests
 {
     [Fact]

@@ -1,9 +1,9 @@
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>Whole runs of the simulator: deterministic, the same in workers, every match ends.</summary>
+/// <summary><see cref="Simulator"/>: whole runs of the simulator: deterministic, the same in workers, every match ends.</summary>
 public class SimulatorTests
 {
     private static SimOptions Small(int seed = 5, int workers = 1) => new()

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>The human model below the bot: skill 1 is the bot as it was, and a lower skill does not do better.</summary>
+/// <summary><see cref="PlayerSkill"/>: the human model below the bot: skill 1 is the bot as it was, and a lower skill does not do better.</summary>
 public class SkillTests
 {
     // The report's fields as they were before skills, in their order; a run at skill 1 writes these

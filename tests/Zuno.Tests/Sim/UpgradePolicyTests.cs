@@ -3,6 +3,7 @@ using Kind = Zuno.Sim.UpgradePolicy.Kind;
 
 namespace Zuno.Tests.Sim;
 
+/// <summary><see cref="UpgradePolicy"/>: the next upgrade the simulated player buys.</summary>
 public class UpgradePolicyTests
 {
     [Theory]

@@ -1,9 +1,9 @@
 using Zuno.Sim;
-using Zuno.Tests.Desktop;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Sim;
 
-/// <summary>What-if runs: the game's own file formats, checked in full, and the values they give reach the game.</summary>
+/// <summary><see cref="WhatIf"/>: what-if runs: the game's own file formats, checked in full, and the values they give reach the game.</summary>
 public class WhatIfTests
 {
     private const string Level = """{ "Name": "Newcomer", "MinBalance": 0, "AiSpeed": 4, "AiAccuracy": 0.55 }""";

@@ -7,6 +7,8 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Services;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Ads;
 
@@ -32,14 +34,11 @@ public static class AdsDemoScene
         new GameObject("Ads Manager").AddComponent<AdsManager>();
 
         var cameraObj = new GameObject("Main Camera");
-        cameraObj.AddComponent<Camera>().Background = Color.FromHex("#F6E7F0");
+        cameraObj.AddComponent<Camera>().Background = PalePink;
 
-        var canvasObj = new GameObject("Demo Canvas");
-        canvasObj.AddComponent<Canvas>().SortOrder = 10;
-        var title = SettingsPanelBuilder.Label(canvasObj.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(1000, 140), "Ads and settings", 92, true);
-        title.Color = SettingsPanelBuilder.Ink;
-        var status = SettingsPanelBuilder.Label(canvasObj.Transform, "Status", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(1000, 120), "Ads load in a moment.", 52, false);
-        status.Color = SettingsPanelBuilder.Ink;
+        var canvasObj = Canvas("Demo Canvas", 10).GameObject;
+        Text(canvasObj.Transform, "Title", "Ads and settings", Top, new Vector2(0, -260), new Vector2(1000, 140), 92, Ink, fit: false);
+        var status = Text(canvasObj.Transform, "Status", "Ads load in a moment.", Top, new Vector2(0, -420), new Vector2(1000, 120), 52, Ink, bold: false, fit: false);
 
         int rewards = 0;
         void Say(string text) => status.Text = text;
@@ -47,19 +46,19 @@ public static class AdsDemoScene
         float y = 220;
         void Entry(string label, Color color, Action onClick)
         {
-            SettingsPanelBuilder.TextButton(canvasObj.Transform, label + " Button", new Vector2(0.5f), new Vector2(0, y), new Vector2(720, 150), label, color, () =>
+            TextButton(canvasObj.Transform, label + " Button", new Vector2(0, y), new Vector2(720, 150), label, color, () =>
             {
                 SoundManager.instance?.PlayClick();
                 onClick();
             });
             y -= 200;
         }
-        Entry("Interstitial", Color.FromHex("#7E57C2"), () => AdsManager.instance?.ShowAdUnit(
+        Entry("Interstitial", Violet, () => AdsManager.instance?.ShowAdUnit(
             () => Say("Interstitial watched and closed."), () => Say("Interstitials are off remotely."),
             () => Say("No interstitial now (interval or none ready)."), Constant.SHOW_FULL_AD_TAP_TO_PLAY_LEVEL, false));
-        Entry("Rewarded video", Color.FromHex("#26A69A"), () => AdsManager.instance?.ShowRewardVideo(
+        Entry("Rewarded video", Teal, () => AdsManager.instance?.ShowRewardVideo(
             () => Say($"Reward granted ({++rewards} so far)."), ""));
-        Entry("Banner on / off", Color.FromHex("#546E7A"), () => AdsManager.instance?.ToggleBannerVisibility());
+        Entry("Banner on / off", BlueGray, () => AdsManager.instance?.ToggleBannerVisibility());
         Entry("Settings", SettingsPanelBuilder.Accent, () => panel?.GameObject.SetActive(true));
         // Made after the buttons, so it lies over them.
         panel = SettingsPanelBuilder.Build(canvasObj.Transform);
@@ -72,5 +71,14 @@ public static class AdsDemoScene
             if (!earned) Say("Closed early: no reward.");
             earned = false;
         };
+    }
+
+    /// <summary>A rounded button with a white label sized to its height.</summary>
+    private static void TextButton(Transform parent, string name, Vector2 position, Vector2 size, string text, Color color, Action onClick)
+    {
+        var button = SpriteButton(parent, name, Centre, position, size,
+            new Sprite(name, SpriteShape.RoundedRectangle, color) { CornerRadius = 0.5f }, onClick);
+        button.TargetGraphic = button.GetComponent<Image>();
+        Text(button.Transform, "Label", text, Centre, Vector2.Zero, size, size.Y * 0.42f, Color.White, fit: false);
     }
 }

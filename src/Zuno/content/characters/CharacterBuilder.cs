@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Content.Items;
 using Zuno.Content.Levels;
+using Zuno.Content.Ui;
 using Zuno.Finale;
 using Zuno.Platform.Animation;
 using Zuno.Platform.Navigation;
@@ -10,6 +11,8 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Players;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Characters;
 
@@ -35,9 +38,8 @@ public static class CharacterBuilder
     /// <summary>Camera distances over which a rival's plate fades out.</summary>
     public const float RivalFadeStart = 17f, RivalFadeEnd = 24f;
 
-    private static readonly Color Gold = Color.FromHex("#FFD54F");
-    private static readonly Color IncomeGreen = Color.FromHex("#7CFC8A");
-    private static readonly Color OutcomePink = Color.FromHex("#FF7EB9");
+    private static readonly Color IncomeGreen = CashGreen;
+    private static readonly Color OutcomePink = StylePink;
 
     /// <summary>The human player, tagged "Player".</summary>
     public static ZunoPlayerUI BuildHuman()
@@ -197,24 +199,24 @@ public static class CharacterBuilder
         hud.AddComponent<FaceViewYaw>();
         ui.canvasPlayer = hud;
 
-        data.rankedText = Label(hud.Transform, "Rank", new Vector3(0, 0.82f, 0), 0.24f, Color.White, bold: false);
+        data.rankedText = WorldParts.Label(hud.Transform, "Rank", new Vector3(0, 0.82f, 0), 0.24f, Color.White, bold: false);
         if (isHuman)
         {
             // The signs stand still and the numbers grow away from them, so a long amount never
             // runs into its neighbour.
-            Label(hud.Transform, "Income Sign", new Vector3(-1.02f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleRight).Text = "$";
-            data.incomeText = Label(hud.Transform, "Income", new Vector3(-0.98f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleLeft);
-            LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(0f, 0, 0), 0.2f, OutcomePink, bold: false, TextAlignment.MiddleLeft), "hud.style");
-            data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.62f, 0, 0), 0.26f, OutcomePink, bold: true, TextAlignment.MiddleLeft);
+            WorldParts.Label(hud.Transform, "Income Sign", new Vector3(-1.02f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleRight).Text = "$";
+            data.incomeText = WorldParts.Label(hud.Transform, "Income", new Vector3(-0.98f, 0, 0), 0.26f, IncomeGreen, bold: true, TextAlignment.MiddleLeft);
+            LocalizedText.On(WorldParts.Label(hud.Transform, "Outcome Sign", new Vector3(0f, 0, 0), 0.2f, OutcomePink, bold: false, TextAlignment.MiddleLeft), "hud.style");
+            data.outComeText = WorldParts.Label(hud.Transform, "Outcome", new Vector3(0.62f, 0, 0), 0.26f, OutcomePink, bold: true, TextAlignment.MiddleLeft);
             // Kept up to date for the ledger's readers, not shown: her line has no room for it.
             data.rankedText.GameObject.SetActive(false);
         }
         else
         {
-            data.incomeText = Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
-            Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
-            data.outComeText = Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
-            LocalizedText.On(Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false), "hud.style");
+            data.incomeText = WorldParts.Label(hud.Transform, "Income", new Vector3(0.12f, 0.45f, 0), 0.34f, IncomeGreen, bold: true);
+            WorldParts.Label(hud.Transform, "Income Sign", new Vector3(-0.42f, 0.45f, 0), 0.3f, IncomeGreen, bold: true).Text = "$";
+            data.outComeText = WorldParts.Label(hud.Transform, "Outcome", new Vector3(0.12f, 0.1f, 0), 0.26f, OutcomePink, bold: true);
+            LocalizedText.On(WorldParts.Label(hud.Transform, "Outcome Sign", new Vector3(-0.5f, 0.1f, 0), 0.24f, OutcomePink, bold: false), "hud.style");
         }
 
         var canvasObj = new GameObject("Status Canvas", hud.Transform);
@@ -224,11 +226,11 @@ public static class CharacterBuilder
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvasObj.GetRectTransform().SizeDelta = new Vector2(160, 40);
 
-        var back = UiNode(canvasObj.Transform, "Bar Back", new Vector2(20, 0), new Vector2(110, 16));
+        var back = Node(canvasObj.Transform, "Bar Back", Centre, new Vector2(20, 0), new Vector2(110, 16));
         back.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         data.progressOutComeImage = FilledBar(canvasObj.Transform, "Outcome Bar", OutcomePink);
         data.progressInComeImage = FilledBar(canvasObj.Transform, "Income Bar", IncomeGreen);
-        var icon = UiNode(canvasObj.Transform, "Status Icon", new Vector2(-55, 0), new Vector2(36, 36));
+        var icon = Node(canvasObj.Transform, "Status Icon", Centre, new Vector2(-55, 0), new Vector2(36, 36));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = StatusIcons.ForBand(0);
         data.iconStatus = iconImage;
@@ -248,40 +250,15 @@ public static class CharacterBuilder
         if (!isHuman) LocalizedText.On(name, "player.rival", RivalNumber(player.Name));
         name.FontSize = 0.26f;
         // A rival's name is in her own colour, the colour of her ring and her race-bar portrait.
-        name.Color = isHuman ? Gold : Color.Lerp(own, Color.White, 0.25f);
+        name.Color = isHuman ? PaleGold : Color.Lerp(own, Color.White, 0.25f);
         name.OutlineColor = Color.Black;
     }
 
     private static Image FilledBar(Transform parent, string name, Color color)
     {
-        var obj = UiNode(parent, name, new Vector2(20, 0), new Vector2(106, 12));
-        var image = obj.AddComponent<Image>();
+        var image = Node(parent, name, Centre, new Vector2(20, 0), new Vector2(106, 12)).AddComponent<Image>();
         image.Color = color;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        image.FillAmount = 0f;
-        return image;
-    }
-
-    private static GameObject UiNode(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name, parent);
-        obj.GetRectTransform().Place(new Vector2(0.5f), position, size, new Vector2(0.5f));
-        return obj;
-    }
-
-    private static TextLabel3D Label(Transform parent, string name, Vector3 position, float size, Color color, bool bold,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var label = obj.AddComponent<TextLabel3D>();
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        label.OutlineColor = Color.Black;
-        return label;
+        return EmptyBar(image);
     }
 
     /// <summary>Ground markers, the elevator arrow, the emotion node and the crown.</summary>
@@ -306,7 +283,7 @@ public static class CharacterBuilder
         var arrowObj = new GameObject("Direction Arrow", player);
         arrowObj.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
         arrowObj.AddComponent<ZunoArrowLevelUp>().speed = 4f;
-        Shapes.Add(arrowObj.Transform, "Arrow Head", PrimitiveShape.Cone, new Vector3(0, 0, 1.25f), new Vector3(0.45f, 0.5f, 0.45f), Color.FromHex("#43D15E"), new Vector3(90, 0, 0), unlit: true);
+        Shapes.Add(arrowObj.Transform, "Arrow Head", PrimitiveShape.Cone, new Vector3(0, 0, 1.25f), new Vector3(0.45f, 0.5f, 0.45f), BrightGreen, new Vector3(90, 0, 0), unlit: true);
         ui.directionArrow = arrowObj;
 
         var emotions = new GameObject("Status Emotional", player);
@@ -316,11 +293,11 @@ public static class CharacterBuilder
 
         var crown = new GameObject("Crown", player);
         crown.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
-        Shapes.Add(crown.Transform, "Band", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.32f, 0.1f, 0.32f), Gold);
+        Shapes.Add(crown.Transform, "Band", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.32f, 0.1f, 0.32f), PaleGold);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5;
-            Shapes.Add(crown.Transform, $"Point {i}", PrimitiveShape.Cone, new Vector3(MathF.Sin(a) * 0.14f, 0.1f, MathF.Cos(a) * 0.14f), new Vector3(0.08f, 0.14f, 0.08f), Gold);
+            Shapes.Add(crown.Transform, $"Point {i}", PrimitiveShape.Cone, new Vector3(MathF.Sin(a) * 0.14f, 0.1f, MathF.Cos(a) * 0.14f), new Vector3(0.08f, 0.14f, 0.08f), PaleGold);
         }
         ui.crown = crown;
     }
@@ -345,15 +322,15 @@ public static class CharacterBuilder
     private static void BuildEffects(Transform player, ZunoPlayerUI ui)
     {
         ui.effectFlies = BuildFlies(player);
-        ui.effectDiamonds = Looping(player, "Effect Diamonds", new Vector3(0, 1.9f, 0), Color.FromHex("#8FE9FF"), count: 8, speed: 1.2f, size: 0.08f);
-        ui.effectLove = Looping(player, "Effect Love", new Vector3(0, 2.1f, 0), Color.FromHex("#FF4F8B"), count: 10, speed: 1.4f, size: 0.12f);
-        ui.FxUpgradeSpeed = Burst(player, "Fx Upgrade Speed", new Vector3(0, 0.3f, 0), Color.FromHex("#4CC9F0"), 28, 4f);
-        ui.FxUpgradeBonus = Burst(player, "Fx Upgrade Bonus", new Vector3(0, 1f, 0), Color.FromHex("#7CFC8A"), 28, 4f);
-        ui.FxUpgradeDiscount = Burst(player, "Fx Upgrade Discount", new Vector3(0, 1f, 0), Color.FromHex("#FFD54F"), 28, 4f);
-        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Pink", new Vector3(0, 1.1f, 0), Color.FromHex("#FF7EB9"), 30, 3.5f));
-        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Gold", new Vector3(0, 1.1f, 0), Gold, 30, 3.5f));
-        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Violet", new Vector3(0, 1.1f, 0), Color.FromHex("#B388FF"), 30, 3.5f));
-        ui.dropMoneyFX = Burst(player, "Drop Money Fx", new Vector3(0, 1.2f, 0), Color.FromHex("#4CAF50"), 36, 5f);
+        ui.effectDiamonds = Looping(player, "Effect Diamonds", new Vector3(0, 1.9f, 0), Ice, count: 8, speed: 1.2f, size: 0.08f);
+        ui.effectLove = Looping(player, "Effect Love", new Vector3(0, 2.1f, 0), HeartPink, count: 10, speed: 1.4f, size: 0.12f);
+        ui.FxUpgradeSpeed = Burst(player, "Fx Upgrade Speed", new Vector3(0, 0.3f, 0), Cyan, 28, 4f);
+        ui.FxUpgradeBonus = Burst(player, "Fx Upgrade Bonus", new Vector3(0, 1f, 0), CashGreen, 28, 4f);
+        ui.FxUpgradeDiscount = Burst(player, "Fx Upgrade Discount", new Vector3(0, 1f, 0), PaleGold, 28, 4f);
+        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Pink", new Vector3(0, 1.1f, 0), StylePink, 30, 3.5f));
+        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Gold", new Vector3(0, 1.1f, 0), PaleGold, 30, 3.5f));
+        ui.FxChangeSkin.Add(Burst(player, "Fx Change Skin Violet", new Vector3(0, 1.1f, 0), LightViolet, 30, 3.5f));
+        ui.dropMoneyFX = Burst(player, "Drop Money Fx", new Vector3(0, 1.2f, 0), LeafGreen, 36, 5f);
     }
 
     private static readonly Color FlyBody = Color.FromHex("#1B1B1F");
@@ -385,33 +362,19 @@ public static class CharacterBuilder
         return obj;
     }
 
+    /// <summary>An effect that keeps sparkling while it shows; hidden until shown.</summary>
     private static GameObject Looping(Transform parent, string name, Vector3 position, Color color, int count, float speed, float size)
     {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var fx = obj.AddComponent<ParticleBurst>();
-        fx.Looping = true;
-        fx.PlayOnEnable = true;
-        fx.Count = count;
-        fx.Speed = speed;
-        fx.Size = size;
-        fx.Gravity = 0f;
-        fx.Lifetime = 1.2f;
-        fx.Color = color;
+        var obj = WorldParts.Looping(parent, name, position, color, count, speed, size, lifetime: 1.2f).GameObject;
         obj.SetActive(false);
         return obj;
     }
 
+    /// <summary>A burst the game plays on an event; hidden until then.</summary>
     private static ParticleBurst Burst(Transform parent, string name, Vector3 position, Color color, int count, float speed)
     {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var fx = obj.AddComponent<ParticleBurst>();
-        fx.Count = count;
-        fx.Speed = speed;
-        fx.Color = color;
-        fx.Size = 0.12f;
-        obj.SetActive(false);
+        var fx = WorldParts.Burst(parent, name, position, color, count, speed, 0.12f);
+        fx.GameObject.SetActive(false);
         return fx;
     }
 

@@ -1,5 +1,6 @@
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Ui;
+using static Zuno.Content.Ui.Palette;
 
 namespace Zuno.Content.Characters;
 
@@ -10,11 +11,11 @@ public static class StatusIcons
 
     public static IReadOnlyList<Sprite> All => icons ??= new[]
     {
-        new Sprite("status_0", SpriteShape.Circle, Color.FromHex("#9E9E9E"), "-") { Outline = 0.08f },
-        new Sprite("status_1", SpriteShape.Circle, Color.FromHex("#FF8FB1"), "+") { Outline = 0.08f },
-        new Sprite("status_2", SpriteShape.Heart, Color.FromHex("#FF4F8B")) { Outline = 0.06f },
-        new Sprite("status_3", SpriteShape.Diamond, Color.FromHex("#4CC9F0")) { Outline = 0.06f },
-        new Sprite("status_4", SpriteShape.Star, Color.FromHex("#FFD54F")) { Outline = 0.06f },
+        new Sprite("status_0", SpriteShape.Circle, Ash, "-") { Outline = 0.08f },
+        new Sprite("status_1", SpriteShape.Circle, CandyPink, "+") { Outline = 0.08f },
+        new Sprite("status_2", SpriteShape.Heart, HeartPink) { Outline = 0.06f },
+        new Sprite("status_3", SpriteShape.Diamond, Cyan) { Outline = 0.06f },
+        new Sprite("status_4", SpriteShape.Star, PaleGold) { Outline = 0.06f },
     };
 
     public static Sprite ForBand(int band) => All[Math.Clamp(band, 0, All.Count - 1)];

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Zuno.Content.Ui;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
 using Zuno.Players;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Items;
 
@@ -23,17 +26,12 @@ public static class EmotionFaces
     /// <summary>The design square of a face, in canvas units; the canvas is scaled to the icon's size.</summary>
     public const float Design = 100f;
 
-    public static readonly Color Ink = Color.FromHex("#3E2723");
-    public static readonly Color SmileYellow = Color.FromHex("#FFD54F");
-    public static readonly Color LovePink = Color.FromHex("#FF80AB");
-    public static readonly Color AngryRed = Color.FromHex("#FF5A4E");
-    public static readonly Color PuzzledViolet = Color.FromHex("#B39DDB");
-    public static readonly Color SadBlue = Color.FromHex("#90CAF9");
-    private static readonly Color HeartRed = Color.FromHex("#E91E63");
-    private static readonly Color TearBlue = Color.FromHex("#4FC3F7");
-    private static readonly Color BlushPink = new(1f, 0.45f, 0.55f, 0.6f);
-    private static readonly Color Tongue = Color.FromHex("#F06292");
-    private static readonly Color Steam = new(1f, 1f, 1f, 0.85f);
+    /// <summary>The moods' disc colours.</summary>
+    public static readonly Color SmileYellow = PaleGold;
+    public static readonly Color LovePink = Palette.LovePink;
+    public static readonly Color AngryRed = Palette.AngryRed;
+    public static readonly Color PuzzledViolet = Lavender;
+    public static readonly Color SadBlue = PaleBlue;
 
     /// <summary>Every code's face; no two codes look alike.</summary>
     public static readonly IReadOnlyDictionary<string, Face> Faces = new Dictionary<string, Face>
@@ -113,35 +111,35 @@ public static class EmotionFaces
             var at = new Vector2(side * EyeX, EyeY);
             switch (eyes)
             {
-                case Eyes.Dots: Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, Ink)); break;
+                case Eyes.Dots: Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, CocoaInk)); break;
                 case Eyes.Happy: Arc(t, "Eye", at, new Vector2(22), upper: true, disc); break;
                 case Eyes.Wink:
-                    if (side < 0) Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, Ink));
+                    if (side < 0) Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, CocoaInk));
                     else Arc(t, "Eye", at, new Vector2(22), upper: true, disc);
                     break;
-                case Eyes.Hearts: Part(t, "Eye", at, new Vector2(26), Shape(SpriteShape.Heart, HeartRed)); break;
+                case Eyes.Hearts: Part(t, "Eye", at, new Vector2(26), Shape(SpriteShape.Heart, Raspberry)); break;
                 case Eyes.Stars: Part(t, "Eye", at, new Vector2(28), Shape(SpriteShape.Star, Color.White, outline: 0.08f)); break;
-                case Eyes.Crosses: Part(t, "Eye", at, new Vector2(18), Shape(SpriteShape.Cross, Ink)); break;
+                case Eyes.Crosses: Part(t, "Eye", at, new Vector2(18), Shape(SpriteShape.Cross, CocoaInk)); break;
                 case Eyes.Spirals:
-                    Part(t, "Eye", at, new Vector2(22), Shape(SpriteShape.Ring, Ink));
-                    Part(t, "Eye Core", at, new Vector2(7), Shape(SpriteShape.Circle, Ink));
+                    Part(t, "Eye", at, new Vector2(22), Shape(SpriteShape.Ring, CocoaInk));
+                    Part(t, "Eye Core", at, new Vector2(7), Shape(SpriteShape.Circle, CocoaInk));
                     break;
                 case Eyes.Wide:
                     Part(t, "Eye", at, new Vector2(24), Shape(SpriteShape.Circle, Color.White, outline: 0.1f));
-                    Part(t, "Pupil", at, new Vector2(10), Shape(SpriteShape.Circle, Ink));
+                    Part(t, "Pupil", at, new Vector2(10), Shape(SpriteShape.Circle, CocoaInk));
                     break;
-                case Eyes.Lines: Part(t, "Eye", at, new Vector2(20, 5), Shape(SpriteShape.Rectangle, Ink)); break;
+                case Eyes.Lines: Part(t, "Eye", at, new Vector2(20, 5), Shape(SpriteShape.Rectangle, CocoaInk)); break;
                 case Eyes.Sad:
-                    Part(t, "Eye", at, new Vector2(11, 14), Shape(SpriteShape.Circle, Ink));
-                    Part(t, "Brow", at + new Vector2(0, 14), new Vector2(20, 5), Shape(SpriteShape.Rectangle, Ink), side * 22f);
+                    Part(t, "Eye", at, new Vector2(11, 14), Shape(SpriteShape.Circle, CocoaInk));
+                    Part(t, "Brow", at + new Vector2(0, 14), new Vector2(20, 5), Shape(SpriteShape.Rectangle, CocoaInk), side * 22f);
                     break;
                 case Eyes.Angry:
-                    Part(t, "Eye", at, new Vector2(11, 14), Shape(SpriteShape.Circle, Ink));
-                    Part(t, "Brow", at + new Vector2(0, 13), new Vector2(24, 6), Shape(SpriteShape.Rectangle, Ink), side * -26f);
+                    Part(t, "Eye", at, new Vector2(11, 14), Shape(SpriteShape.Circle, CocoaInk));
+                    Part(t, "Brow", at + new Vector2(0, 13), new Vector2(24, 6), Shape(SpriteShape.Rectangle, CocoaInk), side * -26f);
                     break;
                 case Eyes.Raised:
-                    Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, Ink));
-                    if (side > 0) Part(t, "Brow", at + new Vector2(0, 17), new Vector2(22, 5), Shape(SpriteShape.Rectangle, Ink), 14f);
+                    Part(t, "Eye", at, new Vector2(12, 16), Shape(SpriteShape.Circle, CocoaInk));
+                    if (side > 0) Part(t, "Brow", at + new Vector2(0, 17), new Vector2(22, 5), Shape(SpriteShape.Rectangle, CocoaInk), 14f);
                     break;
             }
         }
@@ -155,24 +153,24 @@ public static class EmotionFaces
             case Mouth.Grin: HalfDisc(t, "Mouth", at + new Vector2(0, 4), new Vector2(46, 40), disc); break;
             case Mouth.Smile: Arc(t, "Mouth", at + new Vector2(0, 6), new Vector2(40), upper: false, disc); break;
             case Mouth.Frown: Arc(t, "Mouth", at - new Vector2(0, 6), new Vector2(32), upper: true, disc); break;
-            case Mouth.Line: Part(t, "Mouth", at, new Vector2(30, 6), Shape(SpriteShape.Rectangle, Ink)); break;
-            case Mouth.O: Part(t, "Mouth", at, new Vector2(16, 20), Shape(SpriteShape.Circle, Ink)); break;
+            case Mouth.Line: Part(t, "Mouth", at, new Vector2(30, 6), Shape(SpriteShape.Rectangle, CocoaInk)); break;
+            case Mouth.O: Part(t, "Mouth", at, new Vector2(16, 20), Shape(SpriteShape.Circle, CocoaInk)); break;
             case Mouth.Wavy:
                 for (int i = 0; i < 4; i++)
-                    Part(t, "Mouth " + i, at + new Vector2(-13 + i * 8.7f, 0), new Vector2(11, 5), Shape(SpriteShape.Rectangle, Ink), i % 2 == 0 ? 35f : -35f);
+                    Part(t, "Mouth " + i, at + new Vector2(-13 + i * 8.7f, 0), new Vector2(11, 5), Shape(SpriteShape.Rectangle, CocoaInk), i % 2 == 0 ? 35f : -35f);
                 break;
             case Mouth.Teeth:
                 Part(t, "Mouth", at, new Vector2(44, 18), Shape(SpriteShape.RoundedRectangle, Color.White, outline: 0.14f));
-                Part(t, "Teeth Line", at, new Vector2(40, 3), Shape(SpriteShape.Rectangle, Ink));
+                Part(t, "Teeth Line", at, new Vector2(40, 3), Shape(SpriteShape.Rectangle, CocoaInk));
                 break;
             case Mouth.Tongue:
                 HalfDisc(t, "Mouth", at + new Vector2(0, 4), new Vector2(42, 36), disc);
-                Part(t, "Tongue", at + new Vector2(6, -10), new Vector2(16, 18), Shape(SpriteShape.Circle, Tongue));
+                Part(t, "Tongue", at + new Vector2(6, -10), new Vector2(16, 18), Shape(SpriteShape.Circle, Rose));
                 break;
-            case Mouth.Shout: Part(t, "Mouth", at - new Vector2(0, 2), new Vector2(30, 26), Shape(SpriteShape.Circle, Ink)); break;
+            case Mouth.Shout: Part(t, "Mouth", at - new Vector2(0, 2), new Vector2(30, 26), Shape(SpriteShape.Circle, CocoaInk)); break;
             case Mouth.Kiss:
-                Part(t, "Mouth", at, new Vector2(10, 12), Shape(SpriteShape.Circle, Ink));
-                Part(t, "Kiss Heart", at + new Vector2(22, 4), new Vector2(18), Shape(SpriteShape.Heart, HeartRed));
+                Part(t, "Mouth", at, new Vector2(10, 12), Shape(SpriteShape.Circle, CocoaInk));
+                Part(t, "Kiss Heart", at + new Vector2(22, 4), new Vector2(18), Shape(SpriteShape.Heart, Raspberry));
                 break;
         }
     }
@@ -181,20 +179,20 @@ public static class EmotionFaces
     {
         if (extras.HasFlag(Extra.Blush))
             for (int side = -1; side <= 1; side += 2)
-                Part(t, "Blush", new Vector2(side * 32, -6), new Vector2(16, 9), Shape(SpriteShape.Circle, BlushPink));
-        if (extras.HasFlag(Extra.Tear)) Part(t, "Tear", new Vector2(-EyeX - 4, -6), new Vector2(11, 15), Shape(SpriteShape.Circle, TearBlue));
-        if (extras.HasFlag(Extra.Sweat)) Part(t, "Sweat", new Vector2(38, 30), new Vector2(13, 18), Shape(SpriteShape.Diamond, TearBlue));
-        if (extras.HasFlag(Extra.Vein)) Part(t, "Vein", new Vector2(-30, 36), new Vector2(18), Shape(SpriteShape.Cross, HeartRed));
-        if (extras.HasFlag(Extra.Heart)) Part(t, "Float Heart", new Vector2(40, 40), new Vector2(24), Shape(SpriteShape.Heart, HeartRed, outline: 0.06f));
+                Part(t, "Blush", new Vector2(side * 32, -6), new Vector2(16, 9), Shape(SpriteShape.Circle, Blush));
+        if (extras.HasFlag(Extra.Tear)) Part(t, "Tear", new Vector2(-EyeX - 4, -6), new Vector2(11, 15), Shape(SpriteShape.Circle, Sky));
+        if (extras.HasFlag(Extra.Sweat)) Part(t, "Sweat", new Vector2(38, 30), new Vector2(13, 18), Shape(SpriteShape.Diamond, Sky));
+        if (extras.HasFlag(Extra.Vein)) Part(t, "Vein", new Vector2(-30, 36), new Vector2(18), Shape(SpriteShape.Cross, Raspberry));
+        if (extras.HasFlag(Extra.Heart)) Part(t, "Float Heart", new Vector2(40, 40), new Vector2(24), Shape(SpriteShape.Heart, Raspberry, outline: 0.06f));
         if (extras.HasFlag(Extra.Steam))
             for (int side = -1; side <= 1; side += 2)
-                Part(t, "Steam", new Vector2(side * 44, 40), new Vector2(16), Shape(SpriteShape.Circle, Steam));
+                Part(t, "Steam", new Vector2(side * 44, 40), new Vector2(16), Shape(SpriteShape.Circle, Color.White.WithAlpha(0.85f)));
         if (extras.HasFlag(Extra.Question)) Mark(t, "?", new Vector2(40, 38));
         if (extras.HasFlag(Extra.Bang)) Mark(t, "!", new Vector2(40, 38));
     }
 
     private static Sprite Shape(SpriteShape shape, Color color, float outline = 0f) =>
-        new("emo_" + shape, shape, color) { Outline = outline, OutlineColor = Ink };
+        new("emo_" + shape, shape, color) { Outline = outline, OutlineColor = CocoaInk };
 
     /// <summary>
     /// Half of a ring: the upper half curves like a closed happy eye, the lower like a smile. The
@@ -202,14 +200,14 @@ public static class EmotionFaces
     /// </summary>
     private static void Arc(Transform t, string name, Vector2 at, Vector2 size, bool upper, Color disc)
     {
-        Part(t, name, at, size, Shape(SpriteShape.Ring, Ink));
+        Part(t, name, at, size, Shape(SpriteShape.Ring, CocoaInk));
         Cover(t, at, size, coverLower: upper, disc);
     }
 
     /// <summary>The lower half of a disc: a laughing mouth.</summary>
     private static void HalfDisc(Transform t, string name, Vector2 at, Vector2 size, Color disc)
     {
-        Part(t, name, at, size, Shape(SpriteShape.Circle, Ink));
+        Part(t, name, at, size, Shape(SpriteShape.Circle, CocoaInk));
         Cover(t, at, size, coverLower: false, disc);
     }
 
@@ -220,26 +218,12 @@ public static class EmotionFaces
         Part(t, "Cover", centre, half, Shape(SpriteShape.Rectangle, disc));
     }
 
-    private static void Mark(Transform t, string text, Vector2 at)
-    {
-        var obj = new GameObject("Mark", t);
-        obj.GetRectTransform().Place(new Vector2(0.5f), at, new Vector2(40, 48), new Vector2(0.5f));
-        var label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = 46;
-        label.Bold = true;
-        label.Color = Color.White;
-        label.OutlineColor = Ink;
-    }
+    private static void Mark(Transform t, string text, Vector2 at) =>
+        Text(t, "Mark", text, Centre, at, new Vector2(40, 48), 46, Color.White, outline: CocoaInk, fit: false);
 
-    private static Image Part(Transform t, string name, Vector2 at, Vector2 size, Sprite sprite, float degrees = 0f)
+    private static void Part(Transform t, string name, Vector2 at, Vector2 size, Sprite sprite, float degrees = 0f)
     {
-        var obj = new GameObject(name, t);
-        obj.GetRectTransform().Place(new Vector2(0.5f), at, size, new Vector2(0.5f));
-        if (degrees != 0f) obj.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
+        var image = Panel(t, name, Centre, at, size, sprite);
+        if (degrees != 0f) image.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
     }
 }

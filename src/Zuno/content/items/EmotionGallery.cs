@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuno.Content.Ui;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
@@ -16,7 +17,7 @@ public static class EmotionGallery
     public const int Columns = 5;
     public const float Spacing = 1.6f, FaceSize = 1.15f;
 
-    public static readonly Color Background = Color.FromHex("#F3E5F5");
+    public static readonly Color Background = Palette.PaleLilac;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build());
 
@@ -47,7 +48,7 @@ public static class EmotionGallery
             label.Text = codes[i];
             label.FontSize = 0.26f;
             label.Bold = true;
-            label.Color = EmotionFaces.Ink;
+            label.Color = Palette.CocoaInk;
         }
     }
 }

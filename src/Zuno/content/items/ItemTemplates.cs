@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuno.Content.Characters;
 using Zuno.Content.Levels;
+using Zuno.Content.Ui;
 using Zuno.Floor;
 using Zuno.Platform;
 using Zuno.Platform.Animation;
@@ -115,14 +116,8 @@ public static class ItemTemplates
         Shapes.BlobShadow(root.Transform, 0.62f);
         Shapes.Box(root.Transform, "Crate", new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), Color.FromHex("#FFC107"));
         Shapes.Box(root.Transform, "Ribbon", new Vector3(0, 0.4f, 0), new Vector3(0.18f, 0.82f, 0.82f), Color.FromHex("#E53935"));
-        var labelObj = new GameObject("Price Label", root.Transform);
-        labelObj.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
-        var label = labelObj.AddComponent<TextLabel3D>();
-        label.FontSize = 0.34f;
-        label.Bold = true;
-        label.Color = Color.FromHex("#FFE082");
-        label.OutlineColor = Color.Black;
-        var giftPlate = labelObj.AddComponent<ScreenPlate>();
+        var label = WorldParts.Label(root.Transform, "Price Label", new Vector3(0, 1.15f, 0), 0.34f, Color.FromHex("#FFE082"), bold: true);
+        var giftPlate = label.GameObject.AddComponent<ScreenPlate>();
         giftPlate.Priority = PlateOrder.Gift;
         giftPlate.FadeStart = PlateOrder.TagFadeStart;
         giftPlate.FadeEnd = PlateOrder.TagFadeEnd;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Zuno.Content.Ui;
 using Zuno.Finale;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Levels;
 
@@ -83,29 +85,20 @@ public static class CameraBuilder
     /// <summary>A burst of confetti in front of the main camera when the human player wins.</summary>
     private static ParticleBurst WinEffect(Transform camera)
     {
-        var fx = Shapes.Node("Win Effect", camera, new Vector3(0f, 0.5f, 5f)).AddComponent<ParticleBurst>();
-        fx.Count = 60;
-        fx.Speed = 4.5f;
+        var fx = WorldParts.Burst(camera, "Win Effect", new Vector3(0f, 0.5f, 5f), Confetti, 60, 4.5f, 0.12f);
         fx.Lifetime = 1.6f;
-        fx.Size = 0.12f;
         fx.Gravity = -3f;
-        fx.Color = Confetti;
         return fx;
     }
 
     /// <summary>The screen arrow; the scenes give it no target, so its arrow stays hidden.</summary>
     private static void BuildScreenArrow(Camera main)
     {
-        var canvasObj = new GameObject("Screen Arrow Canvas");
-        canvasObj.AddComponent<Canvas>().SortOrder = 4;
-        var questObj = new GameObject("Arrow Quest", canvasObj.Transform);
-        questObj.GetRectTransform().Stretch();
+        var canvas = Canvas("Screen Arrow Canvas", 4);
+        var questObj = Layer(canvas.Transform, "Arrow Quest");
         var quest = questObj.AddComponent<ArrowQuest>();
-        var arrowObj = new GameObject("Arrow", questObj.Transform);
-        arrowObj.GetRectTransform().Place(new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(120, 120), new Vector2(0.5f));
-        var image = arrowObj.AddComponent<Image>();
-        image.Sprite = new Sprite("screen_arrow", SpriteShape.Arrow, Color.FromHex("#43D15E")) { Outline = 0.06f };
-        image.RaycastTarget = false;
+        var arrowObj = Panel(questObj.Transform, "Arrow", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(120, 120),
+            new Sprite("screen_arrow", SpriteShape.Arrow, Palette.BrightGreen) { Outline = 0.06f }).GameObject;
         arrowObj.SetActive(false);
         quest.arrow = arrowObj.Transform;
         quest.cam = main;

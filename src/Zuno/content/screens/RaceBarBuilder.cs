@@ -1,4 +1,3 @@
-using Zuno.Platform.Text;
 using System.Globalization;
 using System.Numerics;
 using Zuno.Content.Characters;
@@ -7,6 +6,8 @@ using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
 using Zuno.Players;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Screens;
 
@@ -22,10 +23,10 @@ public static class RaceBarBuilder
     public static readonly Vector2 TrackSize = new(780, 26);
     public const float PortraitSize = 84f;
 
-    public static readonly Color Track = new(1f, 1f, 1f, 0.78f);
-    public static readonly Color TrackEdge = Color.FromHex("#8E3B6A");
+    public static readonly Color Track = Color.White.WithAlpha(0.78f);
+    public static readonly Color TrackEdge = Mulberry;
     public static readonly Color HumanColor = PlayerColors.Human;
-    public static readonly Color Gold = Color.FromHex("#FFD54F");
+    public static readonly Color Gold = PaleGold;
 
     /// <summary>The opponents' portrait colours, one per rival in order: each rival's own colour.</summary>
     public static readonly Color[] RivalColors = PlayerColors.Rivals;
@@ -43,10 +44,8 @@ public static class RaceBarBuilder
         GameObject holder;
         if (slot == null)
         {
-            var canvasObj = new GameObject("Race Bar Canvas");
-            canvasObj.AddComponent<Canvas>().SortOrder = 6;
-            holder = new GameObject("Race Bar", canvasObj.Transform);
-            holder.GetRectTransform().Place(new Vector2(0.5f, 0.935f), Vector2.Zero, HolderSize, new Vector2(0.5f));
+            var canvasObj = Canvas("Race Bar Canvas", 6).GameObject;
+            holder = Node(canvasObj.Transform, "Race Bar", new Vector2(0.5f, 0.935f), Vector2.Zero, HolderSize);
         }
         else
         {
@@ -54,7 +53,7 @@ public static class RaceBarBuilder
             holder.GetRectTransform().SizeDelta = HolderSize;
         }
         var back = holder.GetComponent<Image>() ?? holder.AddComponent<Image>();
-        back.Sprite = new Sprite("race_bar_back", SpriteShape.RoundedRectangle, new Color(0.25f, 0.1f, 0.22f, 0.35f)) { CornerRadius = 0.5f };
+        back.Sprite = new Sprite("race_bar_back", SpriteShape.RoundedRectangle, RaceBarBack) { CornerRadius = 0.5f };
         back.Color = Color.White;
         back.RaycastTarget = false;
 
@@ -86,26 +85,16 @@ public static class RaceBarBuilder
 
     private static ZunoPlayerDot BuildDot(Transform bar, int i)
     {
-        var obj = new GameObject("Player Dot " + i, bar);
-        obj.GetRectTransform().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PortraitSize), new Vector2(0.5f));
+        var obj = Node(bar, "Player Dot " + i, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PortraitSize));
         var dot = obj.AddComponent<ZunoPlayerDot>();
-        var iconObj = new GameObject("Player Icon", obj.Transform);
-        iconObj.GetRectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(PortraitSize), new Vector2(0.5f));
-        var icon = iconObj.AddComponent<Image>();
-        icon.RaycastTarget = false;
+        var icon = AddImage(Node(obj.Transform, "Player Icon", Centre, Vector2.Zero, new Vector2(PortraitSize)), null);
         icon.PreserveAspect = true;
         icon.Enabled = false;
         dot.playerIcon = icon;
 
         // "YOU" on a gold tag over the portrait, shown while the dot is the human player's.
-        var marker = new GameObject("You Marker", iconObj.Transform);
-        marker.GetRectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(PortraitSize), new Vector2(0.5f));
-        var label = marker.AddComponent<UiText>();
-        LocalizedText.On(label, "player.you");
-        label.FontSize = 30;
-        label.Bold = true;
-        label.Color = Color.White;
-        label.OutlineColor = TrackEdge;
+        var marker = Text(icon.Transform, "You Marker", "player.you", Centre, Vector2.Zero, new Vector2(PortraitSize), 30, Color.White,
+            outline: TrackEdge, fit: false).GameObject;
         marker.SetActive(false);
         dot.humanMarker = marker;
         return dot;
@@ -114,8 +103,7 @@ public static class RaceBarBuilder
     /// <summary>A small flag standing above the track at the first elevator minimum.</summary>
     private static GameObject BuildLiftFlag(Transform bar)
     {
-        var flag = new GameObject("F2", bar);
-        flag.GetRectTransform().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(8, 8), new Vector2(0.5f));
+        var flag = Node(bar, "F2", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(8, 8));
         Part(flag.Transform, "Pole", new Vector2(0, 34), new Vector2(6, 60), new Sprite("flag_pole", SpriteShape.Rectangle, TrackEdge));
         Part(flag.Transform, "Cloth", new Vector2(17, 52), new Vector2(30, 26), new Sprite("flag_cloth", SpriteShape.Triangle, Gold) { Outline = 0.1f, OutlineColor = TrackEdge })
             .Transform.LocalEulerAngles = new Vector3(0, 0, -90);
@@ -129,13 +117,7 @@ public static class RaceBarBuilder
             new Sprite("race_finish", SpriteShape.Star, Gold) { Outline = 0.08f, OutlineColor = TrackEdge });
     }
 
-    private static GameObject Part(Transform parent, string name, Vector2 at, Vector2 size, Sprite sprite)
-    {
-        var obj = new GameObject(name, parent);
-        obj.GetRectTransform().Place(new Vector2(0f, 0.5f), at, size, new Vector2(0.5f));
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return obj;
-    }
+    /// <summary>A picture on the track, at its distance <paramref name="at"/> from the start.</summary>
+    private static Image Part(Transform parent, string name, Vector2 at, Vector2 size, Sprite sprite) =>
+        Panel(parent, name, new Vector2(0f, 0.5f), at, size, sprite);
 }

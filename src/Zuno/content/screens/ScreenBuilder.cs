@@ -1,16 +1,18 @@
-using Zuno.Platform.Text;
 using System.Numerics;
+using Zuno.Content.Ui;
 using Zuno.Finale;
 using Zuno.Match;
 using Zuno.Platform.Animation;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Services;
-using static Zuno.Content.Screens.UiParts;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Screens;
 
@@ -23,10 +25,6 @@ namespace Zuno.Content.Screens;
 public static class ScreenBuilder
 {
     public const int HudOrder = 10, HomeOrder = 20, EndOrder = 30, ThanksOrder = 40, SettingsOrder = 50;
-
-    private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static void Build(ZunoGamePlayController controller, ZunoLobby lobby)
     {
@@ -72,9 +70,9 @@ public static class ScreenBuilder
 
         var upgrades = Layer(t, "Upgrade Buttons");
         menu.upgradeButtons = upgrades;
-        menu.upgradeSpeedButton = UpgradeCard<ZunoUpgradeSpeed>(upgrades.Transform, "Speed", "upgrade.speed", -340, Color.FromHex("#42A5F5"));
-        menu.upgradeBonus = UpgradeCard<ZunoUpgradeBonus>(upgrades.Transform, "Bonus", "upgrade.income", 0, Color.FromHex("#FFB300"));
-        menu.upgradeDiscount = UpgradeCard<ZunoUpgradeDiscount>(upgrades.Transform, "Discount", "upgrade.discount", 340, Color.FromHex("#AB47BC"));
+        menu.upgradeSpeedButton = UpgradeCard<ZunoUpgradeSpeed>(upgrades.Transform, "Speed", "upgrade.speed", -340, Azure);
+        menu.upgradeBonus = UpgradeCard<ZunoUpgradeBonus>(upgrades.Transform, "Bonus", "upgrade.income", 0, Amber);
+        menu.upgradeDiscount = UpgradeCard<ZunoUpgradeDiscount>(upgrades.Transform, "Discount", "upgrade.discount", 340, Orchid);
 
         var play = Button(t, "Tap To Play", "home.play", Bottom, new Vector2(0, 230), new Vector2(760, 190), Pink,
             lobby.OnClickTapToPlay_ADS, 92, focusPriority: 10);
@@ -108,8 +106,7 @@ public static class ScreenBuilder
 
     private static T UpgradeCard<T>(Transform parent, string name, string title, float x, Color color) where T : ZunoPricedUpgradeButton, new()
     {
-        var obj = new GameObject($"Upgrade {name}", parent);
-        obj.GetRectTransform().Place(Bottom, new Vector2(x, 600), new Vector2(300, 330), new Vector2(0.5f));
+        var obj = Node(parent, $"Upgrade {name}", Bottom, new Vector2(x, 600), new Vector2(300, 330));
         var image = obj.AddComponent<Image>();
         var upgrade = obj.AddComponent<T>();
         upgrade.buttonUI = image;
@@ -158,8 +155,7 @@ public static class ScreenBuilder
         var bar = Panel(t, "Race Bar", Top, new Vector2(0, -200), new Vector2(860, 70), null, Color.White.WithAlpha(0f));
         controller.levelBar = RaceBarBuilder.Build(bar.Transform);
 
-        var reloadObj = new GameObject("Restart", t);
-        reloadObj.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-95, -90), new Vector2(130, 130), new Vector2(0.5f));
+        var reloadObj = Node(t, "Restart", new Vector2(1f, 1f), new Vector2(-95, -90), new Vector2(130, 130));
         var reload = reloadObj.AddComponent<ZunoLevelReload>();
         var restart = Button(reloadObj.Transform, "Restart Button", "\u21BB", Centre, Vector2.Zero, new Vector2(130, 130), Ink.WithAlpha(0.7f),
             lobby.OnClickRestart_ADS, 80);
@@ -189,24 +185,20 @@ public static class ScreenBuilder
         var cash = Panel(panel.Transform, "Cash Counter", Top, new Vector2(-290, -320), new Vector2(300, 84), Rounded("goal_cash", Ink.WithAlpha(0.78f), 0.5f));
         cash.GameObject.AddComponent<PlateKeepOut>();
         Panel(cash.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(60, 60), new Sprite("goal_coin", SpriteShape.Circle, Gold) { Icon = "$", IconColor = Ink });
-        goal.cashText = Text(cash.Transform, "Cash", "0", Centre, new Vector2(30, 0), new Vector2(210, 66), 50, Color.FromHex("#7CFC8A"));
+        goal.cashText = Text(cash.Transform, "Cash", "0", Centre, new Vector2(30, 0), new Vector2(210, 66), 50, CashGreen);
         goal.cashCounter = cash.RectTransform;
 
         var pill = Panel(panel.Transform, "Goal Counter", Top, new Vector2(130, -320), new Vector2(500, 84), Rounded("goal_pill", Color.White, 0.5f));
         pill.Color = goal.pillColor;
         pill.GameObject.AddComponent<PlateKeepOut>();
         goal.goalPill = pill;
-        goal.liftSprite = new Sprite("goal_lift", SpriteShape.RoundedRectangle, Color.FromHex("#90A4AE"))
-            { Icon = "\u2191", IconColor = Ink, CornerRadius = 0.2f, Outline = 0.08f, OutlineColor = Ink };
-        goal.finalSprite = new Sprite("goal_heart", SpriteShape.Heart, Color.FromHex("#FF4F8B"));
+        goal.liftSprite = new Sprite("goal_lift", SpriteShape.RoundedRectangle, Slate)
+        { Icon = "\u2191", IconColor = Ink, CornerRadius = 0.2f, Outline = 0.08f, OutlineColor = Ink };
+        goal.finalSprite = new Sprite("goal_heart", SpriteShape.Heart, HeartPink);
         goal.goalIcon = Panel(pill.Transform, "Lift Icon", new Vector2(0f, 0.5f), new Vector2(46, 4), new Vector2(54, 62), goal.liftSprite);
         goal.goalText = Text(pill.Transform, "Goal", Texts.Format("goal.style", 0), Centre, new Vector2(30, 6), new Vector2(400, 60), 44, Color.White);
         var track = Panel(pill.Transform, "Goal Track", Bottom, new Vector2(30, 12), new Vector2(380, 10), Rounded("goal_track", Color.Black.WithAlpha(0.35f), 0.5f));
-        var fill = Panel(track.Transform, "Goal Fill", Centre, Vector2.Zero, new Vector2(380, 10), Rounded("goal_fill", Color.FromHex("#FF7EB9"), 0.5f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        goal.goalFill = fill;
+        goal.goalFill = EmptyBar(Panel(track.Transform, "Goal Fill", Centre, Vector2.Zero, new Vector2(380, 10), Rounded("goal_fill", StylePink, 0.5f)));
         goal.styleCounter = pill.RectTransform;
         panel.SetActive(false);
     }
@@ -238,19 +230,14 @@ public static class ScreenBuilder
             var label = Text(layer.Transform, $"Amount {i}", "", Vector2.Zero, Vector2.Zero, new Vector2(320, 70), 54, Color.White, outline: Ink.WithAlpha(0.8f));
             feedback.floats.Add(label);
         }
-        feedback.purchaseBurst = Sparkles("Purchase Sparkles", Gold, 40, 4.5f);
+        feedback.purchaseBurst = Sparkles("Purchase Sparkles", 40, 4.5f);
         // Gold, apart from the camera's pink confetti of a win.
-        feedback.winBurst = Sparkles("Win Sparkles", Gold, 36, 5.5f);
+        feedback.winBurst = Sparkles("Win Sparkles", 36, 5.5f);
     }
 
-    private static ParticleBurst Sparkles(string name, Color color, int count, float speed)
+    private static ParticleBurst Sparkles(string name, int count, float speed)
     {
-        var obj = new GameObject(name);
-        var fx = obj.AddComponent<ParticleBurst>();
-        fx.Count = count;
-        fx.Speed = speed;
-        fx.Color = color;
-        fx.Size = 0.08f;
+        var fx = WorldParts.Burst(null, name, Vector3.Zero, Gold, count, speed, 0.08f);
         fx.Lifetime = 0.9f;
         return fx;
     }
@@ -294,7 +281,7 @@ public static class ScreenBuilder
                 new Sprite("star", SpriteShape.Star, Gold));
         Text(card, "Message", "end.complete_message", Centre, new Vector2(0, 20), new Vector2(780, 130), 50, Ink, bold: false);
         Button(card, "Next", "end.next", Bottom, new Vector2(0, 250), new Vector2(640, 160), Green, complete.OnClickNext, 76, focusPriority: 10);
-        Button(card, "Play Now", "end.play_now", Bottom, new Vector2(0, 95), new Vector2(520, 110), Color.FromHex("#7E57C2"), complete.OnClickX2, 54);
+        Button(card, "Play Now", "end.play_now", Bottom, new Vector2(0, 95), new Vector2(520, 110), Violet, complete.OnClickX2, 54);
         return complete;
     }
 
@@ -302,9 +289,9 @@ public static class ScreenBuilder
     {
         var (screen, card) = EndCard(parent, "Level Failed", 820);
         var failed = screen.AddComponent<ZunoLevelFaild>();
-        var ribbon = Panel(card, "Ribbon", Top, new Vector2(0, 0), new Vector2(820, 150), Rounded("lose_ribbon", Color.FromHex("#5C6BC0"), 0.4f));
+        var ribbon = Panel(card, "Ribbon", Top, new Vector2(0, 0), new Vector2(820, 150), Rounded("lose_ribbon", Indigo, 0.4f));
         Text(ribbon.Transform, "Title", "end.failed", Centre, Vector2.Zero, new Vector2(760, 110), 80, Color.White);
-        Panel(card, "Broken Heart", Top, new Vector2(0, -290), new Vector2(200, 180), new Sprite("heart", SpriteShape.Heart, Color.FromHex("#EF5350")));
+        Panel(card, "Broken Heart", Top, new Vector2(0, -290), new Vector2(200, 180), new Sprite("heart", SpriteShape.Heart, SoftRed));
         Text(card, "Message", "end.failed_message", Centre, new Vector2(0, 0), new Vector2(780, 110), 52, Ink, bold: false);
         Button(card, "Play Again", "end.play_again", Bottom, new Vector2(0, 150), new Vector2(640, 170), Pink, failed.OnPlayAgain, 80, focusPriority: 10);
         return failed;
@@ -326,7 +313,7 @@ public static class ScreenBuilder
         wheel.rotor = bar.Transform;
         int[] multipliers = { 2, 3, 5, 3, 2 };
         var labels = multipliers.Select(m => Texts.Format("wheel.multiplier", m)).ToArray();
-        Color[] colors = { Color.FromHex("#64B5F6"), Color.FromHex("#81C784"), Color.FromHex("#FFB300"), Color.FromHex("#81C784"), Color.FromHex("#64B5F6") };
+        Color[] colors = { Cornflower, SoftGreen, Amber, SoftGreen, Cornflower };
         float zone = barWidth / labels.Length;
         for (int i = 0; i < labels.Length; i++)
         {
@@ -349,7 +336,7 @@ public static class ScreenBuilder
         Panel(video.Transform, "Video Icon", new Vector2(1f, 0.5f), new Vector2(-95, 0), new Vector2(110, 110),
             new Sprite("video", SpriteShape.RoundedRectangle, Color.White) { Icon = "\u25B6", IconColor = Green, CornerRadius = 0.3f });
 
-        var plain = Button(t, "Claim", "", Top, new Vector2(0, -585), new Vector2(560, 110), Color.FromHex("#7E57C2"), wheel.OnClickClaimNotReward, focusPriority: 10);
+        var plain = Button(t, "Claim", "", Top, new Vector2(0, -585), new Vector2(560, 110), Violet, wheel.OnClickClaimNotReward, focusPriority: 10);
         Text(plain.Transform, "Caption", "wheel.no_thanks", Centre, new Vector2(-70, 0), new Vector2(340, 70), 42, Color.White);
         wheel.moneyNormalWin = Text(plain.Transform, "Amount", "500", Centre, new Vector2(180, 0), new Vector2(160, 70), 50, Gold);
 
@@ -393,10 +380,6 @@ public static class ScreenBuilder
     }
 
     /// <summary>An invisible point of a bar, for measuring where the needle stands.</summary>
-    private static Transform Marker(Transform parent, string name, Vector2 anchor)
-    {
-        var obj = new GameObject(name, parent);
-        obj.GetRectTransform().Place(anchor, Vector2.Zero, new Vector2(4, 4), new Vector2(0.5f));
-        return obj.Transform;
-    }
+    private static Transform Marker(Transform parent, string name, Vector2 anchor) =>
+        Node(parent, name, anchor, Vector2.Zero, new Vector2(4, 4)).Transform;
 }

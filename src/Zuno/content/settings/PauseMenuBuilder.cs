@@ -4,7 +4,8 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Services;
-using static Zuno.Content.Screens.UiParts;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Settings;
 
@@ -24,16 +25,15 @@ public static class PauseMenuBuilder
         var root = Layer(canvas.Transform, "Pause Menu");
         var panelObj = Layer(root.Transform, "Pause");
         Backdrop(panelObj.Transform);
-        var card = Panel(panelObj.Transform, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 820), Rounded("pause_card", Card, 0.1f, 0.02f));
+        var card = Panel(panelObj.Transform, "Card", Centre, Vector2.Zero, new Vector2(720, 820), Rounded("pause_card", Card, 0.1f, 0.02f));
         card.RaycastTarget = true;
         var t = card.Transform;
-        var top = new Vector2(0.5f, 1f);
         var menu = root.AddComponent<ZunoPauseMenu>();
-        LocalizedText.On(Text(t, "Title", "", top, new Vector2(0, -110), new Vector2(620, 120), 92, Ink), "pause.title");
+        LocalizedText.On(Text(t, "Title", "", Top, new Vector2(0, -110), new Vector2(620, 120), 92, Ink), "pause.title");
         Entry(t, "Resume", "pause.resume", -270, Green, menu.OnClickResume, 10);
-        Entry(t, "Settings", "pause.settings", -430, Platform.Rendering.Color.FromHex("#7E57C2"), menu.OnClickSettings, 0);
+        Entry(t, "Settings", "pause.settings", -430, Violet, menu.OnClickSettings, 0);
         Entry(t, "Quit", "pause.quit", -590, Pink, menu.OnClickQuit, 0);
-        LocalizedText.On(Text(t, "Hint", "", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(640, 60), 36, Gray, bold: false), "pause.hint");
+        LocalizedText.On(Text(t, "Hint", "", Bottom, new Vector2(0, 70), new Vector2(640, 60), 36, Gray, bold: false), "pause.hint");
         menu.panel = panelObj;
         menu.settings = SettingsPanelBuilder.Build(root.Transform);
         panelObj.SetActive(engine.Host.PlayerPaused);
@@ -42,9 +42,7 @@ public static class PauseMenuBuilder
 
     private static void Entry(Transform card, string name, string key, float y, Platform.Rendering.Color color, Action onClick, int priority)
     {
-        var button = Button(card, name, "", new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(520, 130), color, onClick, 64, priority);
-        var label = Text(button.Transform, "Label", "", new Vector2(0.5f), Vector2.Zero, new Vector2(480, 114), 64, Platform.Rendering.Color.White);
-        label.OutlineColor = Ink.WithAlpha(0.35f);
-        LocalizedText.On(label, key);
+        var button = Button(card, name, "", Top, new Vector2(0, y), new Vector2(520, 130), color, onClick, 64, priority);
+        LocalizedText.On(ButtonLabel(button.Transform, "Label", "", new Vector2(480, 114), 64), key);
     }
 }

@@ -5,7 +5,8 @@ using Zuno.Platform.Settings;
 using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Services;
-using static Zuno.Content.Screens.UiParts;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Settings;
 
@@ -17,11 +18,7 @@ namespace Zuno.Content.Settings;
 public static class SettingsPanelBuilder
 {
     public static readonly Color Accent = Pink;
-    public static readonly Color Ink = Screens.UiParts.Ink;
 
-    private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private const float FirstRow = -250, RowStep = 122;
     private const float LabelX = -215, ControlX = 250;
     private static readonly Vector2 LabelSize = new(440, 96);
@@ -47,7 +44,7 @@ public static class SettingsPanelBuilder
         var main = Layer(t, "Main Page");
         panel.mainPage = main;
         var m = main.Transform;
-        Localized(Text(m, "Title", "", Top, new Vector2(0, -110), new Vector2(800, 110), 78, Screens.UiParts.Ink), "settings.title");
+        Localized(Text(m, "Title", "", Top, new Vector2(0, -110), new Vector2(800, 110), 78, Ink), "settings.title");
 
         int row = 0;
         float Y() => FirstRow - RowStep * row++;
@@ -105,7 +102,7 @@ public static class SettingsPanelBuilder
         var page = Layer(card, "Keys Page");
         var keys = page.AddComponent<ZunoKeyBindingPanel>();
         var t = page.Transform;
-        Localized(Text(t, "Title", "", Top, new Vector2(0, -110), new Vector2(800, 110), 78, Screens.UiParts.Ink), "keys.title");
+        Localized(Text(t, "Title", "", Top, new Vector2(0, -110), new Vector2(800, 110), 78, Ink), "keys.title");
         var hint = Text(t, "Hint", "", Top, new Vector2(0, -205), new Vector2(860, 70), 36, Gray, bold: false);
         Localized(hint, "keys.hint");
         var actions = KeyBindings.Actions;
@@ -129,9 +126,7 @@ public static class SettingsPanelBuilder
         float fontSize, int focusPriority = 0, Vector2? anchor = null)
     {
         var button = Button(parent, name, "", anchor ?? Bottom, position, size, color, onClick, fontSize, focusPriority);
-        var label = Text(button.Transform, "Label", "", Centre, Vector2.Zero, size - new Vector2(40, 16), fontSize, Color.White);
-        label.OutlineColor = Screens.UiParts.Ink.WithAlpha(0.35f);
-        Localized(label, key);
+        Localized(ButtonLabel(button.Transform, "Label", "", size - new Vector2(40, 16), fontSize), key);
         return button;
     }
 
@@ -143,7 +138,7 @@ public static class SettingsPanelBuilder
 
     private static void RowLabel(Transform parent, string name, string key, float y)
     {
-        var label = Text(parent, name + " Label", "", Top, new Vector2(LabelX, y), LabelSize, 50, Screens.UiParts.Ink);
+        var label = Text(parent, name + " Label", "", Top, new Vector2(LabelX, y), LabelSize, 50, Ink);
         label.Alignment = TextAlignment.MiddleLeft;
         Localized(label, key);
     }
@@ -152,42 +147,34 @@ public static class SettingsPanelBuilder
     private static (Image Image, UiText State) Switch(Transform parent, string name, float y, Action onClick)
     {
         var button = Button(parent, name + " Button", "", Top, new Vector2(ControlX, y), ControlSize, Green, onClick, 52);
-        var state = Text(button.Transform, "State", "", Centre, Vector2.Zero, ControlSize - new Vector2(40, 16), 52, Color.White);
-        state.OutlineColor = Screens.UiParts.Ink.WithAlpha(0.35f);
-        return (button.GetComponent<Image>()!, state);
+        return (button.GetComponent<Image>()!, ButtonLabel(button.Transform, "State", "", ControlSize - new Vector2(40, 16), 52));
     }
 
     /// <summary>A button that shows the current choice and changes it when pressed.</summary>
     private static UiText ChoiceButton(Transform parent, string name, float y, Action onClick, int focusPriority = 0)
     {
-        var button = Button(parent, name + " Button", "", Top, new Vector2(ControlX, y), ControlSize, Color.FromHex("#7E57C2"), onClick, 46, focusPriority);
-        var value = Text(button.Transform, "Value", "", Centre, Vector2.Zero, ControlSize - new Vector2(40, 16), 46, Color.White);
-        value.OutlineColor = Screens.UiParts.Ink.WithAlpha(0.35f);
-        return value;
+        var button = Button(parent, name + " Button", "", Top, new Vector2(ControlX, y), ControlSize, Violet, onClick, 46, focusPriority);
+        return ButtonLabel(button.Transform, "Value", "", ControlSize - new Vector2(40, 16), 46);
     }
 
     /// <summary>A choice among a few values: a click or Enter steps to the next, left and right step both ways; arrows show it.</summary>
     private static UiText Choice(Transform parent, string name, float y, Action<int> onStep)
     {
-        var obj = new GameObject(name + " Choice", parent);
-        obj.GetRectTransform().Place(Top, new Vector2(ControlX, y), ControlSize, new Vector2(0.5f));
+        var obj = Node(parent, name + " Choice", Top, new Vector2(ControlX, y), ControlSize);
         var image = obj.AddComponent<Image>();
-        image.Sprite = Rounded(name + "_choice", Color.FromHex("#7E57C2"), 0.5f);
+        image.Sprite = Rounded(name + "_choice", Violet, 0.5f);
         var stepper = obj.AddComponent<Stepper>();
         stepper.OnStep.AddListener(onStep);
         var t = obj.Transform;
         Text(t, "Less", "\u25C0", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(50, 60), 34, Color.White.WithAlpha(0.8f));
         Text(t, "More", "\u25B6", new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(50, 60), 34, Color.White.WithAlpha(0.8f));
-        var value = Text(t, "Value", "", Centre, Vector2.Zero, ControlSize - new Vector2(120, 16), 46, Color.White);
-        value.OutlineColor = Screens.UiParts.Ink.WithAlpha(0.35f);
-        return value;
+        return ButtonLabel(t, "Value", "", ControlSize - new Vector2(120, 16), 46);
     }
 
     /// <summary>A level from 0 to 100 %: a track with its fill and knob, the percentage beside it.</summary>
     private static (Slider Slider, UiText Value) VolumeSlider(Transform parent, string name, float y, Action<float> onChange, int focusPriority = 0)
     {
-        var obj = new GameObject(name + " Slider", parent);
-        obj.GetRectTransform().Place(Top, new Vector2(ControlX - 70, y), new Vector2(260, 96), new Vector2(0.5f));
+        var obj = Node(parent, name + " Slider", Top, new Vector2(ControlX - 70, y), new Vector2(260, 96));
         // The whole row height takes presses; only the track shows.
         var hit = obj.AddComponent<Image>();
         hit.Color = Color.White.WithAlpha(0f);
@@ -203,41 +190,8 @@ public static class SettingsPanelBuilder
         slider.Fill = fill;
         var knob = Panel(t, "Knob", Centre, Vector2.Zero, new Vector2(58, 58), new Sprite(name + "_knob", SpriteShape.Circle, Color.White) { Outline = 0.08f, OutlineColor = Pink });
         slider.Handle = knob.RectTransform;
-        var value = Text(parent, name + " Value", "", Top, new Vector2(ControlX + 150, y), new Vector2(110, 80), 42, Screens.UiParts.Ink);
+        var value = Text(parent, name + " Value", "", Top, new Vector2(ControlX + 150, y), new Vector2(110, 80), 42, Ink);
         slider.OnValueChanged.AddListener(onChange);
         return (slider, value);
-    }
-
-    // ---- helpers other screens share -------------------------------------------------------
-
-    /// <summary>A rounded button with a white label.</summary>
-    internal static Button TextButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Color color, Action onClick)
-    {
-        var obj = Node(name, parent, anchor, position, size);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite(name, SpriteShape.RoundedRectangle, color) { CornerRadius = 0.5f };
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        var label = Label(obj.Transform, "Label", new Vector2(0.5f), Vector2.Zero, size, text, size.Y * 0.42f, true);
-        label.Color = Color.White;
-        return button;
-    }
-
-    internal static UiText Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, bool bold)
-    {
-        var obj = Node(name, parent, anchor, position, size);
-        var label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        return label;
-    }
-
-    internal static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name, parent);
-        obj.GetRectTransform().Place(anchor, position, size, new Vector2(0.5f));
-        return obj;
     }
 }

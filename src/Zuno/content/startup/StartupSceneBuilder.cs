@@ -6,6 +6,8 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Services;
+using static Zuno.Content.Ui.Palette;
+using static Zuno.Content.Ui.UiParts;
 
 namespace Zuno.Content.Startup;
 
@@ -17,11 +19,10 @@ public static class StartupSceneBuilder
 {
     public const string Name = "Startup";
 
-    public static readonly Color Backdrop = Color.FromHex("#FF8FB8");
-    public static readonly Color BackdropDeep = Color.FromHex("#E0508D");
-    public static readonly Color BarBack = new(1f, 1f, 1f, 0.45f);
-    public static readonly Color BarFill = Color.FromHex("#FFE066");
-    public static readonly Color Ink = Color.FromHex("#6A1B4D");
+    public static readonly Color Backdrop = Blossom;
+    public static readonly Color BackdropDeep = DeepBlossom;
+    public static readonly Color BarBack = Color.White.WithAlpha(0.45f);
+    public static readonly Color BarFill = Butter;
 
     public static readonly Vector2 BarSize = new(760, 44);
 
@@ -57,29 +58,27 @@ public static class StartupSceneBuilder
 
     private static Splash BuildSplash()
     {
-        var canvasObj = new GameObject("Splash Canvas");
-        canvasObj.AddComponent<Canvas>().SortOrder = 50;
+        var canvasObj = Canvas("Splash Canvas", 50).GameObject;
         Backgrounds(canvasObj.Transform);
 
-        Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.62f), new Vector2(0, 0), new Vector2(1000, 260), "game.title", 230, Color.White, Ink);
-        Text(canvasObj.Transform, "Tagline", new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 90), "splash.tagline", 64, Ink, null);
+        Text(canvasObj.Transform, "Title", "game.title", new Vector2(0.5f, 0.62f), new Vector2(0, 0), new Vector2(1000, 260), 230, Color.White, outline: PlumInk, fit: false);
+        Text(canvasObj.Transform, "Tagline", "splash.tagline", new Vector2(0.5f, 0.62f), new Vector2(0, -190), new Vector2(1000, 90), 64, PlumInk, fit: false);
 
         var fill = FillBar(canvasObj.Transform, new Vector2(0.5f, 0.3f));
         var bar = fill.Transform.Parent!.GameObject;
 
         // The pen starts at the bar's left end and writes its way to the marker at the right end.
         var start = new Vector2(-BarSize.X / 2, 38);
-        var pen = Node(bar.Transform, "Pen", new Vector2(0.5f), start, new Vector2(40, 120));
-        Img(Node(pen.Transform, "Body", new Vector2(0.5f), new Vector2(0, 14), new Vector2(34, 92)),
-            new Sprite("pen_body", SpriteShape.RoundedRectangle, Color.FromHex("#7E57C2")) { CornerRadius = 0.4f, Outline = 0.08f, OutlineColor = Color.White });
-        Img(Node(pen.Transform, "Cap", new Vector2(0.5f), new Vector2(0, 52), new Vector2(34, 22)),
-            new Sprite("pen_cap", SpriteShape.RoundedRectangle, Color.FromHex("#FFD54F")) { CornerRadius = 0.4f });
-        var tip = Node(pen.Transform, "Tip", new Vector2(0.5f), new Vector2(0, -44), new Vector2(30, 30));
+        var pen = Node(bar.Transform, "Pen", Centre, start, new Vector2(40, 120));
+        Panel(pen.Transform, "Body", Centre, new Vector2(0, 14), new Vector2(34, 92),
+            new Sprite("pen_body", SpriteShape.RoundedRectangle, Violet) { CornerRadius = 0.4f, Outline = 0.08f, OutlineColor = Color.White });
+        Panel(pen.Transform, "Cap", Centre, new Vector2(0, 52), new Vector2(34, 22),
+            new Sprite("pen_cap", SpriteShape.RoundedRectangle, PaleGold) { CornerRadius = 0.4f });
+        var tip = Panel(pen.Transform, "Tip", Centre, new Vector2(0, -44), new Vector2(30, 30), new Sprite("pen_tip", SpriteShape.Triangle, PlumInk));
         tip.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
-        Img(tip, new Sprite("pen_tip", SpriteShape.Triangle, Ink));
-        var end = Node(bar.Transform, "Pen End", new Vector2(0.5f), new Vector2(BarSize.X / 2, 38), new Vector2(1, 1));
+        var end = Node(bar.Transform, "Pen End", Centre, new Vector2(BarSize.X / 2, 38), new Vector2(1, 1));
 
-        var version = Text(canvasObj.Transform, "Version", new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(900, 60), "", 40, Ink, null);
+        var version = Text(canvasObj.Transform, "Version", "", new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(900, 60), 40, PlumInk, fit: false);
 
         var splash = canvasObj.AddComponent<Splash>();
         splash.textVersion = version;
@@ -100,9 +99,9 @@ public static class StartupSceneBuilder
         // The backdrop takes the pointer, so nothing of the scene below reacts while loading.
         canvasObj.Transform.GetChild(0).GameObject.GetComponent<Image>()!.RaycastTarget = true;
 
-        Text(canvasObj.Transform, "Title", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 160), "loading.title", 130, Color.White, Ink);
+        Text(canvasObj.Transform, "Title", "loading.title", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 160), 130, Color.White, outline: PlumInk, fit: false);
         var fill = FillBar(canvasObj.Transform, new Vector2(0.5f, 0.45f));
-        var text = Text(canvasObj.Transform, "Progress", new Vector2(0.5f, 0.45f), new Vector2(0, -80), new Vector2(1000, 70), "0%", 48, Ink, null);
+        var text = Text(canvasObj.Transform, "Progress", "0%", new Vector2(0.5f, 0.45f), new Vector2(0, -80), new Vector2(1000, 70), 48, PlumInk, fit: false);
 
         var loading = canvasObj.AddComponent<LoadingScene>();
         loading.processText = text;
@@ -114,60 +113,27 @@ public static class StartupSceneBuilder
     /// <summary>A rounded bar at <paramref name="anchor"/> and its fill, empty; the fill is returned.</summary>
     private static Image FillBar(Transform canvas, Vector2 anchor)
     {
-        var bar = Node(canvas, "Bar", anchor, Vector2.Zero, BarSize);
-        Img(bar, new Sprite("bar_back", SpriteShape.RoundedRectangle, BarBack) { CornerRadius = 0.5f });
-        var fill = Img(Node(bar.Transform, "Fill", new Vector2(0.5f), Vector2.Zero, BarSize),
-            new Sprite("bar_fill", SpriteShape.RoundedRectangle, BarFill) { CornerRadius = 0.5f });
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        return fill;
+        var bar = Panel(canvas, "Bar", anchor, Vector2.Zero, BarSize, new Sprite("bar_back", SpriteShape.RoundedRectangle, BarBack) { CornerRadius = 0.5f });
+        return EmptyBar(Panel(bar.Transform, "Fill", Centre, Vector2.Zero, BarSize,
+            new Sprite("bar_fill", SpriteShape.RoundedRectangle, BarFill) { CornerRadius = 0.5f }));
     }
 
     /// <summary>A full-screen backdrop in two tones, the deeper one at the bottom.</summary>
     private static void Backgrounds(Transform canvas)
     {
-        var back = new GameObject("Backdrop", canvas);
-        back.GetRectTransform().Stretch();
-        Img(back, new Sprite("startup_back", SpriteShape.Rectangle, Backdrop)).RaycastTarget = false;
+        AddImage(Layer(canvas, "Backdrop"), new Sprite("startup_back", SpriteShape.Rectangle, Backdrop));
         var low = new GameObject("Backdrop Low", canvas);
         var rect = low.GetRectTransform();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0.22f);
         rect.SizeDelta = Vector2.Zero;
-        Img(low, new Sprite("startup_back_low", SpriteShape.Rectangle, BackdropDeep)).RaycastTarget = false;
+        AddImage(low, new Sprite("startup_back_low", SpriteShape.Rectangle, BackdropDeep));
         for (int i = 0; i < 9; i++)
         {
             // Soft dots scattered over the backdrop.
             float x = (i * 0.37f + 0.11f) % 1f, y = 0.25f + (i * 0.53f + 0.2f) % 0.7f;
-            var dot = Node(canvas, "Dot " + i, new Vector2(x, y), Vector2.Zero, new Vector2(60 + i % 3 * 40));
-            Img(dot, new Sprite("startup_dot", SpriteShape.Circle, new Color(1f, 1f, 1f, 0.16f))).RaycastTarget = false;
+            Panel(canvas, "Dot " + i, new Vector2(x, y), Vector2.Zero, new Vector2(60 + i % 3 * 40),
+                new Sprite("startup_dot", SpriteShape.Circle, Color.White.WithAlpha(0.16f)));
         }
-    }
-
-    private static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name, parent);
-        obj.GetRectTransform().Place(anchor, position, size, new Vector2(0.5f));
-        return obj;
-    }
-
-    private static Image Img(GameObject obj, Sprite sprite)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static UiText Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, Color? outline)
-    {
-        var label = Node(parent, name, anchor, position, size).AddComponent<UiText>();
-        Zuno.Platform.Text.LocalizedText.Show(label, text);
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = color;
-        label.OutlineColor = outline;
-        return label;
     }
 }

@@ -4,12 +4,12 @@ using Zuno.Finale;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
-using Zuno.Tests.Game.Screens;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
 /// <summary>
-/// Frame by frame through the camera that draws: a ride up every stage of a level, the winning
+/// <see cref="CameraManager"/>: frame by frame through the camera that draws: a ride up every stage of a level, the winning
 /// tour and each of the three endings. The near plane never cuts into a slab, wall, pillar or other
 /// solid, and she (or the pair) stays on the screen.
 /// </summary>
@@ -76,7 +76,7 @@ public class CameraFramingTests
     }
 }
 
-/// <summary>The winning tour and the three endings, frame by frame, for a win of each of the three men.</summary>
+/// <summary><see cref="CameraManager"/>: the winning tour and the three endings, frame by frame, for a win of each of the three men.</summary>
 public class EndingFramingTests
 {
     private static readonly Vector3 Chest = new(0f, 1.1f, 0f);

@@ -4,11 +4,11 @@ using Zuno.Finale;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The three cameras of a level scene, the follow of the main camera and the small scene helpers.</summary>
+/// <summary><see cref="CameraManager"/>: the three cameras of a level scene, the follow of the main camera and the small scene helpers.</summary>
 public class CameraTests
 {
     private static CameraManager Manager => CameraManager.instance!;

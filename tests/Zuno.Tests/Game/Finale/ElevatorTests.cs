@@ -6,12 +6,13 @@ using Zuno.Match;
 using Zuno.Platform.Physics;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 using Zuno.Tests.Game.Players;
 using Zuno.World;
 
 namespace Zuno.Tests.Game.Finale;
 
-/// <summary>The elevator gate and its rides on the real "Level1" scene, with contacts made by the physics.</summary>
+/// <summary><see cref="ZunoDoorElevator"/>: the elevator gate and its rides on the real "Level1" scene, with contacts made by the physics.</summary>
 public class ElevatorTests
 {
     [Theory]

@@ -2,11 +2,11 @@ using System.Numerics;
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 
-/// <summary>Bills on the floor: pickup with the income bonus, hiding, respawn after 5.5 s.</summary>
+/// <summary><see cref="ZunoCashPoint"/>: bills on the floor: pickup with the income bonus, hiding, respawn after 5.5 s.</summary>
 public class CashPickupTests
 {
     [Theory]

@@ -2,11 +2,11 @@ using Zuno.Floor;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 
-/// <summary>Price labels show the human player's discounted price; tags are green exactly when her cash covers it.</summary>
+/// <summary><see cref="ZunoCollectableItem"/>: price labels show the human player's discounted price; tags are green exactly when her cash covers it.</summary>
 public class PriceTagTests
 {
     [Theory]

@@ -2,11 +2,11 @@ using System.Numerics;
 using Zuno.Floor;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Floor;
 
-/// <summary>Walking into a fashion item: the price check, the ledger, the spin and the item's cool-down.</summary>
+/// <summary><see cref="ZunoCollectableItem"/>: walking into a fashion item: the price check, the ledger, the spin and the item's cool-down.</summary>
 public class PurchaseTests
 {
     [Theory]

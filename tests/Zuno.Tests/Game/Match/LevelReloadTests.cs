@@ -5,12 +5,12 @@ using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Players;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Match;
 
 /// <summary>
-/// One engine loading level scene after level scene (the simulator and the tests do): each load
+/// <see cref="ZunoRoot"/>: one engine loading level scene after level scene (the simulator and the tests do): each load
 /// must leave the new scene's match root in charge, and the scene before must be let go.
 /// </summary>
 public class LevelReloadTests

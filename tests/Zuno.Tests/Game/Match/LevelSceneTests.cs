@@ -8,7 +8,7 @@ using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Match;
 
-/// <summary>Loads a real level scene headless and checks the match it configures on start.</summary>
+/// <summary><see cref="ZunoRoot"/>: loads a real level scene headless and checks the match it configures on start.</summary>
 public class LevelSceneTests
 {
     private static HeadlessHost LoadLevel(string name, int seed = 7, IPreferenceStore? prefs = null)

@@ -1,8 +1,10 @@
 using Zuno.Match;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Match;
 
+/// <summary><see cref="PlayerManager"/>: the players' money records: income moved to outcome, clamps, and lookups by id and stage.</summary>
 public class PlayerManagerTests
 {
     private static PlayerInfo Record(string id, long income = 0, long outcome = 0, int stage = 0, long level = 0) =>

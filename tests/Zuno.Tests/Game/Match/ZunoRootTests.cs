@@ -5,9 +5,11 @@ using Zuno.Match;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Match;
 
+/// <summary><see cref="ZunoRoot"/>: the match root on a small hand-built match: elevator minimums, the opponents' records and their spawn points.</summary>
 public class ZunoRootTests
 {
     [Theory]

@@ -1,15 +1,15 @@
 using Zuno.Match;
 using Zuno.Platform.Analytics;
-using Zuno.Tests.Game.Finale;
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 
-/// <summary>The minute-by-minute interstitial during play.</summary>
+/// <summary><see cref="ZunoAdmobManager"/>: the minute-by-minute interstitial during play.</summary>
 public class AdPacingTests
 {
     private sealed class CountingController : ZunoGamePlayController

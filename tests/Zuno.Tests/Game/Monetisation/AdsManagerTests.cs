@@ -1,10 +1,11 @@
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 
-/// <summary>The ad manager's rules over a hand-driven network: switches, interval, timings, back-off, revenue.</summary>
+/// <summary><see cref="AdsManager"/>: the ad manager's rules over a hand-driven network: switches, interval, timings, back-off, revenue.</summary>
 public class AdsManagerTests
 {
     [Theory]

@@ -7,12 +7,12 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Profile;
 using Zuno.Services;
-using Zuno.Tests.Game.Screens;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 
-/// <summary>The level scenes' ad, analytics and sound managers, run headless.</summary>
+/// <summary><see cref="AdsManager"/>: the level scenes' ad, analytics and sound managers, run headless.</summary>
 public class LevelSceneServicesTests
 {
     private static (HeadlessHost Host, JsonLinesAnalytics Analytics) Level(string name)

@@ -3,10 +3,11 @@ using Zuno.Platform;
 using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.RemoteConfig;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 
-/// <summary>Remote values: construction, stored and fetched, over the local file source.</summary>
+/// <summary><see cref="RemoteConfigControl"/>: remote values: construction, stored and fetched, over the local file source.</summary>
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zuno-remote-" + Guid.NewGuid().ToString("N"));

@@ -2,10 +2,11 @@ using Zuno.Monetisation;
 using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Monetisation;
 
-/// <summary>The tracker's records and its once-per-device milestones.</summary>
+/// <summary><see cref="TrackerController"/>: the tracker's records and its once-per-device milestones.</summary>
 public class TrackerTests
 {
     private static readonly DateTime FirstStart = new(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);

@@ -8,10 +8,11 @@ using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>What tells the girls apart and grounds everything on the floor: rings, the start arrow, shadows, flies.</summary>
+/// <summary><see cref="ZunoStartArrow"/>: what tells the girls apart and grounds everything on the floor: rings, the start arrow, shadows, flies.</summary>
 public class AtAGlanceTests
 {
     private static Color RingColor(ZunoPlayerUI p) =>

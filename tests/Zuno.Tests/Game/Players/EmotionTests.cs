@@ -1,7 +1,8 @@
 using Zuno.Players;
+using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The emotion icons over a player's head: one at a time, each for its own time.</summary>
+/// <summary><see cref="ZunoIconEmotional"/>: the emotion icons over a player's head: one at a time, each for its own time.</summary>
 public class EmotionTests
 {
     private static List<ZunoIconEmotional> Shown(PlayedMatch m) =>

@@ -2,10 +2,11 @@ using System.Numerics;
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>Her goal on the screen, the amounts that fly to it, the camera punch, and the first-time drag hint.</summary>
+/// <summary><see cref="ZunoStageGoal"/>: her goal on the screen, the amounts that fly to it, the camera punch, and the first-time drag hint.</summary>
 public class GoalAndFeedbackTests
 {
     private const double Frame = 1.0 / 60;

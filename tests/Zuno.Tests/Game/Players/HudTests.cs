@@ -3,6 +3,7 @@ using Zuno.Finale;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>The floating HUD that <see cref="PlayerData"/> drives: numbers, rank, icon, flies, bars and the arrow.</summary>
@@ -107,6 +108,7 @@ public class HudTests
     }
 }
 
+/// <summary><see cref="PlayerUI"/>: the HUD's umbrella for its level, and its reading order whichever way she faces.</summary>
 public class PlayerUiTests
 {
     [Theory]

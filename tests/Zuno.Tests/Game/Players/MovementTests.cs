@@ -3,10 +3,11 @@ using Zuno.Platform.Animation;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The joystick and the human player's walking, driven by real pointer gestures.</summary>
+/// <summary><see cref="JoyStick"/>: the joystick and the human player's walking, driven by real pointer gestures.</summary>
 public class MovementTests
 {
     [Theory]

@@ -3,10 +3,11 @@ using Zuno.Finale;
 using Zuno.Floor;
 using Zuno.Platform.Testing;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The opponents' walking speed and their choice of goal, every frame, on the real level scene.</summary>
+/// <summary><see cref="Zuno.Players.ZunoAIAgent"/>: the opponents' walking speed and their choice of goal, every frame, on the real level scene.</summary>
 public class OpponentDecisionTests
 {
     private const double Frame = 1.0 / 60;

@@ -2,10 +2,11 @@ using Zuno.Content.Items;
 using Zuno.Floor;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>Garments go on at the middle of the purchase spin; a dress and the top-and-bottom pair exclude each other.</summary>
+/// <summary><see cref="ZunoPlayerDefault"/>: garments go on at the middle of the purchase spin; a dress and the top-and-bottom pair exclude each other.</summary>
 public class OutfitTests
 {
     [Fact]

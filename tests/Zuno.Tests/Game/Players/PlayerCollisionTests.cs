@@ -1,10 +1,10 @@
 using System.Numerics;
-using Zuno.Tests.Game.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>
-/// Two players bumping into each other on the real level scene, through the engine's own contacts:
+/// <see cref="Zuno.Players.ZunoPlayerPhysicHandle"/>: two players bumping into each other on the real level scene, through the engine's own contacts:
 /// the poorer one drops her cash in hand and falls, once per contact.
 /// </summary>
 public class PlayerCollisionTests

@@ -7,11 +7,12 @@ using Zuno.Match;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>
-/// Whole races on "Level1": tap to play, then a scripted human player who walks to bills, buys what
+/// <see cref="ZunoPlayerPortal"/>: whole races on "Level1": tap to play, then a scripted human player who walks to bills, buys what
 /// she can afford and heads for the gate once she has spent enough, stage after stage, while the four
 /// opponents play on their own. Every frame is watched: where everyone stands, and every change of
 /// everyone's money in the ledger.
@@ -24,15 +25,7 @@ public class RaceTests
     public RaceTests(ITestOutputHelper output) { this.output = output; }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(Seeds.FirstNine), MemberType = typeof(Seeds))]
     [InlineData(21)]
     public void Everyone_collects_buys_rides_every_elevator_and_reaches_the_final_stage(int seed)
     {

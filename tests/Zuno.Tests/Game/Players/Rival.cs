@@ -4,6 +4,7 @@ using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Players;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 

@@ -3,10 +3,11 @@ using Zuno.Content.Levels;
 using Zuno.Floor;
 using Zuno.Platform.Navigation;
 using Zuno.Players;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Players;
 
-/// <summary>The floor stages' navigation surfaces of the real level scene and the opponents walking on them.</summary>
+/// <summary><see cref="ZunoStageNavigation"/>: the floor stages' navigation surfaces of the real level scene and the opponents walking on them.</summary>
 public class StageNavigationTests
 {
     private static ZunoStageNavigation NavigationOf(PlayedMatch m, int stage)
@@ -44,15 +45,7 @@ public class StageNavigationTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(Seeds.FirstNine), MemberType = typeof(Seeds))]
     [InlineData(11)]
     public void Opponents_walk_around_items_and_pots_and_never_through_each_other(int seed)
     {

@@ -1,14 +1,12 @@
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
-using Zuno.Tests.Game.Players;
-using Zuno.Tests.Game.Screens;
-using Zuno.Tests.Platform.Core;
 using Xunit.Abstractions;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 
 /// <summary>
-/// A player action is saved all or nothing: the game is stopped at every commit point of a
+/// <see cref="UserManager"/>: a player action is saved all or nothing: the game is stopped at every commit point of a
 /// purchase and of a won level in turn, and the profile on disk afterwards must hold either the
 /// whole action or none of it.
 /// </summary>
@@ -111,7 +109,7 @@ public class ActionCrashTests : TempDirectoryTest
 }
 
 /// <summary>
-/// The same actions in a child process that kills itself (SIGKILL) at each point of each of the
+/// <see cref="UserManager"/>: the same actions in a child process that kills itself (SIGKILL) at each point of each of the
 /// store's transactions in turn: before it, once begun, written but not committed, committed.
 /// </summary>
 public class ActionKillTests : TempDirectoryTest

@@ -1,6 +1,7 @@
 using Zuno.Profile;
 namespace Zuno.Tests.Game.Profile;
 
+/// <summary><see cref="Config"/>: the upgrades' price, factor and maximum-level tables.</summary>
 public class ConfigTablesTests
 {
     [Theory]

@@ -2,12 +2,12 @@ using Microsoft.Data.Sqlite;
 using Zuno.Platform;
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
-using Zuno.Tests.Platform.Core;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 
 /// <summary>
-/// What the profile's version rule does to a store on disk: progress rescued from a damaged file
+/// <see cref="UserData"/>: what the profile's version rule does to a store on disk: progress rescued from a damaged file
 /// is kept, and whatever the rule erases is logged first and kept aside as a copy.
 /// </summary>
 public class ProfileRescueTests : TempDirectoryTest

@@ -3,6 +3,7 @@ using Zuno.Profile;
 
 namespace Zuno.Tests.Game.Profile;
 
+/// <summary><see cref="UserData"/>: the profile in its store: defaults at the first start, flushes, the version rule and repaired switches.</summary>
 public class UserDataTests
 {
     private static readonly DateTime Now = new(2026, 12, 23, 10, 30, 5, 123);

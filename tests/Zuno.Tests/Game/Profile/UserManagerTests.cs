@@ -1,9 +1,11 @@
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;
 
+/// <summary><see cref="UserManager"/>: the profile's setters, toggles and identity, and which manager is in charge.</summary>
 public class UserManagerTests
 {
     [Fact]

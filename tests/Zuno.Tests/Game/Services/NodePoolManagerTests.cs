@@ -3,9 +3,11 @@ using Zuno.Floor;
 using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 
+/// <summary><see cref="NodePoolManager"/>: the object pools: filled at start, first in first out, refilled by batches, returned copies reset.</summary>
 public class NodePoolManagerTests
 {
     private sealed class Pools : IDisposable

@@ -9,7 +9,7 @@ using Zuno.Services;
 
 namespace Zuno.Tests.Game.Services;
 
-/// <summary>The sound manager's library, switches, clamps, rotations, music and haptics, and the settings panel.</summary>
+/// <summary><see cref="SoundManager"/>: the sound manager's library, switches, clamps, rotations, music and haptics, and the settings panel.</summary>
 public class SoundManagerTests
 {
     private static readonly string[] ClipNames = SoundBank.Names.ToArray();

@@ -4,9 +4,11 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
 using Zuno.Profile;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 
+/// <summary><see cref="SystemRoutine"/>: the registry of the game's routines: counts, resets, and what leaves it.</summary>
 public class SystemRoutineTests
 {
     private sealed class Worker : Component

@@ -1,8 +1,10 @@
 using Zuno.Platform.Scene;
 using Zuno.Services;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Services;
 
+/// <summary><see cref="Utility"/>: the game's small helpers: timestamps, shuffles, money texts and removing children.</summary>
 public class UtilityTests
 {
     [Theory]

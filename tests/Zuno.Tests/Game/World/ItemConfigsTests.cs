@@ -1,6 +1,7 @@
 using Zuno.World;
 namespace Zuno.Tests.Game.World;
 
+/// <summary><see cref="ZunoItemConfigs"/>: the stage tables: prices, money steps, final-stage minimums and stage counts.</summary>
 public class ItemConfigsTests
 {
     private static ZunoItemConfigs Configs() => new();

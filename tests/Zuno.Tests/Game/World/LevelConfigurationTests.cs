@@ -3,9 +3,11 @@ using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 
+/// <summary><see cref="DataConfigManager"/>: the level files: lookups along journey, map and stage, balance checks, and bad entries skipped with a warning.</summary>
 public class LevelConfigurationTests
 {
     private const string TwoStages = """

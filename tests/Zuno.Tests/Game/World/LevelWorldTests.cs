@@ -1,8 +1,10 @@
 using Zuno.Floor;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 
+/// <summary><see cref="ZunoFloorManager"/>: floors and stages found by the level rule, shown and opened, and a floor's money.</summary>
 public class LevelWorldTests
 {
     [Theory]

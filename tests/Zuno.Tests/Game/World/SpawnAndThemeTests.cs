@@ -1,8 +1,10 @@
 using Zuno.Finale;
 using Zuno.World;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.World;
 
+/// <summary><see cref="ZunoSpawnPositionPlayerManager"/>: spawn points by the level rule, and (<see cref="ZunoThemeManager"/>) the theme chosen by the profile's level.</summary>
 public class SpawnAndThemeTests
 {
     private static ZunoSpawnPositionPlayerManager SpawnManager(GameWorld world, params (int level, int[] stages)[] records)

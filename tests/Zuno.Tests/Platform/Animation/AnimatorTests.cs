@@ -5,6 +5,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Animation;
 
+/// <summary><see cref="Animator"/>: state machines: triggers, parameters, transitions, clip events and tracks that follow the object tree.</summary>
 public class AnimatorTests
 {
     /// <summary>A character-like machine: idle and walk by a float, timed one-shots by triggers from any state.</summary>

@@ -3,10 +3,11 @@ using Zuno.Platform.Animation;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
-using Zuno.Tests.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Animation;
 
+/// <summary><see cref="PanelAnimator"/>: panels appearing and disappearing: growth, fades, moves, stops and their end events.</summary>
 public class PanelAnimatorTests
 {
     private sealed class PanelHooks : Component

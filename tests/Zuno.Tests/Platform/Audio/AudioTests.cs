@@ -4,6 +4,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Audio;
 
+/// <summary><see cref="AudioSource"/>: sources playing through the output: volumes, loops, lengths, one-shots, pauses and inactive objects.</summary>
 public class AudioTests
 {
     private static (HeadlessHost host, AudioSource source) Build()

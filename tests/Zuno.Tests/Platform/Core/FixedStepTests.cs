@@ -4,6 +4,7 @@ using Zuno.Platform.Testing;
 
 namespace Zuno.Tests.Platform.Core;
 
+/// <summary><see cref="Engine"/>: the fixed step: 50 steps a second of game time at any frame rate, capped on long frames, following time scale and pause.</summary>
 public class FixedStepTests : IDisposable
 {
     private readonly HeadlessHost host = new();

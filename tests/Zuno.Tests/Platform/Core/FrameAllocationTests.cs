@@ -5,11 +5,12 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
 using Zuno.Platform.Testing;
 using Zuno.Platform.Tween;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Core;
 
 /// <summary>
-/// Steady-state frames allocate nothing (garbage collections in a running match show as stutter).
+/// <see cref="Engine"/>: steady-state frames allocate nothing (garbage collections in a running match show as stutter).
 /// The benchmark measures the same with figures; this keeps it from silently regressing.
 /// </summary>
 public class FrameAllocationTests
@@ -77,7 +78,7 @@ public class FrameAllocationTests
     [Fact]
     public void The_home_screen_with_its_ads_allocates_nothing_while_it_waits()
     {
-        using var m = new Zuno.Tests.Game.Players.PlayedMatch(start: false);
+        using var m = new PlayedMatch(start: false);
         m.Host.RunFrames(600);
         Assert.Equal(0, QuietestWindow(m.Host));
     }

@@ -2,6 +2,7 @@ using Zuno.Platform;
 
 namespace Zuno.Tests.Platform.Core;
 
+/// <summary><see cref="Log"/>: a sink that throws reaches neither the caller nor the other sinks.</summary>
 public class LogTests
 {
     [Fact]

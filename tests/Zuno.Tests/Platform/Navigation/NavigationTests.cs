@@ -58,6 +58,7 @@ internal sealed class NavWorld : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
+/// <summary><see cref="NavAgent"/>: agents on a floor with a wall: paths, stops, speeds, destinations off the ground, and agents keeping apart.</summary>
 public class NavigationTests
 {
     public static TheoryData<float, float, float, float> Placements => new()
@@ -382,6 +383,7 @@ public class NavigationTests
     }
 }
 
+/// <summary><see cref="NavSurface"/>: paths among random obstacles: clear, and no longer than the best grid path.</summary>
 public class PathQualityTests
 {
     /// <summary>Grid distance by a plain Dijkstra, with the same moves the planner allows.</summary>
@@ -462,6 +464,7 @@ public class PathQualityTests
     }
 }
 
+/// <summary><see cref="NavAgent"/>: an agent with a solid body, held by a closed gate until it opens.</summary>
 public class AgentPhysicsTests
 {
     private sealed class Hits : Component

@@ -4,6 +4,7 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Platform.Physics;
 
+/// <summary><see cref="PhysicsWorld"/>: steps with lasting contacts allocate nothing.</summary>
 public class AllocationTests
 {
     private sealed class Counter : Component

@@ -4,6 +4,7 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Platform.Physics;
 
+/// <summary><see cref="SpatialHash"/>: the hashed broadphase finds exactly the pairs testing every pair finds, and follows enable, disable and removals.</summary>
 public class BroadphaseTests
 {
     /// <summary>
@@ -98,6 +99,7 @@ public class BroadphaseTests
     }
 }
 
+/// <summary><see cref="SpatialHash"/>: a still collider is found anew whenever its pose or one of its settings changed.</summary>
 public class StaticChangeTests
 {
     public enum Change { Move, MoveParent, Resize, Recentre, Rotate, RemoveBody }
@@ -217,7 +219,7 @@ public class StaticChangeTests
     }
 }
 
-/// <summary>A static that turns or creeps while covering (nearly) the same space.</summary>
+/// <summary><see cref="SpatialHash"/>: a static that turns or creeps while covering (nearly) the same space.</summary>
 public class StillShapeTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Platform.Physics;
 
+/// <summary><see cref="PhysicsWorld"/>: trigger and collision callbacks: enter, stay and exit, sides switched or ended mid-contact, every component told.</summary>
 public class ContactEventTests
 {
     public static TheoryData<Shape, Shape, float, float, float> Crossings => new()
@@ -245,6 +246,7 @@ public class ContactEventTests
     }
 }
 
+/// <summary><see cref="PhysicsWorld"/>: a throwing contact handler keeps no other handler from its contacts.</summary>
 public class ContactErrorTests
 {
     private sealed class Faulty : Component
@@ -274,6 +276,7 @@ public class ContactErrorTests
     }
 }
 
+/// <summary><see cref="PhysicsWorld"/>: contacts across a scene load, and a listener added during a lasting contact.</summary>
 public class SceneContactTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Platform.Physics;
 
-/// <summary>Exact tests where the bounding boxes overlap but the shapes may not.</summary>
+/// <summary><see cref="Narrowphase"/>: exact tests where the bounding boxes overlap but the shapes may not.</summary>
 public class NarrowphaseTests
 {
     private static WorldShape Box(Vector3 c, Vector3 half, float yawDeg = 0, float pitchDeg = 0)

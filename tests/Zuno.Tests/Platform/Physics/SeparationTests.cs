@@ -4,6 +4,7 @@ using Zuno.Platform.Scene;
 
 namespace Zuno.Tests.Platform.Physics;
 
+/// <summary><see cref="Rigidbody"/>: bodies kept out of solids: gates, capsules, floors, walls, and shapes at undefined positions.</summary>
 public class SeparationTests
 {
     public static TheoryData<Shape, float, bool, bool, bool> Gates => new()

@@ -4,7 +4,7 @@ using Zuno.Platform.Text;
 
 namespace Zuno.Tests.Platform.Text;
 
-/// <summary>The shipped text tables and how a text is found: the chosen language, else English once logged.</summary>
+/// <summary><see cref="TextCatalog"/>: the shipped text tables and how a text is found: the chosen language, else English once logged.</summary>
 public class TextCatalogTests
 {
     private static IReadOnlyDictionary<string, string> English => TextCatalog.Shipped[TextCatalog.English];

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 
-/// <summary>The keyboard's focus: direction keys move it to the nearest control, Enter presses it, Esc goes to the top screen.</summary>
+/// <summary><see cref="KeyboardFocus"/>: the keyboard's focus: direction keys move it to the nearest control, Enter presses it, Esc goes to the top screen.</summary>
 public class KeyboardFocusTests
 {
     /// <summary>A plus of four buttons around a centre one; each click is recorded by name.</summary>

@@ -3,9 +3,11 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 
+/// <summary><see cref="RectTransform"/>: canvas scaling, anchors, fills, pivots and nesting, in screen pixels.</summary>
 public class LayoutTests
 {
     private static void AssertRect(RectF expected, RectF actual, float tolerance = 0.01f)
@@ -148,6 +150,7 @@ public class LayoutTests
     }
 }
 
+/// <summary><see cref="RectTransform"/>: a position set before the element had a rectangle.</summary>
 public class LayoutAdoptionTests
 {
     [Fact]
@@ -164,6 +167,7 @@ public class LayoutAdoptionTests
     }
 }
 
+/// <summary><see cref="RectTransform"/>: a plain object between a canvas and its element.</summary>
 public class LayoutGroupingTests
 {
     [Fact]
@@ -181,6 +185,7 @@ public class LayoutGroupingTests
     }
 }
 
+/// <summary><see cref="Canvas"/>: a world canvas places its elements in the world, not on the screen.</summary>
 public class WorldCanvasTests
 {
     [Fact]
@@ -210,7 +215,7 @@ public class WorldCanvasTests
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
 
-/// <summary>Sizes are kept between frames: every change they depend on must show at once.</summary>
+/// <summary><see cref="RectTransform"/>: sizes are kept between frames: every change they depend on must show at once.</summary>
 public class LayoutChangeTests
 {
     public enum LayoutChange { ParentSize, ParentAnchors, ReferenceResolution, Window, NewParent, CanvasBetween }

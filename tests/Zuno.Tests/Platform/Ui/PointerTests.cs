@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 
+/// <summary><see cref="UiSystem"/>: presses, drags and releases routed to the element on top, or bubbled to a parent's handler.</summary>
 public class PointerTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Platform.Ui;
 
+/// <summary><see cref="TextLayout"/>: wrapping, alignment and best fit.</summary>
 public class TextLayoutTests
 {
     // Every character 10 units wide.

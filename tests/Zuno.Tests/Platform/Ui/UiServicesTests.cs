@@ -3,9 +3,11 @@ using Zuno.Platform.Device;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Ui;
 
+/// <summary><see cref="UiSystem"/>: toasts, the safe area, draw order, alpha, button tints and 3D labels.</summary>
 public class UiServicesTests
 {
     [Fact]

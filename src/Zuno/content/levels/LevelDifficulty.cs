@@ -21,8 +21,8 @@ public sealed record LevelDifficulty(int Level, float GateFactor, int LowPrice, 
     {
         //            level, gates, price mix, rivals faster by, plinths, rivals' share of a price in hand, rivals wait for her
         new LevelDifficulty(1, 1.00f, 0, 1, 0.00f, 0, 1.00f, true),
-        new LevelDifficulty(2, 1.10f, 0, 2, 0.15f, 1, 0.16f, false),
-        new LevelDifficulty(3, 1.20f, 1, 2, 0.30f, 2, 0.13f, false),
+        new LevelDifficulty(2, 1.10f, 0, 2, 0.15f, 1, 0.13f, false),
+        new LevelDifficulty(3, 1.20f, 1, 2, 0.30f, 2, 0.115f, false),
         new LevelDifficulty(4, 1.32f, 1, 3, 0.45f, 3, 0.11f, false),
         new LevelDifficulty(5, 1.45f, 2, 3, 0.60f, 4, 0.09f, false),
     };

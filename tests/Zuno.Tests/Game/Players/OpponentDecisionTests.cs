@@ -138,8 +138,8 @@ public class OpponentDecisionTests
     /// </summary>
     [Theory]
     [InlineData(1, 1.00f)]
-    [InlineData(2, 0.16f)]
-    [InlineData(3, 0.13f)]
+    [InlineData(2, 0.13f)]
+    [InlineData(3, 0.115f)]
     [InlineData(5, 0.09f)]
     public void From_the_second_level_she_buys_with_a_share_of_the_price_in_hand(int level, float share)
     {

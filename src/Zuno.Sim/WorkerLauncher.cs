@@ -35,13 +35,30 @@ public sealed record WorkerLauncher(string FileName, IReadOnlyList<string> Leadi
         };
         foreach (var a in LeadingArguments) info.ArgumentList.Add(a);
         foreach (var a in arguments) info.ArgumentList.Add(a);
-        // A worker plays the same frame code for minutes: it should get its optimised code as soon
-        // as that code is hot, not after the runtime's start-up pause, which a level keeps renewing
-        // while it meets new code. A setting of the caller's own is left as it is.
-        if (!info.Environment.ContainsKey(TieringDelay)) info.Environment[TieringDelay] = "0";
+        // A worker's runtime tiers its code as the simulator's own process does (see the project
+        // file), whichever program started it. A setting of the caller's own is left as it is.
+        foreach (var (name, value) in RuntimeSettings)
+            if (!info.Environment.ContainsKey(name)) info.Environment[name] = value;
         return info;
     }
 
     /// <summary>The runtime's pause, in milliseconds after the last newly compiled method, before it counts calls toward optimised code.</summary>
     public const string TieringDelay = "DOTNET_TC_CallCountingDelayMs";
+
+    /// <summary>Whether hot code is first compiled with counters that profile it, then compiled again with what they saw.</summary>
+    public const string TieredPgo = "DOTNET_TieredPGO";
+
+    /// <summary>Calls after which a method's start-up code is compiled again, optimised.</summary>
+    public const string CallCountThreshold = "DOTNET_TC_CallCountThreshold";
+
+    /// <summary>
+    /// A worker plays the same frame code for minutes: its optimised code should come as soon as
+    /// that code is hot, not after the start-up pause, which a level keeps renewing while it meets
+    /// new code; in one compilation, not through a profiling one first (that pass was a fifth of
+    /// a career's CPU time); and only for code that is really hot: the frame's code runs every
+    /// frame, while the level's building code, called hundreds of times, keeps its ahead-of-time
+    /// code instead of being compiled again in every worker.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Name, string Value)> RuntimeSettings =
+        [(TieringDelay, "0"), (TieredPgo, "0"), (CallCountThreshold, "1000")];
 }

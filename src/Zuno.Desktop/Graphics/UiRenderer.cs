@@ -1,16 +1,9 @@
 using System.Numerics;
 using Zuno.Platform;
-using Zuno.Platform.Device;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Ui;
 
 namespace Zuno.Desktop.Graphics;
-
-/// <summary>Counts of the last drawn UI frame.</summary>
-public struct UiStats
-{
-    public int Graphics;
-}
 
 /// <summary>
 /// The flat layers over the 3D view, in order: world-space canvases (far to near), the

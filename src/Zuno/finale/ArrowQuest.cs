@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Ui;
+using Zuno.Services;
 
 namespace Zuno.Finale;
 
@@ -9,6 +10,8 @@ namespace Zuno.Finale;
 public class ArrowQuest : Component
 {
     public static ArrowQuest? instance;
+
+    static ArrowQuest() => GameStatics.AddReset(() => instance = null);
 
     /// <summary>The arrow, a UI element.</summary>
     public Transform? arrow;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
 using Zuno.Players;
+using Zuno.Services;
 
 namespace Zuno.Finale;
 
@@ -39,6 +40,8 @@ public class CameraManager : Component
     public const float RideReturnLift = 2.5f;
 
     public static CameraManager? instance;
+
+    static CameraManager() => GameStatics.AddReset(() => instance = null);
 
     public Vector3 offsetGameCamPos = new(0f, 3.33f, -10f);
     public Vector3 offsetGameCamRot = Vector3.Zero;

@@ -1,4 +1,5 @@
 using Zuno.Profile;
+using Zuno.Services;
 namespace Zuno.Match;
 
 /// <summary>
@@ -9,6 +10,9 @@ public sealed class PlayerManager
 {
     private static PlayerManager? _instance;
 
+    /// <summary>A new engine starts with a fresh ledger, made at its first use.</summary>
+    static PlayerManager() => GameStatics.AddReset(() => _instance = null);
+
     public static PlayerManager instance
     {
         get => _instance ??= new PlayerManager();
@@ -18,9 +22,6 @@ public sealed class PlayerManager
     public List<HistoryGamePlay> history = new();
     public int _levelGame;
     public HistoryGamePlay? _h;
-
-    /// <summary>Forgets the shared ledger; the next use makes a fresh one (a new engine starts).</summary>
-    internal static void ResetStatic() => _instance = null;
 
     public PlayerInfo? GetPlayerByInternalLevel(string PlayerId, int Level)
     {

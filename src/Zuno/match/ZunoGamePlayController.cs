@@ -10,6 +10,8 @@ public class ZunoGamePlayController : Component
 {
     public static ZunoGamePlayController? instance;
 
+    static ZunoGamePlayController() => GameStatics.AddReset(() => instance = null);
+
     public GameObject? statsObj;
     public ZunoSettingPanel? settingPanel;
     public ZunoTouchController? touchController;

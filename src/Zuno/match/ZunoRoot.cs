@@ -2,6 +2,7 @@ using Zuno.Floor;
 using Zuno.Monetisation;
 using Zuno.Platform.Scene;
 using Zuno.Players;
+using Zuno.Services;
 using Zuno.World;
 
 namespace Zuno.Match;
@@ -32,6 +33,8 @@ public partial class ZunoRoot : Component
     public ZunoFloorManager? floorManager;
 
     public static ZunoRoot? instance;
+
+    static ZunoRoot() => GameStatics.AddReset(() => instance = null);
 
     /// <summary>True from configuration until the match starts, and again once someone has won.</summary>
     public bool IsEnded { get; set; }

@@ -2,6 +2,7 @@ using Zuno.Match;
 using Zuno.Platform.Ads;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
+using Zuno.Services;
 
 namespace Zuno.Monetisation;
 
@@ -43,7 +44,9 @@ public partial class AdsManager : Component
     private const string TaichiTroasCache = "TaichiTroasCache";
     private const string TotalRevenue = "Total_Revenue";
 
-    internal static void ResetStatic()
+    static AdsManager() => GameStatics.AddReset(ResetStatic);
+
+    private static void ResetStatic()
     {
         instance = null;
         actionRewarded = actionFullDoneAds = actionFullFailAds = null;

@@ -6,6 +6,7 @@ using Zuno.Platform.Analytics;
 using Zuno.Platform.RemoteConfig;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
+using Zuno.Services;
 
 namespace Zuno.Monetisation;
 
@@ -17,6 +18,8 @@ namespace Zuno.Monetisation;
 public class RemoteConfigControl : Component
 {
     public static RemoteConfigControl? instance;
+
+    static RemoteConfigControl() => GameStatics.AddReset(() => instance = null);
 
     /// <summary>Construction values that the ad manager also reads when there is no remote configuration at all.</summary>
     public const int DefaultFullAdsEnable = 1;

@@ -6,6 +6,7 @@ using Zuno.Platform.Analytics;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.Monetisation;
 
@@ -17,6 +18,8 @@ namespace Zuno.Monetisation;
 public class TrackerController : Component
 {
     private static TrackerController? _instance;
+
+    static TrackerController() => GameStatics.AddReset(() => _instance = null);
 
     public bool enableLog = true;
     public PropertyInfo[]? propertyInfo;
@@ -47,8 +50,6 @@ public class TrackerController : Component
         }
         set => _instance = value;
     }
-
-    internal static void ResetStatic() => _instance = null;
 
     private static TrackerController? FindLoaded()
     {

@@ -16,6 +16,9 @@ public class ZunoAdmobManager : Component
     public const float Period = 60f;
 
     public static ZunoAdmobManager? instance;
+
+    static ZunoAdmobManager() => GameStatics.AddReset(() => instance = null);
+
     public float timeRecallInterstitialAds = 60f;
     public float currentTimeRecallInterstitialAds;
     private bool _isElevatorUp;

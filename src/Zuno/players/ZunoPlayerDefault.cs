@@ -1,5 +1,6 @@
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
+using Zuno.Services;
 
 namespace Zuno.Players;
 
@@ -7,6 +8,8 @@ namespace Zuno.Players;
 public class ZunoPlayerDefault : ZunoSkinPlayerUI
 {
     public static ZunoPlayerDefault? instance;
+
+    static ZunoPlayerDefault() => GameStatics.AddReset(() => instance = null);
 
     // Only registers itself: the default character keeps whatever its slots show.
     protected internal override void Awake()

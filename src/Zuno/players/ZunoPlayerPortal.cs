@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuno.Platform.Scene;
+using Zuno.Services;
 
 namespace Zuno.Players;
 
@@ -16,6 +17,9 @@ public class ZunoPlayerPortal : Component
     public ZunoPlayerPhysicHandle? playerPhysicHandle;
     /// <summary>The human player's portal.</summary>
     public static ZunoPlayerPortal? instance;
+
+    static ZunoPlayerPortal() => GameStatics.AddReset(() => instance = null);
+
     public bool isGoElevator;
 
     public virtual void ResetMoneyTarget() { }

@@ -1,4 +1,5 @@
 using Zuno.Platform.Scene;
+using Zuno.Services;
 
 namespace Zuno.Players;
 
@@ -6,6 +7,8 @@ namespace Zuno.Players;
 public class ZunoPlayerUpgrade : Component
 {
     public static ZunoPlayerUpgrade? instance;
+
+    static ZunoPlayerUpgrade() => GameStatics.AddReset(() => instance = null);
 
     public List<ZunoClotheUpgradeConfig> listClotheUpgradeConfig = new();
     public ZunoHairUpgradeConfig? hairUpgradeConfig;

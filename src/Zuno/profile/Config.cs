@@ -1,5 +1,6 @@
 using Zuno.Floor;
 using Zuno.Platform.Scene;
+using Zuno.Services;
 
 namespace Zuno.Profile;
 
@@ -32,8 +33,15 @@ public class Config : Component
     private static readonly List<int> levelBonus = Enumerable.Range(1, 21).Select(i => i * 100).ToList();
     private static readonly List<float> valueBonus = new[] { 0f, 5f }.Concat(Enumerable.Range(0, 21).Select(i => 100f + 5f * i)).ToList();
 
-    /// <summary>Puts the one value that changes at run time back to its start.</summary>
-    internal static void ResetStatic() => moneyValueGet = 0;
+    // Every value back to the start declared above when an engine starts; only moneyValueGet
+    // changes at run time today, but none may carry over from the world before.
+    static Config()
+    {
+        var start = (moneyBoxAds, moneyNormalWin, NumberBoxOutSide, moneyThanks, mapNameDefault, mapStageDefault, versionProfile,
+            mapGroupDefault, moneyValueGet, timeToSpawnNewCash, currentVolume, currentPitch, isMusic, isSound, isVibrate);
+        GameStatics.AddReset(() => (moneyBoxAds, moneyNormalWin, NumberBoxOutSide, moneyThanks, mapNameDefault, mapStageDefault, versionProfile,
+            mapGroupDefault, moneyValueGet, timeToSpawnNewCash, currentVolume, currentPitch, isMusic, isSound, isVibrate) = start);
+    }
 
     public static int GetPriceUpgrateSpeedByLevel(int l) => PriceOf(levelSpeed, l);
     public static int GetPriceUpgrateDiscountByLevel(int l) => PriceOf(levelDiscount, l);

@@ -1,6 +1,7 @@
 using Zuno.Monetisation;
 using Zuno.Platform;
 using Zuno.Platform.Scene;
+using Zuno.Services;
 
 namespace Zuno.Profile;
 
@@ -13,6 +14,8 @@ namespace Zuno.Profile;
 public class UserManager : Component
 {
     public static UserManager? instance;
+
+    static UserManager() => GameStatics.AddReset(() => instance = null);
 
     public UserData? playerData;
 

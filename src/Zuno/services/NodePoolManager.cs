@@ -16,6 +16,8 @@ public class NodePoolManager : Component
 
     public static NodePoolManager? instance;
 
+    static NodePoolManager() => GameStatics.AddReset(() => instance = null);
+
     public PoolProps? CashTemplate;
     public PoolProps? BoxAdsTemplate;
     public PoolProps? CashStackMoneyTemplate;

@@ -18,6 +18,8 @@ public partial class SoundManager : Component
 {
     public static SoundManager? instance;
 
+    static SoundManager() => GameStatics.AddReset(() => instance = null);
+
     public List<AudioClip> clips = new();
     public List<Sound> sounds = new();
     public string soundName = "";

@@ -7,6 +7,8 @@ public class SystemObject : Component
 {
     public static SystemObject? instance;
 
+    static SystemObject() => GameStatics.AddReset(() => instance = null);
+
     protected internal override void Awake() => instance = this;
 
     public GameObject CreateAnInstantiate(GameObjectTemplate template) => template.Instantiate(null, Engine);

@@ -16,14 +16,14 @@ public sealed class SystemRoutine
 
     private static SystemRoutine? _instance;
 
+    /// <summary>A new engine starts with a fresh registry, made at its first use.</summary>
+    static SystemRoutine() => GameStatics.AddReset(() => _instance = null);
+
     public static SystemRoutine instance => _instance ??= new SystemRoutine();
 
     public int mRoutineCounter;
     public List<RoutineElement> listRoutine = new();
     private int sweepAt = SweepAtLeast;
-
-    /// <summary>Forgets the shared registry; the next use makes a fresh one (a new engine starts).</summary>
-    internal static void ResetStatic() => _instance = null;
 
     public void PushRoutine(Component? component, Routine? routine)
     {

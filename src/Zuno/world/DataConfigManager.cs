@@ -3,6 +3,7 @@ using Zuno.IConfigData;
 using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.World;
 
@@ -13,6 +14,8 @@ namespace Zuno.World;
 public class DataConfigManager : Component
 {
     public static DataConfigManager? instance;
+
+    static DataConfigManager() => GameStatics.AddReset(() => instance = null);
 
     /// <summary>The JSON text of the level configuration, set by the level scene.</summary>
     public string? configData;

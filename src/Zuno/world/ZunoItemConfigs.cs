@@ -1,5 +1,6 @@
 using Zuno.Platform.Scene;
 using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.World;
 
@@ -7,6 +8,8 @@ namespace Zuno.World;
 public class ZunoItemConfigs : Component
 {
     public static ZunoItemConfigs? instance;
+
+    static ZunoItemConfigs() => GameStatics.AddReset(() => instance = null);
 
     public int[] stage1 = { 100, 200, 300, 500, 800 };
     public int[] stage2 = { 300, 500, 700, 1000, 1400 };

@@ -49,21 +49,25 @@ public class SimulatorTests
     }
 
     [Theory]
-    [InlineData(null, "0")]
-    [InlineData("250", "250")]
-    public void Workers_start_without_the_runtimes_tiering_pause_unless_the_caller_set_one(string? own, string expected)
+    [InlineData(WorkerLauncher.TieringDelay, null, "0")]
+    [InlineData(WorkerLauncher.TieringDelay, "250", "250")]
+    [InlineData(WorkerLauncher.TieredPgo, null, "0")]
+    [InlineData(WorkerLauncher.TieredPgo, "1", "1")]
+    [InlineData(WorkerLauncher.CallCountThreshold, null, "1000")]
+    [InlineData(WorkerLauncher.CallCountThreshold, "30", "30")]
+    public void Workers_start_with_the_simulators_tiering_unless_the_caller_set_their_own(string setting, string? own, string expected)
     {
-        string? before = Environment.GetEnvironmentVariable(WorkerLauncher.TieringDelay);
+        string? before = Environment.GetEnvironmentVariable(setting);
         try
         {
-            Environment.SetEnvironmentVariable(WorkerLauncher.TieringDelay, own);
+            Environment.SetEnvironmentVariable(setting, own);
             var info = new WorkerLauncher("dotnet", ["zuno.dll"]).StartInfo(["--worker"]);
-            Assert.Equal(expected, info.Environment[WorkerLauncher.TieringDelay]);
+            Assert.Equal(expected, info.Environment[setting]);
             Assert.Equal(["zuno.dll", "--worker"], info.ArgumentList);
         }
         finally
         {
-            Environment.SetEnvironmentVariable(WorkerLauncher.TieringDelay, before);
+            Environment.SetEnvironmentVariable(setting, before);
         }
     }
 

@@ -30,6 +30,14 @@ public class CameraManager : Component
     public const float RideReturnHeight = 1.0f;
     /// <summary>How far the glide bows upward at its middle, so it clears the walls it passes over.</summary>
     public const float RideGlideLift = 1.6f;
+    /// <summary>
+    /// Where the glide back passes on its way in, in the cabin's axes: straight out in front of the
+    /// shaft, so from its side of the cabin to this point the sight of her runs past the gate's
+    /// posts, and from here in it runs down the middle of the doorway, clear of posts and walls.
+    /// </summary>
+    public static readonly Vector3 RideReturnFront = new(0f, 3f, 7.4f);
+    /// <summary>How far the glide back bows upward as it crosses over her, clear of the cabin's light.</summary>
+    public const float RideReturnLift = 2.5f;
 
     public static CameraManager? instance;
 
@@ -134,13 +142,44 @@ public class CameraManager : Component
         // chest, so she stays on the screen through the whole glide.
         var playAim = pivot.Position + pivot.Forward * Vector3.Distance(pivot.Position, her + RideLookAt);
         var aim = Vector3.Lerp(playAim, her + RideLookAt, b);
-        // Height goes first: out of the building the camera drops only once past the walls, and
-        // coming back it rises over them before it moves in.
-        float h = MathUtil.Clamp01(2f * rideBlend - 1f);
-        var position = Vector3.Lerp(pivot.Position, ridePosition, b);
-        position.Y = MathUtil.Lerp(pivot.Position.Y, ridePosition.Y, h * h) + 4f * b * (1f - b) * RideGlideLift;
+        var position = riding ? GlideOut(pivot.Position, ridePosition, b, rideBlend) : GlideBack(pivot.Position, ridePosition, b);
         pivot.Position = position;
         pivot.Rotation = MathUtil.LookRotation(aim - position);
+    }
+
+    /// <summary>
+    /// Out to the ride place: height goes first, so out of the building the camera drops only once
+    /// past the walls.
+    /// </summary>
+    private static Vector3 GlideOut(Vector3 play, Vector3 ride, float b, float blend)
+    {
+        float h = MathUtil.Clamp01(2f * blend - 1f);
+        var position = Vector3.Lerp(play, ride, b);
+        position.Y = MathUtil.Lerp(play.Y, ride.Y, h * h) + 4f * b * (1f - b) * RideGlideLift;
+        return position;
+    }
+
+    /// <summary>
+    /// Back behind her, in two legs (b runs from 1 down to 0): round the outside from the cabin's
+    /// side to straight in front of the shaft, then in over her down the middle of the doorway,
+    /// rising as it goes. A straight way in would cut across the gate's posts and the front wall,
+    /// which would hide her in the moment she comes up into the floor.
+    /// </summary>
+    private Vector3 GlideBack(Vector3 play, Vector3 ride, float b)
+    {
+        var front = rideAnchor + Vector3.Transform(RideReturnFront, rideAxes);
+        if (b >= 0.5f)
+        {
+            // Up first, so on the top floor it passes over the terrace's rail, not through it.
+            float u = 2f * b - 1f;
+            var round = Vector3.Lerp(front, ride, u);
+            round.Y = MathUtil.Lerp(front.Y, ride.Y, u * u * u);
+            return round;
+        }
+        float v = 2f * b;
+        var position = Vector3.Lerp(play, front, v);
+        position.Y += 4f * v * (1f - v) * RideReturnLift;
+        return position;
     }
 
     /// <summary>The pivot exactly at the offset from the human player; without her it keeps its pose.</summary>

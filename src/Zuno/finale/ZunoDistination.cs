@@ -156,7 +156,7 @@ public class ZunoDistination : Component
         if (stage == null) { Option1(); return; }
         if (!TakeOption()) return;
         stage.SelectX2();
-        ShowPlayCameras();
+        ShowPlayCameras(offTheRunner: true);
         var walk = Engine.Tweens.Sequence();
         walk.Append(Transform.TweenPath(stage.GetPathToX2(), X2StretchSeconds));
         walk.SetKeepAfterComplete();
@@ -179,7 +179,7 @@ public class ZunoDistination : Component
         if (stage == null) { Option1(); return; }
         if (!TakeOption()) return;
         stage.SelectX3();
-        ShowPlayCameras();
+        ShowPlayCameras(offTheRunner: true);
         var walk = Engine.Tweens.Sequence();
         walk.Append(Transform.TweenPath(stage.GetPathToX3(), X3StretchSeconds));
         walk.SetKeepAfterComplete();
@@ -202,8 +202,15 @@ public class ZunoDistination : Component
     /// <summary>The level goes up once per win: here, unless the claim of the reward already raised it.</summary>
     private static void RaiseLevel() => UserManager.CompleteWin();
 
-    private static void ShowPlayCameras()
+    /// <summary>
+    /// The main camera follows the walk out from behind; the backdrop it would look through goes,
+    /// and so does the runner to the normal ending's scenery when the pair walks off it to another.
+    /// </summary>
+    private void ShowPlayCameras(bool offTheRunner = false)
     {
+        var men = GetComponentInParent<ZunoRichHumanManager>();
+        men?.ShowBackdrop(false);
+        if (offTheRunner) men?.ShowTerraceRunner(false);
         var cameras = Cameras;
         if (cameras == null) return;
         cameras.ShowMainCamera(true);

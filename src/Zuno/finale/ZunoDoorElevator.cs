@@ -15,9 +15,10 @@ namespace Zuno.Finale;
 /// <summary>
 /// The elevator at the end of a floor stage. A player whose outcome has reached her stage's
 /// minimum is let through the gate and carried one stage up, one rider at a time. The human player
-/// paces the race: opponents who ride ahead of her wait on the spawn points of their new stage until
-/// she arrives, and those still below when she arrives are carried up after her, 6, 12, 18 ...
-/// seconds later by their place in the opponents' list.
+/// paces the race: on the first level opponents who ride ahead of her wait on the spawn points of
+/// their new stage until she arrives (on later levels they play on there, see
+/// <see cref="ZunoEnemyPlayerPortal.WaitsForHer"/>), and those still below when she arrives are
+/// carried up after her, 6, 12, 18 ... seconds later by their place in the opponents' list.
 /// </summary>
 public class ZunoDoorElevator : ZunoCheckInGate
 {
@@ -103,12 +104,17 @@ public class ZunoDoorElevator : ZunoCheckInGate
             root.ResetAgent();
             // Her way up is found: the arrow over this gate would only stand in the camera's way up.
             root.ShowGateIndicator(level, oldStage, false);
-            root.ShowUIByLevelStage(level, newStage, true, true);
-            // The opponents on the floor she leaves play on; those ahead of her stay stopped.
+            root.OpenStage(level, newStage);
+            // The opponents on the floor she leaves play on, and so do those ahead of her who do
+            // not wait for her; those who wait stay stopped.
             var oldParent = root.GetParentPlayerByLevelStage(level, oldStage);
             foreach (var opponent in root.GetEnemyPlayerList())
-                if (opponent.IsAlive() && oldParent != null && opponent.Transform.Parent == oldParent)
-                    opponent.GetComponent<ZunoEnemyPlayerPortal>()?.SetAgent();
+            {
+                var other = opponent.IsAlive() ? opponent.GetComponent<ZunoEnemyPlayerPortal>() : null;
+                if (other == null) continue;
+                if ((oldParent != null && other.Transform.Parent == oldParent) || IsPlayingAhead(root, other, oldStage))
+                    other.SetAgent();
+            }
             SoundManager.instance?.VibrateTransientHaptic(0.5f, 0.7f);
             ShowElevatorAd();
         }
@@ -185,10 +191,15 @@ public class ZunoDoorElevator : ZunoCheckInGate
 
         if (!isHuman)
         {
+            var opponent = portal.GetComponent<ZunoEnemyPlayerPortal>();
+            // She waits for the human player only when she is ahead of her and the level asks it.
+            // One who arrives where the human player already is (or still below her) has nobody to
+            // wait for; one who plays on ahead opens her new stage as the human player's ride would.
+            bool ahead = HumanStage(root) < newStage;
+            bool playOn = !ahead || (opponent.IsAlive() && !opponent.WaitsForHer());
+            if (ahead && playOn) root.OpenStage(level, newStage);
             PlaceOnFreeSpawnPoint(root, portal.Transform, level, newStage);
-            // She waits for the human player only when she is ahead of her. One who arrives where
-            // the human player already is (or still below her) has nobody to wait for.
-            if (HumanStage(root) >= newStage) portal.GetComponent<ZunoEnemyPlayerPortal>()?.SetAgent();
+            if (playOn) opponent?.SetAgent();
         }
         else
         {
@@ -226,7 +237,10 @@ public class ZunoDoorElevator : ZunoCheckInGate
         foreach (var opponent in root.GetEnemyPlayerList())
         {
             if (!opponent.IsAlive() || opponent.Transform.Parent != parent) continue;
-            opponent.GetComponent<ZunoEnemyPlayerPortal>()?.SetAgent();
+            var portal = opponent.GetComponent<ZunoEnemyPlayerPortal>();
+            // One who played on up here goes on with what she was doing.
+            if (portal?.m_Agent is { Enabled: true }) continue;
+            portal?.SetAgent();
             var id = opponent.GetComponent<PlayerData>()?.playerInfo?.PlayerId;
             if (id != null) waitingIds.Add(id);
         }
@@ -322,6 +336,14 @@ public class ZunoDoorElevator : ZunoCheckInGate
             portal.SetAgent();
         }));
         sequence.Append(CabinMove(0f).OnComplete(() => catchUpRider = null));
+    }
+
+    /// <summary>An opponent who has got further than <paramref name="stage"/> by herself and plays on there.</summary>
+    private static bool IsPlayingAhead(ZunoRoot root, ZunoEnemyPlayerPortal opponent, int stage)
+    {
+        if (opponent.WaitsForHer() || IsRiding(opponent)) return false;
+        var info = opponent.GetComponent<PlayerData>()?.playerInfo;
+        return info != null && info.PlayerInternalLevel > stage;
     }
 
     /// <summary>Walking into a cabin, or standing in one.</summary>

@@ -18,6 +18,18 @@ public class ZunoRichHumanManager : Component
     public List<ZunoManFinalPlayer> listManPlayer = new();
     /// <summary>Holds the players in while the match runs; the winning walk goes out through it.</summary>
     public GameObject? exitBarrier;
+    /// <summary>
+    /// The panels behind the men. The walk out is followed from behind, and once the pair turns off
+    /// the doorway's line toward the x2 or x3 scene the panels would stand between the camera and
+    /// them, so the walk takes them away; every new match puts them back.
+    /// </summary>
+    public GameObject? backdrop;
+    /// <summary>
+    /// The red runner out on the terrace to the normal ending's scenery. Seen from behind a pair who
+    /// turns off it toward the x2 or x3 scene, it stands up the side of the view like a red column,
+    /// so those walks roll it up; every new match puts it back.
+    /// </summary>
+    public GameObject? terraceRunner;
 
     protected internal override void Awake() => ResetUI();
 
@@ -29,6 +41,8 @@ public class ZunoRichHumanManager : Component
     public void ResetUI()
     {
         OpenExit(false);
+        ShowBackdrop(true);
+        ShowTerraceRunner(true);
         var configs = ZunoItemConfigs.instance;
         int basePrice = configs.IsAlive() ? configs.GetMinMoneyFinalStage(1) : 0;
         var prices = new int[listManPlayer.Count];
@@ -48,6 +62,16 @@ public class ZunoRichHumanManager : Component
             man.ResetUI();
             man.SetPrice(prices[i]);
         }
+    }
+
+    public void ShowBackdrop(bool e)
+    {
+        if (backdrop.IsAlive()) backdrop.SetActive(e);
+    }
+
+    public void ShowTerraceRunner(bool e)
+    {
+        if (terraceRunner.IsAlive()) terraceRunner.SetActive(e);
     }
 
     public void OpenExit(bool open)

@@ -29,6 +29,12 @@ public class ZunoThankSupport : Component
     public UiText? cashRewardText;
     public UiText? titleText;
     public PanelAnimator? animation;
+    /// <summary>
+    /// Where the panel stands, from the top of the screen: during play (after tap to play or a
+    /// ride) clear below the race bar and the goal readout, which the player reads at that moment;
+    /// over an end screen, higher, above its card.
+    /// </summary>
+    public Vector2 playPosition, endPosition;
 
     // One payout per showing, however often the button is tapped while the panel closes.
     private bool paid;
@@ -53,6 +59,12 @@ public class ZunoThankSupport : Component
     public void ShowAppearAnim()
     {
         paid = false;
+        // A panel given no places stays where it was built.
+        if (playPosition != endPosition)
+        {
+            var root = ZunoRoot.instance;
+            GameObject.GetRectTransform().AnchoredPosition = root.IsAlive() && !root.IsEnded ? playPosition : endPosition;
+        }
         Play(AppearClip, OnDoneAppear);
     }
 

@@ -33,6 +33,24 @@ public partial class ZunoRoot
     public void ResetAllPlayerPosDf() => Floors?.ResetAllPlayerPosDf();
     public ZunoRichHumanManager? GetZunoRichHumanManager(int level, int stage) => Floors?.GetZunoRichHumanManager(level, stage);
     public ZunoFinalArea? GetZunoFinalArea(int level, int stage) => Floors?.GetZunoFinalArea(level, stage);
+    public bool IsStageOpen(int level, int stage) => Floors?.IsStageOpen(level, stage) ?? false;
+
+    /// <summary>
+    /// Opens a stage with its items and one cash layout unless it is open already: a rival who
+    /// plays ahead of the human player may have opened it, and a second opening would lay out a
+    /// second set of bills.
+    /// </summary>
+    public void OpenStage(int level, int stage)
+    {
+        if (!IsStageOpen(level, stage)) ShowUIByLevelStage(level, stage, true, true);
+    }
+
+    /// <summary>The bills of just that stage (the other lookup answers with the first open stage's), into a kept list cleared first.</summary>
+    public bool GetMoneyOfStage(int level, int stage, List<ZunoCashMoney> into)
+    {
+        into.Clear();
+        return Floors?.GetMoneyOfStage(level, stage, into) ?? false;
+    }
     public List<ZunoCollectableItem>? GetListCollectableItemByMoney(int level, int stage, int m, bool isAll, bool isLarger) =>
         Portal?.GetListCollectableItemByMoney(level, stage, m, isAll, isLarger);
     public void ShowUIByLevelStage(int level, int stage, bool isShowLevel, bool isShowStage) =>

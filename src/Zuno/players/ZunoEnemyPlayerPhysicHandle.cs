@@ -86,9 +86,11 @@ public class ZunoEnemyPlayerPhysicHandle : ZunoPlayerPhysicHandle
     {
         var item = obj.GetComponent<ZunoCollectableItem>() ?? obj.GetComponentInParent<ZunoCollectableItem>();
         if (item == null || !playerData.IsAlive() || !playerPortal.IsAlive()) return;
-        // Opponents pay the list price: the discount is the human player's upgrade.
+        // Opponents pay the list price: the discount is the human player's upgrade. On later levels
+        // they need only a share of it in hand, the whole price still going to their style.
         int price = item.GetPrice();
-        if (price < 0 || price > playerData.GetInCome() || playerPortal.IsSpinning()) return;
+        long inHand = playerPortal is ZunoEnemyPlayerPortal rival ? rival.PriceInHand(price) : price;
+        if (price < 0 || inHand > playerData.GetInCome() || playerPortal.IsSpinning()) return;
         playerData.UpdateUI();
         playerPortal.PlaySpinning();
         playerPortal.SubtractMoney(price);

@@ -28,6 +28,17 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     public float speedMoving = 3.5f;
     /// <summary>Walking speed added on each level, the last entry on every later one: rivals walk faster on later levels.</summary>
     public float[] levelSpeedBonus = { 0f };
+    /// <summary>
+    /// Whether, having ridden up ahead of the human player, she waits on her new stage until the
+    /// human player arrives, on each level, the last entry on every later one.
+    /// </summary>
+    public bool[] levelWaitsForHer = { true };
+    /// <summary>
+    /// The share of an item's list price she must have in hand to buy it, on each level, the last
+    /// entry on every later one; the whole price goes to her style as it does for the human player's
+    /// discount.
+    /// </summary>
+    public float[] levelPriceShare = { 1f };
     public float timeNewFindNewMoney = 1f;
     public NavAgent? m_Agent;
     public ZunoCashMoney? money;
@@ -78,6 +89,29 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
         timeNewFindNewMoney -= Engine.Time.FrameDeltaTime;
         OnAILauncher();
         _previousPos = Transform.Position;
+    }
+
+    /// <summary>The cash in hand she needs for an item of <paramref name="listPrice"/> on the level being played.</summary>
+    public long PriceInHand(int listPrice)
+    {
+        float share = OfLevel(levelPriceShare, 1f);
+        return share >= 1f || share <= 0f ? listPrice : (long)MathF.Ceiling(listPrice * share);
+    }
+
+    /// <summary>The dearest list price her cash in hand covers on the level being played.</summary>
+    public long Budget(long income)
+    {
+        float share = OfLevel(levelPriceShare, 1f);
+        return share >= 1f || share <= 0f ? income : (long)(income / share);
+    }
+
+    /// <summary>Whether she waits for the human player on a stage she reached first, on the level being played.</summary>
+    public bool WaitsForHer() => OfLevel(levelWaitsForHer, true);
+
+    private static T OfLevel<T>(T[] perLevel, T fallback)
+    {
+        if (perLevel.Length == 0 || !UserManager.instance.IsAlive()) return fallback;
+        return perLevel[Math.Clamp(UserManager.GetCurrentLevel(), 0, perLevel.Length - 1)];
     }
 
     // ---- Starting and stopping ----
@@ -195,7 +229,7 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
                 if (fashionBase.IsAlive())
                 {
                     long income = _playerInfo?.PlayerInCome ?? 0;
-                    if (fashionBase.GetPrice() <= income)
+                    if (PriceInHand(fashionBase.GetPrice()) <= income)
                     {
                         _fashionPos = fashionBase.Transform.Position;
                         AgentMoveTo(_fashionPos);
@@ -250,7 +284,10 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
         if (!root.IsAlive() || record == null) return null;
         _stage = record.PlayerInternalLevel;
         _level = (int)record.PlayerLevel;
-        if (!root.GetAllMoneyByLevelStage(_level, _stage, _moneyList)) return null;
+        // One who does not wait for the human player may be a stage ahead of her: she looks at the
+        // bills of her own stage, where the first open stage is the human player's.
+        bool found = WaitsForHer() ? root.GetAllMoneyByLevelStage(_level, _stage, _moneyList) : root.GetMoneyOfStage(_level, _stage, _moneyList);
+        if (!found) return null;
         KeepShowingBillsOfHerFloor(_moneyList);
         if (_moneyList.Count == 0) return null;
         Utility.Shuffle(_moneyList);
@@ -286,7 +323,7 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
         _level = (int)record.PlayerLevel;
         _stage = record.PlayerInternalLevel;
         _currentOutCome = record.PlayerOutCome;
-        _currentInCome = unchecked((int)record.PlayerInCome);
+        _currentInCome = unchecked((int)Math.Min(Budget(record.PlayerInCome), int.MaxValue));
         return root.GetListCollectableItemByMoney(_level, _stage, _currentInCome, false, _collectableItemList) ? _collectableItemList : null;
     }
 

@@ -39,6 +39,7 @@ public class ZunoFloorCombination : Component
     }
 
     public void SetOpen(int stage, bool e) => Find(stage)?.SetOpen(e);
+    public bool IsOpen(int stage) => Find(stage)?.IsOpen ?? false;
 
     public void ShowCashContainer(int stage, bool e)
     {
@@ -91,6 +92,13 @@ public class ZunoFloorCombination : Component
             return s.floorStage.IsAlive() && s.floorStage.GetAllMoneyByIsOpen(into);
         }
         return false;
+    }
+
+    /// <summary>The bills of just the stage asked for, when it is open: where a rival plays ahead of the human player.</summary>
+    public bool GetMoneyOfStage(int stage, List<ZunoCashMoney> into)
+    {
+        var s = Find(stage);
+        return s != null && s.IsOpen && s.floorStage.IsAlive() && s.floorStage.GetAllMoneyByIsOpen(into);
     }
 
     public int GetTotalStage() => totalStage;

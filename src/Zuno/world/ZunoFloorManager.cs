@@ -41,6 +41,8 @@ public class ZunoFloorManager : Component
     public ZunoFinalArea? GetZunoFinalArea(int level, int stage) => FloorOf(level)?.GetZunoFinalArea(stage);
     public Transform? GetIndicatorGate(int level, int stage) => FloorOf(level)?.GetIndicatorGate(stage);
     public int GetMaxLevelToPass(int level, int stage) => FloorOf(level)?.GetMaxLevelToPass(stage) ?? 0;
+    public bool IsStageOpen(int level, int stage) => FloorOf(level)?.IsOpen(stage) ?? false;
+    public bool GetMoneyOfStage(int level, int stage, List<ZunoCashMoney> into) => FloorOf(level)?.GetMoneyOfStage(stage, into) ?? false;
     public List<ZunoCashMoney>? GetAllMoneyByLevelStage(int level, int stage) => FloorOf(level)?.GetAllMoneyByLevelStage(stage);
     public bool GetAllMoneyByLevelStage(int level, int stage, List<ZunoCashMoney> into) => FloorOf(level)?.GetAllMoneyByLevelStage(stage, into) ?? false;
 

@@ -57,10 +57,12 @@ public static class FinalAreaBuilder
         var obj = Shapes.Node("Final Area", stage, AreaOffset);
         var area = obj.AddComponent<ZunoFinalArea>();
         var t = obj.Transform;
-        BuildDecor(t, style);
+        var (backdrop, runner) = BuildDecor(t, style);
 
         var menObj = Shapes.Node("Rich Men", t);
         var manager = menObj.AddComponent<ZunoRichHumanManager>();
+        manager.backdrop = backdrop;
+        manager.terraceRunner = runner;
         manager.exitBarrier = BuildExitBarrier(t);
         var trigger = BuildAiTrigger(t);
         for (int i = 0; i < SpotX.Length; i++)
@@ -72,28 +74,38 @@ public static class FinalAreaBuilder
         return area;
     }
 
-    private static void BuildDecor(Transform t, FloorStyle style)
+    /// <summary>The stage, the red carpets and the terrace; returns the backdrop behind the men and the terrace's runner.</summary>
+    private static (GameObject Backdrop, GameObject Runner) BuildDecor(Transform t, FloorStyle style)
     {
         Shapes.Box(t, "Red Carpet", new Vector3(0, 0.03f, -3f), new Vector3(3f, 0.04f, 10f), Velvet);
         Shapes.Box(t, "Stage", new Vector3(0, StageTop / 2, 3f), new Vector3(11f, StageTop, 4f), style.Elevator);
         Shapes.Box(t, "Stage Edge", new Vector3(0, StageTop + 0.01f, 1.05f), new Vector3(11f, 0.02f, 0.1f), Brass);
         // The backdrop parts in its middle for the walk out, as wide as the elevator's cabin that
         // comes up there, and open to the top, so the pair stays in view out on the terrace.
+        var backdrop = Shapes.Node("Backdrop", t);
+        var b = backdrop.Transform;
         float panel = 5.5f - CabinHalfWidth;
-        Shapes.Box(t, "Backdrop Left", new Vector3(-CabinHalfWidth - panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
-        Shapes.Box(t, "Backdrop Right", new Vector3(CabinHalfWidth + panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
+        Shapes.Box(b, "Backdrop Left", new Vector3(-CabinHalfWidth - panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
+        Shapes.Box(b, "Backdrop Right", new Vector3(CabinHalfWidth + panel / 2, 2.2f, 5.2f), new Vector3(panel, 4f, 0.2f), Color.FromHex("#311B92"));
         foreach (var side in new[] { -1f, 1f })
-            Shapes.Box(t, "Door Post", new Vector3(side * (CabinHalfWidth + 0.05f), 2.2f, 5.08f), new Vector3(0.1f, 4f, 0.06f), Brass);
+            Shapes.Box(b, "Door Post", new Vector3(side * (CabinHalfWidth + 0.05f), 2.2f, 5.08f), new Vector3(0.1f, 4f, 0.06f), Brass);
         // Lit studs flat on the panels, high up: unlit balls read as blank yellow discs over faces.
         foreach (var x in new[] { -4.6f, -3.0f, 3.0f, 4.6f })
-            Shapes.Add(t, "Star", PrimitiveShape.Sphere, new Vector3(x, 3.85f, 5.08f), new Vector3(0.26f, 0.26f, 0.06f), Color.FromHex("#FFD54F"));
+            Shapes.Add(b, "Star", PrimitiveShape.Sphere, new Vector3(x, 3.85f, 5.08f), new Vector3(0.26f, 0.26f, 0.06f), Color.FromHex("#FFD54F"));
 
         // The terrace beyond the front wall: where the pair walks out.
         Shapes.Box(t, "Terrace", new Vector3(0, -0.25f, 11.5f), new Vector3(14f, 0.5f, 11f), Color.FromHex("#ECEFF1"));
-        Shapes.Box(t, "Terrace Runner", new Vector3(0, 0.01f, 9.5f), new Vector3(2.4f, 0.02f, 7f), Velvet);
+        var runner = Shapes.Box(t, "Terrace Runner", new Vector3(0, 0.01f, 9.5f), new Vector3(2.4f, 0.02f, 7f), Velvet);
+        // Open railings along the sides, a bar on posts: the ride camera beside the building looks
+        // through them at her coming up into the floor.
         foreach (var x in new[] { -6.9f, 6.9f })
-            Shapes.Box(t, "Terrace Rail", new Vector3(x, 0.55f, 11.5f), new Vector3(0.12f, 1.1f, 11f), Color.FromHex("#B0BEC5"));
+        {
+            Shapes.Box(t, "Terrace Rail", new Vector3(x, 1.04f, 11.5f), new Vector3(0.12f, 0.12f, 11f), Color.FromHex("#B0BEC5"));
+            for (float z = 6.2f; z < 17f; z += 1.8f)
+                Shapes.Box(t, "Terrace Rail Post", new Vector3(x, 0.5f, z), new Vector3(0.08f, 1f, 0.08f), Color.FromHex("#B0BEC5"));
+        }
         Shapes.Box(t, "Terrace Rail End", new Vector3(0, 0.55f, 16.95f), new Vector3(14f, 1.1f, 0.12f), Color.FromHex("#B0BEC5"));
+        return (backdrop, runner);
     }
 
     /// <summary>

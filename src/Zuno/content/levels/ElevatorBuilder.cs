@@ -48,7 +48,10 @@ public static class ElevatorBuilder
         // The cabin's back is glass: the ride camera watches her from outside the building through it.
         Shapes.Add(cabin.Transform, "Cabin Back", PrimitiveShape.Box, new Vector3(0, 1.65f, 1.55f), new Vector3(3.8f, 3.3f, 0.12f), Glass);
         Shapes.Box(cabin.Transform, "Cabin Back Rail", new Vector3(0, 1.0f, 1.55f), new Vector3(3.8f, 0.08f, 0.14f), CabinWall);
-        Shapes.Add(cabin.Transform, "Cabin Light", PrimitiveShape.Box, new Vector3(0, 3.3f, 0.2f), new Vector3(2.4f, 0.06f, 0.8f), CabinLight, unlit: true);
+        // The lights run along the cabin's sides, not over her: the camera's way back in passes
+        // over her, down the cabin's middle.
+        foreach (var x in new[] { -1.6f, 1.6f })
+            Shapes.Add(cabin.Transform, "Cabin Light", PrimitiveShape.Box, new Vector3(x, 3.3f, 0.2f), new Vector3(0.3f, 0.06f, 2.4f), CabinLight, unlit: true);
         door.elevatorTransform = cabin.Transform;
         door.centerLift = Shapes.Node("Center Lift", cabin.Transform, CenterLift).Transform;
 

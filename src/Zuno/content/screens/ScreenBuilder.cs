@@ -353,13 +353,18 @@ public static class ScreenBuilder
 
     // ---- panels over everything ------------------------------------------------------------
 
+    private static readonly Vector2 ThanksOverEndScreen = new(0, -370), ThanksInPlay = new(0, -585);
+
     private static ZunoThankSupport BuildThanks()
     {
         var canvas = Canvas("Thanks Canvas", ThanksOrder);
-        // High on the screen, so the end screen's card under it stays readable.
-        var panel = Panel(canvas.Transform, "Thanks Panel", Top, new Vector2(0, -370), new Vector2(740, 340), Rounded("thanks_card", Card, 0.15f, 0.03f));
+        // Over an end screen high on the screen, so its card under it stays readable; during play
+        // under the race bar and the goal readout, so it covers neither.
+        var panel = Panel(canvas.Transform, "Thanks Panel", Top, ThanksOverEndScreen, new Vector2(740, 340), Rounded("thanks_card", Card, 0.15f, 0.03f));
         panel.RaycastTarget = true;
         var thanks = panel.GameObject.AddComponent<ZunoThankSupport>();
+        thanks.endPosition = ThanksOverEndScreen;
+        thanks.playPosition = ThanksInPlay;
         var t = panel.Transform;
         thanks.titleText = Text(t, "Title", ZunoThankSupport.TitleWatchedKey, Top, new Vector2(0, -55), new Vector2(690, 76), 54, Ink);
         Panel(t, "Cash", Centre, new Vector2(-190, 25), new Vector2(100, 100), new Sprite("cash", SpriteShape.RoundedRectangle, Green) { Icon = "$", CornerRadius = 0.2f });

@@ -50,11 +50,15 @@ public class CameraFramingTests
                 var her = m.Player.Transform.Position;
                 var camera = probe.Shown();
                 AssertFrame(probe, camera, $"stage {stage} frame {frames}", her + Chest, her + Head);
-                // From the cabin's start to the camera's return behind her nothing hides her; only for the
-                // moment the cabin comes up through the floor above (and its terrace) may that floor.
-                float below = lift.Parent(stage + 1).Position.Y - her.Y;
+                // From the cabin's start to the camera's return behind her nothing hides her, through
+                // the floor she comes up into and the camera's way back in over her. Only on the ride
+                // up to the top floor, for the few frames the camera beside the building rises past
+                // the edge of that floor's terrace (level with its slab), may the edge stand between.
+                float floor = lift.Parent(stage + 1).Position.Y;
+                float eye = camera!.Transform.Position.Y;
+                bool pastTerraceEdge = stage + 1 == LevelLayout.FinalStage && eye > floor - 0.5f && eye < floor + 0.05f;
                 bool inCabin = m.Player.Transform.Parent?.GameObject.GetComponentInParent<ZunoDoorElevator>() != null;
-                if (rode && (inCabin || !riding) && !(below > 0f && below < 2f))
+                if (rode && (inCabin || !riding) && !pastTerraceEdge)
                 {
                     var chest = probe.Hiding(camera!, her + Chest);
                     var head = probe.Hiding(camera!, her + Head);
@@ -86,7 +90,7 @@ public class EndingFramingTests
         return (man.Transform, winner);
     }
 
-    private static void AssertFramed(CameraProbe probe, string moment, ZunoManFinalPlayer man, Transform winner, bool middleThird)
+    private static void AssertFramed(CameraProbe probe, string moment, ZunoManFinalPlayer man, Transform winner, bool middleThird, bool clearSight = false)
     {
         var camera = probe.Shown();
         Assert.NotNull(camera);
@@ -96,9 +100,12 @@ public class EndingFramingTests
         var (a, b) = Pair(man, winner);
         foreach (var p in new[] { a, b })
             Assert.True(CameraProbe.InView(camera, p.Position + Chest), $"{moment}: {p.Name} at {p.Position} is off the screen at {CameraProbe.OnScreen(camera, p.Position + Chest).At} (camera at {camera.Transform.Position}).");
-        if (!middleThird) return;
-        var mid = CameraProbe.OnScreen(camera, (a.Position + b.Position) / 2f + Chest).At;
-        Assert.True(mid.X > 1f / 3f && mid.X < 2f / 3f && mid.Y > 0.25f && mid.Y < 0.75f, $"{moment}: the pair is framed at {mid}, not in the middle (camera at {camera.Transform.Position}).");
+        if (middleThird)
+        {
+            var mid = CameraProbe.OnScreen(camera, (a.Position + b.Position) / 2f + Chest).At;
+            Assert.True(mid.X > 1f / 3f && mid.X < 2f / 3f && mid.Y > 0.25f && mid.Y < 0.75f, $"{moment}: the pair is framed at {mid}, not in the middle (camera at {camera.Transform.Position}).");
+        }
+        if (!middleThird && !clearSight) return;
         foreach (var p in new[] { a, b })
         {
             // The two of them may stand in front of each other; nothing else may.
@@ -111,7 +118,9 @@ public class EndingFramingTests
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
+    [InlineData(2, 0)]
     [InlineData(2, 2)]
+    [InlineData(3, 0)]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
     public void The_tour_and_each_ending_keep_the_pair_in_sight_and_close_on_them_in_the_middle(int option, int manIndex)
@@ -142,7 +151,9 @@ public class EndingFramingTests
         {
             Assert.True(frame++ < 60 * 15, "The level-complete screen never came.");
             f.Host.RunFrames(1);
-            AssertFramed(probe, $"ending {option} frame {frame}", man, winner, middleThird: false);
+            // The walk out follows them from behind, across the final area's backdrop: it must
+            // never stand between the camera and them.
+            AssertFramed(probe, $"ending {option} frame {frame}", man, winner, middleThird: false, clearSight: true);
         }
         AssertFramed(probe, $"ending {option}, closing shot", man, winner, middleThird: true);
     }

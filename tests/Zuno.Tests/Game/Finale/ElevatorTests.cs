@@ -7,6 +7,8 @@ using Zuno.Platform.Physics;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
+using Zuno.Tests.Game.Players;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.Finale;
 
@@ -215,6 +217,68 @@ public class ElevatorTests
         Assert.Equal(1, record.PlayerInternalLevel);
         Assert.Same(lift.Parent(1), opponent.Transform.Parent);
     }
+
+    /// <summary>
+    /// The race's pacing by level: on the first level a rival who gets up a stage before the human
+    /// player waits there for her, stopped on a stage nobody has opened; from the second level on
+    /// she opens it, plays on there and can reach the final area first.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(5, false)]
+    public void A_rival_who_rides_up_ahead_waits_for_her_only_on_the_first_level(int level, bool waits)
+    {
+        using var m = new PlayedMatch(start: false, beforeLoad: host =>
+        {
+            host.Engine.Prefs.SetString("VERSION", Config.versionProfile);
+            host.Engine.Prefs.SetInt("LEVEL", level - 1);
+        });
+        m.Start();
+        int floor = level - 1;
+        var rivals = Rival.All(m).ToList();
+        // Only she plays, and she has spent enough to ride; her own walk takes her through the gate.
+        foreach (var other in rivals.Skip(1)) other.Portal.ResetAgent();
+        var r = rivals[0];
+        r.Info.PlayerOutCome = m.Root.GetMinMoneyToGoPass(0);
+        Assert.False(m.Root.IsStageOpen(floor, 1));
+        Assert.True(m.Host.RunUntil(() => r.Info.PlayerInternalLevel == 1 && !ZunoDoorElevator.IsRiding(r.Portal), 30), "she never got up");
+        m.Host.RunFrames(2);
+
+        Assert.Equal(0, m.Info.PlayerInternalLevel);
+        Assert.Equal(!waits, m.Root.IsStageOpen(floor, 1));
+        Assert.Equal(waits, r.Capsule.IsTrigger);
+        Assert.Equal(!waits, r.Agent.Enabled);
+        long before = r.Info.PlayerInCome;
+        bool earns = m.Host.RunUntil(() => r.Info.PlayerInCome > before, 20);
+        Assert.Equal(!waits, earns);
+        Assert.Equal(1, r.Info.PlayerInternalLevel);
+        if (waits) return;
+        // The bills she goes for are her own stage's, not those of the human player's floor.
+        var stage = m.Root.GetParentPlayerByLevelStage(floor, 1)!;
+        Assert.True(m.Host.RunUntil(() => r.Portal.money != null, 5));
+        Assert.True(r.Portal.money!.Transform.Position.Y > stage.Position.Y - 0.5f, "she goes for a bill of the floor below");
+        var layout = Assert.Single(OpenCashLayouts(m, floor, 1));
+        // When the human player rides up to her, the stage is not laid out a second time and she
+        // goes on playing.
+        m.Info.PlayerOutCome = m.Root.GetMinMoneyToGoPass(0);
+        var gate = Stage(m, floor, 0).doorElevator!.Transform;
+        m.PlaceAt(gate.TransformPoint(ElevatorBuilder.GateCenter with { Y = 0f, Z = ElevatorBuilder.GateCenter.Z - 1.6f }));
+        m.Moving.OnJoyStickMoveControl(new JoyStickMoveData(SpeedType.NORMAL, new Vector3(0, 1, 0)));
+        Assert.True(m.Host.RunUntil(() => m.Portal.isGoElevator, 3), "she never got into the cabin");
+        m.Moving.OnJoyStickMoveControl(new JoyStickMoveData(SpeedType.STOP, Vector3.Zero));
+        Assert.True(m.Host.RunUntil(() => !m.Portal.isGoElevator, 5), "she never stepped out");
+        Assert.Equal(1, m.Info.PlayerInternalLevel);
+        Assert.Same(layout, Assert.Single(OpenCashLayouts(m, floor, 1)));
+        Assert.True(r.Agent.Enabled);
+    }
+
+    private static ZunoFloorStage Stage(PlayedMatch m, int floor, int stage) =>
+        m.Root.portalStageLevelManager!.floorEntityManager!.GetFloorProperty(floor)!.floorCombination!
+            .listFloorStage.Single(s => s.index == stage).floorStage!;
+
+    private static List<ZunoFloorCashProperty> OpenCashLayouts(PlayedMatch m, int floor, int stage) =>
+        Stage(m, floor, stage).listCashContainer.Where(c => c.isOpen).ToList();
 
     [Fact]
     public void Laggards_are_carried_up_6_and_18_seconds_after_the_human_player_arrives()

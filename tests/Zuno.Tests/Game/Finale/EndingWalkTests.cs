@@ -167,6 +167,36 @@ public class EndingWalkTests
         Assert.False(f.Shown(f.Screens.levelComplete));
     }
 
+    /// <summary>
+    /// The walk out is followed from behind: the backdrop behind the men goes for every ending, and
+    /// the terrace's runner to the normal ending's scenery for the x2 and x3 walks, which leave it;
+    /// the next match has both back.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void The_walk_out_takes_the_backdrop_away_and_the_runner_too_off_it_and_the_next_match_puts_them_back(int option, bool runnerStays)
+    {
+        using var f = new FinaleMatch();
+        var backdrop = f.Men.backdrop!;
+        var runner = f.Men.terraceRunner!;
+        var walk = ToWheel(f);
+        Assert.True(backdrop.ActiveInHierarchy);
+        Assert.True(runner.ActiveInHierarchy);
+        Action run = option switch { 1 => walk.Option1, 2 => walk.Option2, _ => walk.Option3 };
+        run();
+        f.Host.RunFrames(1);
+        Assert.False(backdrop.ActiveSelf);
+        Assert.Equal(runnerStays, runner.ActiveSelf);
+        Assert.True(f.Host.RunUntil(() => f.Shown(f.Screens.levelComplete), 10));
+
+        f.Lobby.OnClickRestart();
+        f.Host.RunFrames(2);
+        Assert.True(backdrop.ActiveSelf);
+        Assert.True(runner.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

@@ -1,4 +1,5 @@
 using Zuno.Finale;
+using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
 using Zuno.Tests.Fixtures;
@@ -38,6 +39,8 @@ public class ThanksPanelTests
         var endScreen = win ? (Zuno.Platform.Scene.Component?)f.Screens.levelComplete : f.Screens.levelFail;
         Assert.True(f.Host.RunUntil(() => f.Shown(endScreen) && f.Shown(f.Screens.thankSupport), 25), "no thanks panel over the end screen");
         Assert.Equal(title, Title(f));
+        // Over the end screen it stands high, above the card.
+        Assert.Equal(f.Screens.thankSupport!.endPosition, f.Screens.thankSupport.GameObject.GetRectTransform().AnchoredPosition);
 
         int balance = UserManager.GetBalance();
         long income = me.Info.PlayerInCome;
@@ -63,6 +66,15 @@ public class ThanksPanelTests
         Assert.True(f.Host.RunUntil(() => f.Shown(f.Screens.thankSupport), 5), "no thanks panel");
         Assert.False(f.Root.IsEnded);
         Assert.Equal(title, Title(f));
+        // In play it covers neither the race bar nor the goal readout she reads at the start.
+        f.Host.RunFrames(2);
+        var panel = f.Screens.thankSupport!.GameObject.GetRectTransform().ScreenRectTopDown;
+        foreach (var name in new[] { "Race Bar", "Cash Counter", "Goal Counter" })
+        {
+            var hud = f.Screens.GameObject.Scene!.FindComponents<Image>().Single(i => i.Name == name && i.GameObject.ActiveInHierarchy).RectTransform.ScreenRectTopDown;
+            bool apart = panel.Y >= hud.Y + hud.Height || hud.Y >= panel.Y + panel.Height || panel.X >= hud.X + hud.Width || hud.X >= panel.X + panel.Width;
+            Assert.True(apart, $"the thanks panel at {panel} covers the {name} at {hud}");
+        }
 
         int balance = UserManager.GetBalance();
         f.Screens.thankSupport!.OnClickReceiveRewardEndGame();

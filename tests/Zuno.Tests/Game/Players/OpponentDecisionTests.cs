@@ -131,6 +131,38 @@ public class OpponentDecisionTests
         Assert.False(pants.IsRootUIActive());
     }
 
+    /// <summary>
+    /// From the second level on a rival shops with only a share of the price in hand (the whole of it
+    /// still going to her style), so she can keep up with the human player's ad boxes and discount;
+    /// on the first she needs the list price.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1.00f)]
+    [InlineData(2, 0.13f)]
+    [InlineData(3, 0.115f)]
+    [InlineData(5, 0.09f)]
+    public void From_the_second_level_she_buys_with_a_share_of_the_price_in_hand(int level, float share)
+    {
+        foreach (bool enough in new[] { false, true })
+        {
+            using var m = new PlayedMatch(start: false, beforeLoad: AtLevel(level - 1));
+            m.Start();
+            var r = Alone(m);
+            var item = m.StageItems().OrderBy(i => i.GetPrice()).First();
+            int price = item.GetPrice();
+            long need = (long)MathF.Ceiling(price * share);
+            r.Info.PlayerInCome = enough ? need : need - 1;
+            m.Host.Frame(Frame);
+            Assert.Equal(enough, r.Portal.fashionBase != null);
+            if (!enough) continue;
+            r.Portal.fashionBase = item;
+            foreach (var bill in m.StageBills()) bill.GameObject.SetActive(false);
+            Assert.True(m.Host.RunUntil(() => r.Info.PlayerOutCome > 0, 15), $"she never bought the {price} item with {need} in hand");
+            Assert.Equal(price, r.Info.PlayerOutCome);
+            Assert.Equal(0, r.Info.PlayerInCome);
+        }
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]

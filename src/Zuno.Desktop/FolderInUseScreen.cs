@@ -1,9 +1,9 @@
 using System.Numerics;
-using RL = Raylib_cs;
 using Zuno.Desktop.Graphics;
 using Zuno.Platform;
 using Zuno.Platform.Device;
 using Zuno.Platform.Rendering;
+using RL = Raylib_cs;
 
 namespace Zuno.Desktop;
 

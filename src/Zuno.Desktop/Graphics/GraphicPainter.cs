@@ -129,12 +129,12 @@ public sealed class GraphicPainter
                 flat.RotatedRect(r.X, r.Y, r.Width, r.Height, degrees, color);
                 break;
             case SpriteShape.RoundedRectangle:
-            {
-                float radius = Math.Clamp(sprite!.CornerRadius, 0, 0.5f) * min;
-                if (outline > 0) flat.RoundedRect(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline, radius + outline, outlineColor);
-                flat.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, color);
-                break;
-            }
+                {
+                    float radius = Math.Clamp(sprite!.CornerRadius, 0, 0.5f) * min;
+                    if (outline > 0) flat.RoundedRect(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline, radius + outline, outlineColor);
+                    flat.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, color);
+                    break;
+                }
             case SpriteShape.Circle:
                 if (outline > 0) flat.Ellipse(centre, r.Width / 2 + outline, r.Height / 2 + outline, outlineColor);
                 flat.Ellipse(centre, r.Width / 2, r.Height / 2, color);

@@ -1,8 +1,8 @@
-using Zuno.Platform.Text;
 using System.Numerics;
 using Zuno.Match;
 using Zuno.Platform.Animation;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;

@@ -1,8 +1,8 @@
-using Zuno.Platform.Text;
 using System.Collections;
 using System.Globalization;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
 using Zuno.Services;

@@ -1,9 +1,9 @@
-using Zuno.Platform.Text;
 using System.Collections;
 using System.Reflection;
 using Zuno.Monetisation;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Scheduling;
+using Zuno.Platform.Text;
 using Zuno.Platform.Tween;
 using Zuno.Platform.Ui;
 using Zuno.Profile;

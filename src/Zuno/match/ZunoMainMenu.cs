@@ -1,7 +1,7 @@
-using Zuno.Platform.Text;
 using System.Globalization;
 using Zuno.Finale;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Profile;
 

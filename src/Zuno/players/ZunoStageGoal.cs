@@ -1,10 +1,10 @@
-using Zuno.Platform.Text;
 using Zuno.Match;
 using Zuno.Platform.Rendering;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
-using Zuno.Services;
 using Zuno.Profile;
+using Zuno.Services;
 
 namespace Zuno.Players;
 

@@ -1,8 +1,8 @@
-using Zuno.Platform.Text;
 using System.Globalization;
 using Zuno.Match;
 using Zuno.Monetisation;
 using Zuno.Platform.Scene;
+using Zuno.Platform.Text;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Services;

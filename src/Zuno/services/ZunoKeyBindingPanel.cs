@@ -127,6 +127,9 @@ public class ZunoKeyBindingPanel : Component
 
     private static readonly Dictionary<string, string> KeyCaps = new(StringComparer.Ordinal)
     {
-        ["Up"] = "\u2191", ["Down"] = "\u2193", ["Left"] = "\u2190", ["Right"] = "\u2192",
+        ["Up"] = "\u2191",
+        ["Down"] = "\u2193",
+        ["Left"] = "\u2190",
+        ["Right"] = "\u2192",
     };
 }

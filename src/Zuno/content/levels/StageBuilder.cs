@@ -82,68 +82,68 @@ public static class StageBuilder
         switch (style.Pattern)
         {
             case FloorPattern.Planks:
-            {
-                const int boards = 14;
-                float bw = w / boards;
-                for (int i = 0; i < boards; i++)
                 {
-                    float x = -hw + bw * (i + 0.5f);
-                    // Each board breaks once, at a joint that moves from board to board.
-                    float joint = -hl + l * (0.25f + 0.5f * ((i * 7) % boards) / boards);
-                    var near = i % 2 == 0 ? style.TileA : style.TileB;
-                    var far = i % 2 == 0 ? style.TileB : style.TileA;
-                    Shapes.Box(t, $"Board {i} Near", new Vector3(x, y, (-hl + joint) / 2), new Vector3(bw - 0.05f, thin, joint + hl - 0.05f), near);
-                    Shapes.Box(t, $"Board {i} Far", new Vector3(x, y, (joint + hl) / 2), new Vector3(bw - 0.05f, thin, hl - joint - 0.05f), far);
+                    const int boards = 14;
+                    float bw = w / boards;
+                    for (int i = 0; i < boards; i++)
+                    {
+                        float x = -hw + bw * (i + 0.5f);
+                        // Each board breaks once, at a joint that moves from board to board.
+                        float joint = -hl + l * (0.25f + 0.5f * ((i * 7) % boards) / boards);
+                        var near = i % 2 == 0 ? style.TileA : style.TileB;
+                        var far = i % 2 == 0 ? style.TileB : style.TileA;
+                        Shapes.Box(t, $"Board {i} Near", new Vector3(x, y, (-hl + joint) / 2), new Vector3(bw - 0.05f, thin, joint + hl - 0.05f), near);
+                        Shapes.Box(t, $"Board {i} Far", new Vector3(x, y, (joint + hl) / 2), new Vector3(bw - 0.05f, thin, hl - joint - 0.05f), far);
+                    }
+                    break;
                 }
-                break;
-            }
             case FloorPattern.Diamonds:
-            {
-                Shapes.Box(t, "Ground", new Vector3(0, y, 0), new Vector3(w - 0.1f, thin, l - 0.1f), style.TileA);
-                for (int k = 0; k < 10; k++)
-                    for (int i = 0; i < 5; i++)
-                    {
-                        float x = -hw + 1.4f + 2.8f * i, z = -hl + 1.3f + 2.6f * k;
-                        Shapes.Box(t, $"Diamond {i} {k}", new Vector3(x, y + 0.002f, z), new Vector3(1.3f, thin, 1.3f), style.TileB, new Vector3(0, 45, 0));
-                    }
-                break;
-            }
+                {
+                    Shapes.Box(t, "Ground", new Vector3(0, y, 0), new Vector3(w - 0.1f, thin, l - 0.1f), style.TileA);
+                    for (int k = 0; k < 10; k++)
+                        for (int i = 0; i < 5; i++)
+                        {
+                            float x = -hw + 1.4f + 2.8f * i, z = -hl + 1.3f + 2.6f * k;
+                            Shapes.Box(t, $"Diamond {i} {k}", new Vector3(x, y + 0.002f, z), new Vector3(1.3f, thin, 1.3f), style.TileB, new Vector3(0, 45, 0));
+                        }
+                    break;
+                }
             case FloorPattern.Checker:
-            {
-                const float size = 2f;
-                for (int k = 0; k < (int)(l / size); k++)
-                    for (int i = 0; i < (int)(w / size); i++)
-                    {
-                        var pos = new Vector3(-hw + size * (i + 0.5f), y, -hl + size * (k + 0.5f));
-                        Shapes.Box(t, $"Tile {i} {k}", pos, new Vector3(size - 0.04f, thin, size - 0.04f), (i + k) % 2 == 0 ? style.TileA : style.TileB);
-                    }
-                break;
-            }
+                {
+                    const float size = 2f;
+                    for (int k = 0; k < (int)(l / size); k++)
+                        for (int i = 0; i < (int)(w / size); i++)
+                        {
+                            var pos = new Vector3(-hw + size * (i + 0.5f), y, -hl + size * (k + 0.5f));
+                            Shapes.Box(t, $"Tile {i} {k}", pos, new Vector3(size - 0.04f, thin, size - 0.04f), (i + k) % 2 == 0 ? style.TileA : style.TileB);
+                        }
+                    break;
+                }
             case FloorPattern.Frame:
-            {
-                const float border = 1.1f;
-                Shapes.Box(t, "Ground", new Vector3(0, y, 0), new Vector3(w - 2 * border, thin, l - 2 * border), style.TileA);
-                foreach (var side in new[] { -1f, 1f })
                 {
-                    Shapes.Box(t, "Border Side", new Vector3(side * (hw - border / 2), y, 0), new Vector3(border, thin, l), style.TileB);
-                    Shapes.Box(t, "Border End", new Vector3(0, y, side * (hl - border / 2)), new Vector3(w - 2 * border, thin, border), style.TileB);
-                    Shapes.Box(t, "Inlay Line", new Vector3(side * (hw - border - 0.5f), y + 0.002f, 0), new Vector3(0.12f, thin, l - 2 * border - 1f), style.TileB);
+                    const float border = 1.1f;
+                    Shapes.Box(t, "Ground", new Vector3(0, y, 0), new Vector3(w - 2 * border, thin, l - 2 * border), style.TileA);
+                    foreach (var side in new[] { -1f, 1f })
+                    {
+                        Shapes.Box(t, "Border Side", new Vector3(side * (hw - border / 2), y, 0), new Vector3(border, thin, l), style.TileB);
+                        Shapes.Box(t, "Border End", new Vector3(0, y, side * (hl - border / 2)), new Vector3(w - 2 * border, thin, border), style.TileB);
+                        Shapes.Box(t, "Inlay Line", new Vector3(side * (hw - border - 0.5f), y + 0.002f, 0), new Vector3(0.12f, thin, l - 2 * border - 1f), style.TileB);
+                    }
+                    Shapes.Add(t, "Medallion", PrimitiveShape.Cylinder, new Vector3(0, y + 0.002f, 0.5f), new Vector3(4.6f, thin, 4.6f), style.TileB);
+                    Shapes.Add(t, "Medallion Heart", PrimitiveShape.Cylinder, new Vector3(0, y + 0.004f, 0.5f), new Vector3(3.4f, thin, 3.4f), style.TileA);
+                    break;
                 }
-                Shapes.Add(t, "Medallion", PrimitiveShape.Cylinder, new Vector3(0, y + 0.002f, 0.5f), new Vector3(4.6f, thin, 4.6f), style.TileB);
-                Shapes.Add(t, "Medallion Heart", PrimitiveShape.Cylinder, new Vector3(0, y + 0.004f, 0.5f), new Vector3(3.4f, thin, 3.4f), style.TileA);
-                break;
-            }
             default:
-            {
-                const int lanes = 7;
-                float laneWidth = w / lanes;
-                for (int i = 0; i < lanes; i++)
                 {
-                    float x = -hw + laneWidth * (i + 0.5f);
-                    Shapes.Box(t, $"Lane {i}", new Vector3(x, y, 0), new Vector3(laneWidth - 0.06f, thin, l - 0.2f), i % 2 == 0 ? style.TileA : style.TileB);
+                    const int lanes = 7;
+                    float laneWidth = w / lanes;
+                    for (int i = 0; i < lanes; i++)
+                    {
+                        float x = -hw + laneWidth * (i + 0.5f);
+                        Shapes.Box(t, $"Lane {i}", new Vector3(x, y, 0), new Vector3(laneWidth - 0.06f, thin, l - 0.2f), i % 2 == 0 ? style.TileA : style.TileB);
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 

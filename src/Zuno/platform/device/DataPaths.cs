@@ -26,27 +26,27 @@ public static class DataPaths
         switch (os)
         {
             case DataOs.Windows:
-            {
-                var local = folders(Environment.SpecialFolder.LocalApplicationData);
-                if (string.IsNullOrEmpty(local)) local = environment("LOCALAPPDATA") ?? "";
-                if (!string.IsNullOrEmpty(local)) return Path.Combine(local, AppFolderTitle);
-                break;
-            }
+                {
+                    var local = folders(Environment.SpecialFolder.LocalApplicationData);
+                    if (string.IsNullOrEmpty(local)) local = environment("LOCALAPPDATA") ?? "";
+                    if (!string.IsNullOrEmpty(local)) return Path.Combine(local, AppFolderTitle);
+                    break;
+                }
             case DataOs.MacOS:
-            {
-                var home = Home(environment, folders);
-                if (!string.IsNullOrEmpty(home)) return Path.Combine(home, "Library", "Application Support", AppFolderTitle);
-                break;
-            }
+                {
+                    var home = Home(environment, folders);
+                    if (!string.IsNullOrEmpty(home)) return Path.Combine(home, "Library", "Application Support", AppFolderTitle);
+                    break;
+                }
             default:
-            {
-                // XDG base directory rules: a relative XDG_DATA_HOME is ignored.
-                var xdg = environment("XDG_DATA_HOME");
-                if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
-                var home = Home(environment, folders);
-                if (!string.IsNullOrEmpty(home)) return Path.Combine(home, ".local", "share", AppFolderName);
-                break;
-            }
+                {
+                    // XDG base directory rules: a relative XDG_DATA_HOME is ignored.
+                    var xdg = environment("XDG_DATA_HOME");
+                    if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+                    var home = Home(environment, folders);
+                    if (!string.IsNullOrEmpty(home)) return Path.Combine(home, ".local", "share", AppFolderName);
+                    break;
+                }
         }
         // No home at all (a bare service account): keep the files beside the working directory.
         return Path.GetFullPath(AppFolderName);

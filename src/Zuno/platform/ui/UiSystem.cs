@@ -212,41 +212,41 @@ public sealed class UiSystem
         switch (e.Phase)
         {
             case PointerPhase.Press:
-            {
-                if (gesture != null) Release(pixels, e.Position); // a lost release ends the old gesture first
-                var hit = Raycast(pixels);
-                var g = new Gesture { Last = pixels };
-                var d = g.Data;
-                d.Phase = PointerPhase.Press;
-                d.Position = d.PressPosition = pixels;
-                d.ScreenPosition = e.Position;
-                d.Delta = Vector2.Zero;
-                d.PressedGraphic = d.CurrentGraphic = hit;
-                d.CanvasScale = hit?.Canvas?.ScaleFactor ?? 1f;
-                var obj = hit?.GameObject;
-                g.Down = FindHandler<IPointerDownHandler>(obj);
-                g.Drag = FindHandler<IDragHandler>(obj);
-                g.Up = FindHandler<IPointerUpHandler>(obj);
-                g.Click = FindHandler<IPointerClickHandler>(obj);
-                gesture = g;
-                g.Down?.OnPointerDown(d);
-                break;
-            }
+                {
+                    if (gesture != null) Release(pixels, e.Position); // a lost release ends the old gesture first
+                    var hit = Raycast(pixels);
+                    var g = new Gesture { Last = pixels };
+                    var d = g.Data;
+                    d.Phase = PointerPhase.Press;
+                    d.Position = d.PressPosition = pixels;
+                    d.ScreenPosition = e.Position;
+                    d.Delta = Vector2.Zero;
+                    d.PressedGraphic = d.CurrentGraphic = hit;
+                    d.CanvasScale = hit?.Canvas?.ScaleFactor ?? 1f;
+                    var obj = hit?.GameObject;
+                    g.Down = FindHandler<IPointerDownHandler>(obj);
+                    g.Drag = FindHandler<IDragHandler>(obj);
+                    g.Up = FindHandler<IPointerUpHandler>(obj);
+                    g.Click = FindHandler<IPointerClickHandler>(obj);
+                    gesture = g;
+                    g.Down?.OnPointerDown(d);
+                    break;
+                }
             case PointerPhase.Drag:
-            {
-                var g = gesture;
-                if (g == null) return; // hovering without a press
-                var d = g.Data;
-                d.Phase = PointerPhase.Drag;
-                d.Delta = pixels - g.Last;
-                d.Position = pixels;
-                d.ScreenPosition = e.Position;
-                if (d.Delta != Vector2.Zero) d.Dragging = true;
-                g.Last = pixels;
-                if (g.Drag is Component c && !c.IsActiveAndEnabled) return;
-                g.Drag?.OnDrag(d);
-                break;
-            }
+                {
+                    var g = gesture;
+                    if (g == null) return; // hovering without a press
+                    var d = g.Data;
+                    d.Phase = PointerPhase.Drag;
+                    d.Delta = pixels - g.Last;
+                    d.Position = pixels;
+                    d.ScreenPosition = e.Position;
+                    if (d.Delta != Vector2.Zero) d.Dragging = true;
+                    g.Last = pixels;
+                    if (g.Drag is Component c && !c.IsActiveAndEnabled) return;
+                    g.Drag?.OnDrag(d);
+                    break;
+                }
             case PointerPhase.Release:
                 Release(pixels, e.Position);
                 break;

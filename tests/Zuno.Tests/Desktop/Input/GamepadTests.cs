@@ -2,8 +2,8 @@ using System.Numerics;
 using Zuno.Desktop.Input;
 using Zuno.Platform.Testing;
 using Zuno.Players;
-using K = Raylib_cs.KeyboardKey;
 using Zuno.Tests.Fixtures;
+using K = Raylib_cs.KeyboardKey;
 
 namespace Zuno.Tests.Desktop.Input;
 

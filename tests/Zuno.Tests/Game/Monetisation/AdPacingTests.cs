@@ -1,7 +1,7 @@
 using Zuno.Match;
-using Zuno.Platform.Analytics;
 using Zuno.Monetisation;
 using Zuno.Platform.Ads;
+using Zuno.Platform.Analytics;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
 using Zuno.Services;

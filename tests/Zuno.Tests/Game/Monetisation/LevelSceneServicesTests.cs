@@ -7,8 +7,8 @@ using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
 using Zuno.Profile;
 using Zuno.Services;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.Monetisation;
 

@@ -114,10 +114,17 @@ public sealed class RemoteConfigTests : IDisposable
 
     private static Dictionary<string, int> Fields(RemoteConfigControl r) => new()
     {
-        ["fullads_enable"] = r.fullads_enable, ["banner_enable"] = r.banner_enable, ["startapp_enable"] = r.startapp_enable,
-        ["ads_interval"] = r.ads_interval, ["ads_interval_ios"] = r.ads_interval_ios, ["time_load_startapp"] = r.time_load_startapp,
-        ["imposter_enable"] = r.imposter_enable, ["level_noads"] = r.level_noads, ["iOS_Content"] = r.iOS_Content,
-        ["level_active_shop"] = r.level_active_shop, ["level_noads_mode_delete"] = r.level_noads_mode_delete,
+        ["fullads_enable"] = r.fullads_enable,
+        ["banner_enable"] = r.banner_enable,
+        ["startapp_enable"] = r.startapp_enable,
+        ["ads_interval"] = r.ads_interval,
+        ["ads_interval_ios"] = r.ads_interval_ios,
+        ["time_load_startapp"] = r.time_load_startapp,
+        ["imposter_enable"] = r.imposter_enable,
+        ["level_noads"] = r.level_noads,
+        ["iOS_Content"] = r.iOS_Content,
+        ["level_active_shop"] = r.level_active_shop,
+        ["level_noads_mode_delete"] = r.level_noads_mode_delete,
         ["level_unlock_mode_delete"] = r.level_unlock_mode_delete,
     };
 

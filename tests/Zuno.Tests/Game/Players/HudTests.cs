@@ -1,9 +1,9 @@
-using Zuno.Platform.Scene;
 using Zuno.Finale;
+using Zuno.Platform.Scene;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 namespace Zuno.Tests.Game.Players;
 
 /// <summary>The floating HUD that <see cref="PlayerData"/> drives: numbers, rank, icon, flies, bars and the arrow.</summary>

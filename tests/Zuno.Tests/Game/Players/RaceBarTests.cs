@@ -3,8 +3,8 @@ using Zuno.Match;
 using Zuno.Platform.Ui;
 using Zuno.Players;
 using Zuno.Profile;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.Players;
 

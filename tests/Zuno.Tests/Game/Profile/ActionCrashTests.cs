@@ -1,6 +1,6 @@
+using Xunit.Abstractions;
 using Zuno.Platform.Prefs;
 using Zuno.Profile;
-using Xunit.Abstractions;
 using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Profile;

@@ -34,7 +34,8 @@ public class NodePoolManagerTests
                     var icon = new GameObject(e, "tmp");
                     icon.AddComponent<ZunoIconEmotional>();
                     return icon;
-                })) { _size = iconBatch });
+                }))
+                { _size = iconBatch });
             });
         }
 

@@ -2,8 +2,8 @@ using Zuno.Content.Levels;
 using Zuno.Platform;
 using Zuno.Platform.Scene;
 using Zuno.Profile;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.World;
 

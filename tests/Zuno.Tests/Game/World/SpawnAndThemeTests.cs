@@ -1,6 +1,6 @@
 using Zuno.Finale;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.World;
 

@@ -6,8 +6,8 @@ using Zuno.Platform.Navigation;
 using Zuno.Platform.Physics;
 using Zuno.Platform.Rendering;
 using Zuno.Profile;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.Content.Levels;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Zuno.Content.Levels;
 using Zuno.Platform.Physics;
 using Zuno.Profile;
-using Zuno.World;
 using Zuno.Tests.Fixtures;
+using Zuno.World;
 
 namespace Zuno.Tests.Game.Content.Levels;
 

@@ -1,13 +1,13 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 using Zuno.Content;
 using Zuno.Content.Startup;
 using Zuno.Match;
 using Zuno.Platform.Prefs;
 using Zuno.Platform.Scene;
 using Zuno.Platform.Testing;
-using Zuno.Profile;
 using Zuno.Players;
-using Xunit.Abstractions;
+using Zuno.Profile;
 using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Game.Content.Startup;

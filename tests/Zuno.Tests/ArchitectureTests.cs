@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Xunit;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests;
 
@@ -50,7 +51,7 @@ public partial class ArchitectureTests
     [Fact]
     public void Every_folder_of_the_library_has_the_namespace_of_its_folder()
     {
-        var root = RepoRoot();
+        var root = Repository.Root();
         var library = Path.Combine(root, "src", "Zuno");
         var wrong = new List<string>();
         foreach (var file in SourceFiles(library))
@@ -75,7 +76,7 @@ public partial class ArchitectureTests
     /// <summary>Every code line under a folder of the repository, with comments and strings blanked.</summary>
     private static IEnumerable<(string File, int Line, string Text)> CodeLines(string folder)
     {
-        var root = RepoRoot();
+        var root = Repository.Root();
         var dir = Path.Combine(root, folder.Replace('/', Path.DirectorySeparatorChar));
         Assert.True(Directory.Exists(dir), $"no folder {folder}");
         foreach (var file in SourceFiles(dir))
@@ -121,12 +122,5 @@ public partial class ArchitectureTests
             sb.Append(c);
         }
         return sb.ToString().TrimEnd();
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zuno.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Zuno.sln");
     }
 }

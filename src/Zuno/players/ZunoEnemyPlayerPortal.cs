@@ -174,7 +174,7 @@ public class ZunoEnemyPlayerPortal : ZunoPlayerPortal
     {
         speedMoving = minSpeedMoving;
         if (!UserManager.instance.IsAlive()) return speedMoving;
-        float bonus = levelSpeedBonus.Length == 0 ? 0f : levelSpeedBonus[Math.Clamp(UserManager.GetCurrentLevel(), 0, levelSpeedBonus.Length - 1)];
+        float bonus = OfLevel(levelSpeedBonus, 0f);
         if (50 - UserManager.GetCurrentLevel() <= 50 - FastestFromLevel)
         {
             speedMoving = maxSpeedMoving + bonus;

@@ -36,10 +36,7 @@ public static class DesktopProgram
         var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testDir.Name;
         string configuration = testDir.Parent!.Name;
-        var dir = testDir;
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zuno.sln"))) dir = dir.Parent;
-        if (dir == null) throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-        var dll = Path.Combine(dir.FullName, "src", program, "bin", configuration, framework, program + ".dll");
+        var dll = Path.Combine(Repository.Root(), "src", program, "bin", configuration, framework, program + ".dll");
         if (!File.Exists(dll)) throw new FileNotFoundException($"Build {program} first.", dll);
         return dll;
     }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Zuno.Platform;
 using Zuno.Platform.Text;
+using Zuno.Tests.Fixtures;
 
 namespace Zuno.Tests.Platform.Text;
 
@@ -52,16 +53,9 @@ public class TextCatalogTests
                 Assert.True(e == null, $"{code} {key}: {text}");
             }
         }
-        var file = Path.Combine(RepoRoot(), "src", "Zuno", "content", "text", "en.json");
+        var file = Path.Combine(Repository.Root(), "src", "Zuno", "content", "text", "en.json");
         var lines = File.ReadAllLines(file).Select(l => l.Trim()).Where(l => l is not ("{" or "}")).ToList();
         Assert.Equal(English.Count, lines.Count);
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zuno.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Zuno.sln");
     }
 
     [Fact]

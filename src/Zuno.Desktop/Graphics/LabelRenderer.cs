@@ -107,7 +107,7 @@ public sealed unsafe class LabelRenderer
         float pixels = height * RenderMath.PixelsPerUnit(view, depth, viewport.Height);
         if (pixels < 1.5f) return;
         var faces = label.Bold ? bold : regular;
-        var font = faces.Pick(pixels);
+        var (font, glyphs) = faces.PickFace(pixels);
         float scale = height / font.BaseSize;
         float spacing = height * FontSet.SpacingRatio;
 
@@ -138,7 +138,7 @@ public sealed unsafe class LabelRenderer
             {
                 // The icon opens the first line and is laid out as part of it.
                 float icon = i == 0 ? label.IconAdvance * height : 0f;
-                float width = MeasureWidth(font, line, scale, spacing) + icon;
+                float width = MeasureWidth(font, glyphs, line, scale, spacing) + icon;
                 float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
                 float y = top + i * lineHeight + (lineHeight - height) / 2;
                 if (icon > 0)
@@ -146,7 +146,7 @@ public sealed unsafe class LabelRenderer
                     var iconColor = outline ? color : ColorConvert.ToRaylib(FadeBy(label.OutlineColor ?? Color.Black, plate.Alpha));
                     DrawIcon(label.Icon, origin, right, up, new Vector2(left, y) + shift, height, color, outline ? null : iconColor);
                 }
-                DrawLine(font, line, origin, right, up, new Vector2(left + icon, y) + shift, scale, spacing, color);
+                DrawLine(font, glyphs, line, origin, right, up, new Vector2(left + icon, y) + shift, scale, spacing, color);
                 i++;
             }
         }
@@ -216,13 +216,13 @@ public sealed unsafe class LabelRenderer
             At(origin, right, up, p2), Vector2.One, At(origin, right, up, p1), Vector2.UnitX);
     }
 
-    private static float MeasureWidth(RL.Font font, ReadOnlySpan<char> text, float scale, float spacing)
+    private static float MeasureWidth(RL.Font font, GlyphTable glyphs, ReadOnlySpan<char> text, float scale, float spacing)
     {
         float w = 0;
         int count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            int index = RL.Raylib.GetGlyphIndex(font, rune.Value);
+            int index = glyphs[rune.Value];
             var glyph = font.Glyphs[index];
             w += (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) * scale;
             count++;
@@ -231,7 +231,7 @@ public sealed unsafe class LabelRenderer
     }
 
     /// <summary>One line as textured quads in render space; <paramref name="at"/> is the line's top-left in plane units.</summary>
-    private static void DrawLine(RL.Font font, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float scale, float spacing, RL.Color color)
+    private static void DrawLine(RL.Font font, GlyphTable glyphs, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float scale, float spacing, RL.Color color)
     {
         var texture = font.Texture;
         float tw = texture.Width, th = texture.Height;
@@ -239,7 +239,7 @@ public sealed unsafe class LabelRenderer
         float padding = font.GlyphPadding;
         foreach (var rune in text.EnumerateRunes())
         {
-            int index = RL.Raylib.GetGlyphIndex(font, rune.Value);
+            int index = glyphs[rune.Value];
             var glyph = font.Glyphs[index];
             var rec = font.Recs[index];
             if (rune.Value != ' ' && rune.Value != '\t')

@@ -36,6 +36,7 @@ public sealed class FontSet : IDisposable
                 var font = RL.Raylib.LoadFontEx(ttfPath, size, codepoints, codepoints.Length);
                 if (!RL.Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
                 RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
+                DropGlyphImages(font);
                 set.fonts.Add((size, font, Table(font)));
             }
         }
@@ -47,6 +48,19 @@ public sealed class FontSet : IDisposable
             set.fonts.Add((10, builtIn, Table(builtIn)));
         }
         return set;
+    }
+
+    /// <summary>
+    /// Raylib keeps every glyph's bitmap in RAM beside the atlas, for drawing text into images,
+    /// which the game never does; text is drawn from the atlas alone.
+    /// </summary>
+    private static unsafe void DropGlyphImages(RL.Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static unsafe GlyphTable Table(RL.Font font)

@@ -23,6 +23,7 @@ public sealed unsafe class LabelRenderer
     private readonly FontSet regular;
     private readonly FontSet bold;
     private readonly List<(float Depth, TextLabel3D Label, ScreenPlate? Plate)> visible = new();
+    private readonly List<float> lineWidths = new();
 
     public LabelRenderer(FontSet regular, FontSet bold)
     {
@@ -120,6 +121,10 @@ public sealed unsafe class LabelRenderer
         // Offsets in the label's plane: x along right, y down from the anchor.
         float top = row switch { 0 => 0, 1 => -blockHeight / 2, _ => -blockHeight };
 
+        // Each line's width once, not once per outline pass.
+        lineWidths.Clear();
+        foreach (var line in label.Text.AsSpan().EnumerateLines()) lineWidths.Add(MeasureWidth(font, glyphs, line, scale, spacing));
+
         // A faded label goes without its outline: eight overlapping outline copies would add up to a dark smear.
         bool outlined = label.OutlineColor is { A: > 0 } && plate.Alpha >= 1f;
         for (int pass = 0; pass < (outlined ? 9 : 1); pass++)
@@ -138,7 +143,7 @@ public sealed unsafe class LabelRenderer
             {
                 // The icon opens the first line and is laid out as part of it.
                 float icon = i == 0 ? label.IconAdvance * height : 0f;
-                float width = MeasureWidth(font, glyphs, line, scale, spacing) + icon;
+                float width = lineWidths[i] + icon;
                 float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
                 float y = top + i * lineHeight + (lineHeight - height) / 2;
                 if (icon > 0)

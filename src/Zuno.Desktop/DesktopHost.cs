@@ -148,7 +148,7 @@ public sealed class DesktopHost : IDisposable
         bool bench = run.Bench = options.BenchFrames > 0;
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
         // Before the driver's first allocation: its frame buffers then go back to the system when freed.
-        if (NativeHeap.Configure()) Log.Info($"Native heap: blocks from {NativeHeap.MmapThreshold / 1024} KiB up get pages of their own.");
+        if (NativeHeap.Configure()) Log.Info($"Native heap: blocks from {NativeHeap.MmapThreshold / 1024} KiB up get pages of their own; {NativeHeap.Arenas} arenas.");
         // Raylib's messages go to the game's log from the first one on, the audio device's included.
         RaylibLog.Attach();
         var audio = run.Audio = run.Own(RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute));

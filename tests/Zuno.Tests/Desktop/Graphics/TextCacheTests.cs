@@ -1,13 +1,14 @@
 using System.Numerics;
 using Zuno.Desktop;
 using Zuno.Desktop.Graphics;
+using Zuno.Platform.Ui;
 
 namespace Zuno.Tests.Desktop.Graphics;
 
 /// <summary>
 /// What the host remembers instead of asking Raylib again: glyph indices of an atlas
 /// (<see cref="GlyphTable"/>), text sizes (<see cref="TextSizes"/>); and when it trims the native
-/// heap (<see cref="HeapTrimSchedule"/>).
+/// heap (<see cref="HeapTrimSchedule"/>); UI layouts (<see cref="TextLayouts"/>).
 /// </summary>
 public class TextCacheTests
 {
@@ -114,5 +115,71 @@ public class TextCacheTests
             if (schedule.Frame(frames[f].Item1, frames[f].Item2)) fired.Add(f);
         var expected = trims.Length == 0 ? new List<int>() : trims.Split(',').Select(int.Parse).ToList();
         Assert.Equal(expected, fired);
+    }
+
+    /// <summary>Widths of 10 per letter at size 10, so a box of 60 holds "aa bb" on one line and "aa bb cc" on two.</summary>
+    private static (TextLayouts Layouts, List<string> Measured) Layouts()
+    {
+        var measured = new List<string>();
+        var layouts = new TextLayouts((t, size) => { measured.Add(t); return t.Length * size; });
+        return (layouts, measured);
+    }
+
+    [Theory]
+    // what changes between two frames; null: nothing
+    [InlineData(null)]
+    [InlineData("text")]
+    [InlineData("topLeft")]
+    [InlineData("box")]
+    [InlineData("alignment")]
+    [InlineData("size")]
+    [InlineData("wrap")]
+    [InlineData("bold")]
+    [InlineData("scale")]
+    public void A_text_is_laid_out_again_exactly_when_something_it_depends_on_changes(string? change)
+    {
+        var (layouts, measured) = Layouts();
+        var first = layouts.Layout("aa bb cc", new Vector2(5, 7), new Vector2(60, 40), TextAlignment.MiddleCenter, 10, true, false, 1);
+        int measuredOnce = measured.Count;
+        var second = layouts.Layout(
+            change == "text" ? "aa bb" : "aa bb cc",
+            change == "topLeft" ? new Vector2(6, 7) : new Vector2(5, 7),
+            change == "box" ? new Vector2(100, 40) : new Vector2(60, 40),
+            change == "alignment" ? TextAlignment.UpperLeft : TextAlignment.MiddleCenter,
+            change == "size" ? 11 : 10,
+            change != "wrap",
+            change == "bold",
+            change == "scale" ? 2 : 1);
+        if (change == null)
+        {
+            Assert.Same(first, second);
+            Assert.Equal(measuredOnce, measured.Count);
+        }
+        else Assert.NotSame(first, second);
+        // Whatever came from the cache is what a fresh layout gives.
+        var fresh = TextLayout.Layout(
+            change == "text" ? "aa bb" : "aa bb cc",
+            change == "topLeft" ? new Vector2(6, 7) : new Vector2(5, 7),
+            change == "box" ? new Vector2(100, 40) : new Vector2(60, 40),
+            change == "alignment" ? TextAlignment.UpperLeft : TextAlignment.MiddleCenter,
+            (change == "size" ? 11 : 10) * GraphicPainter.LineSpacing,
+            t => t.Length * (change == "size" ? 11f : 10f),
+            change != "wrap");
+        Assert.Equal(fresh, second);
+    }
+
+    [Fact]
+    public void The_best_fit_size_is_remembered_per_text_and_box_and_stays_bounded()
+    {
+        var (layouts, measured) = Layouts();
+        float fit = layouts.BestFit("aaaaaa", new Vector2(40, 40), 10, 2, true, false, 1);
+        Assert.Equal(TextLayout.BestFit("aaaaaa", new Vector2(40, 40), 10, 2, GraphicPainter.LineSpacing, (t, z) => t.Length * z, true), fit);
+        int count = measured.Count;
+        Assert.Equal(fit, layouts.BestFit("aaaaaa", new Vector2(40, 40), 10, 2, true, false, 1));
+        Assert.Equal(count, measured.Count);
+        Assert.NotEqual(fit, layouts.BestFit("aaaaaa", new Vector2(80, 40), 10, 2, true, false, 1));
+
+        for (int i = 0; i < TextLayouts.Limit * 2 + 3; i++) layouts.Layout(i.ToString(), Vector2.Zero, new Vector2(60, 40), TextAlignment.UpperLeft, 10, true, false, 1);
+        Assert.InRange(layouts.Count, 1, 2 * TextLayouts.Limit);
     }
 }

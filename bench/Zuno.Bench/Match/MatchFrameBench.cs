@@ -37,6 +37,8 @@ public class MatchFrameBench
     public void Setup()
     {
         host = new HeadlessHost(seed: 11);
+        // The latest sounds only, as in the simulator: a record of every one would grow all run.
+        host.Audio.KeepLast = 64;
         GameContent.RegisterScenes(host.Engine.Scenes);
         host.Load("Level1");
         host.RunFrames(2);

@@ -103,7 +103,9 @@ public class TrackerController : Component
     {
         if (!analyticsIsReady || record == null) return;
         if (!ReadRecord(record, RecordProperties.Of(typeof(T)))) return;
-        var parameters = new List<AnalyticsParameter>(parameterName.Count - 1);
+        // One list for every event: the service copies what it keeps.
+        var parameters = eventParameters;
+        parameters.Clear();
         for (int i = 1; i < parameterName.Count; i++) parameters.Add(AnalyticsParameter.Of(parameterName[i], parameterValue[i]));
         Service.LogEvent(parameterValue[0], parameters);
     }
@@ -121,6 +123,8 @@ public class TrackerController : Component
     public void LogEventML(string eventName) => Service.LogEvent(eventName);
 
     /// <summary>Fills the two lists with the kept properties of the record; false when none is kept.</summary>
+    private readonly List<AnalyticsParameter> eventParameters = new();
+
     private bool ReadRecord(object record, PropertyInfo[] kept)
     {
         parameterName.Clear();

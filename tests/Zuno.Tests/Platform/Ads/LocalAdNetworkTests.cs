@@ -246,3 +246,54 @@ public class LocalAdNetworkTests
         Assert.DoesNotContain(lines, l => l.Contains(key));
     }
 }
+
+/// <summary>The network reuses the record of the ad last on screen: each ad's close tells its own format and reward.</summary>
+public class LocalAdNetworkReuseTests
+{
+    [Theory]
+    [InlineData("R+ R-", "REWARDED REWARDED", 1)]      // a watched video, then one closed at once: one reward
+    [InlineData("R+ I", "REWARDED INTER", 1)]         // a watched video, then an interstitial: no reward for it
+    [InlineData("R- R+ R-", "REWARDED REWARDED REWARDED", 1)]
+    [InlineData("I R+ I R+", "INTER REWARDED INTER REWARDED", 2)]
+    public void Each_ad_closes_with_its_own_format_and_reward(string shows, string hiddenFormats, int rewards)
+    {
+        using var w = new AdWorld(network: null, configure: o =>
+        {
+            o.Ads = null;
+            o.AdSettings = new AdSettings { LoadDelaySeconds = 0.1, RewardedSeconds = 1 };
+            o.Interactive = true;
+        });
+        var network = (LocalAdNetwork)w.Engine.Ads;
+        var hidden = new List<string>();
+        int rewarded = 0;
+        network.Interstitial.Hidden += i => hidden.Add(i.AdFormat);
+        network.Rewarded.Hidden += i => hidden.Add(i.AdFormat);
+        network.Rewarded.RewardReceived += _ => rewarded++;
+        w.Advance(1.5);
+
+        foreach (var show in shows.Split(' '))
+        {
+            var settings = network.Settings;
+            if (show == "I")
+            {
+                network.LoadInterstitial(settings.InterstitialUnitId);
+                w.Advance(0.3);
+                network.ShowInterstitial(settings.InterstitialUnitId, "test");
+            }
+            else
+            {
+                network.LoadRewardedAd(settings.RewardedUnitId);
+                w.Advance(0.3);
+                network.ShowRewardedAd(settings.RewardedUnitId, "test");
+            }
+            Assert.True(network.IsShowingFullScreen);
+            w.Host.RunFrames(2);
+            if (show == "R+") w.Advance(1.5);
+            network.CloseFullScreen();
+            w.Host.RunFrames(2);
+        }
+
+        Assert.Equal(hiddenFormats.Split(' '), hidden);
+        Assert.Equal(rewards, rewarded);
+    }
+}

@@ -19,5 +19,20 @@ public static class NumberText
         return Format(value);
     }
 
+    private static string?[]? plus, minusDollar;
+
+    /// <summary>"+10,900": a gain or a purchase flying off the counter, kept per value like <see cref="Of"/>.</summary>
+    public static string Plus(long value) => Signed(ref plus, "+", value);
+
+    /// <summary>"-$10,900": a loss flying off the counter, kept per value like <see cref="Of"/>.</summary>
+    public static string MinusDollar(long value) => Signed(ref minusDollar, "-$", value);
+
+    private static string Signed(ref string?[]? texts, string sign, long value)
+    {
+        if (value < 0 || value >= CacheSize) return sign + Of(value);
+        texts ??= new string?[CacheSize];
+        return texts[value] ??= sign + Of(value);
+    }
+
     private static string Format(long value) => value.ToString("#,0", CultureInfo.InvariantCulture);
 }

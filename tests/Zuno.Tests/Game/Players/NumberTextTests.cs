@@ -15,11 +15,13 @@ public class NumberTextTests
     [InlineData(65535L)]
     [InlineData(65536L)]
     [InlineData(1234567L)]
+    [InlineData(256L)]
+    [InlineData(512L)]
     public void Signed_texts_show_their_own_value_however_often_and_in_whatever_order(long value)
     {
         string digits = value.ToString("#,0", CultureInfo.InvariantCulture);
-        // Neighbours first, so a text kept under the wrong value would show here.
-        foreach (long other in new[] { value + 1, Math.Max(0, value - 1), value * 2 })
+        // Neighbours and values that share a cache slot first, so a text kept under the wrong value would show here.
+        foreach (long other in new[] { value + 1, Math.Max(0, value - 1), value * 2, value + 256, value + 1024 })
         {
             Assert.Equal("+" + other.ToString("#,0", CultureInfo.InvariantCulture), NumberText.Plus(other));
             Assert.Equal("-$" + other.ToString("#,0", CultureInfo.InvariantCulture), NumberText.MinusDollar(other));
@@ -31,6 +33,6 @@ public class NumberTextTests
             Assert.Equal(digits, NumberText.Of(value));
         }
         // A value shown again is the text made before, not a new one.
-        if (value < 65536) Assert.Same(NumberText.Plus(value), NumberText.Plus(value));
+        Assert.Same(NumberText.Plus(value), NumberText.Plus(value));
     }
 }

@@ -29,8 +29,25 @@ public sealed class TextCatalog
         current = Table(English);
     }
 
-    /// <summary>Raised after the language changed, so texts on screen can be read again.</summary>
-    public event Action? LanguageChanged;
+    /// <summary>Raised after the language changed, so texts on screen can be read again. Listeners are
+    /// kept in a list rather than a combined delegate: every localized label listens while it is
+    /// shown, and combining or removing a delegate makes a new one each time.</summary>
+    public event Action? LanguageChanged
+    {
+        add
+        {
+            if (value != null) languageListeners.Add(value);
+        }
+        remove
+        {
+            // As a delegate's removal does: the last registration of the same call.
+            if (value == null) return;
+            int at = languageListeners.LastIndexOf(value);
+            if (at >= 0) languageListeners.RemoveAt(at);
+        }
+    }
+
+    private readonly List<Action> languageListeners = new();
 
     /// <summary>Language codes of the tables, English first, then by code.</summary>
     public IReadOnlyList<string> Languages =>
@@ -46,7 +63,8 @@ public sealed class TextCatalog
             if (code == language) return;
             language = code;
             current = Table(code);
-            LanguageChanged?.Invoke();
+            // Those listening when it changed, in the order they came, as a delegate's call would.
+            foreach (var listener in languageListeners.ToArray()) listener();
         }
     }
 

@@ -126,7 +126,7 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         playerPortal.SubtractMoney(listPrice);
         playerPortal.SpawnEmotionByCode(ZunoIconEmotional.GetLovelyEmo(), LoveSeconds, LoveSpeed);
         item.ShowCollider(false);
-        SystemRoutine.instance.PushRoutine(item, item.StartRoutine(item.delayAfterTakeItem(ItemCooldownSeconds)));
+        SystemRoutine.instance.PushRoutine(item, item.ShowColliderAfter(ItemCooldownSeconds));
         playerUI?.ChangeSkin(item.type, item.meshRenderer, item.meshFilter);
         var root = ZunoRoot.instance!;
         root.UpdateTagMoneyStatus();

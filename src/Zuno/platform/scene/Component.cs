@@ -107,5 +107,8 @@ public abstract class Component
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
     public Routine Invoke(Action action, float seconds) => Engine.Scheduler.After(this, action, seconds);
 
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of real time, also while the game is paused.</summary>
+    public Routine InvokeRealtime(Action action, float seconds) => Engine.Scheduler.After(this, action, seconds, realTime: true);
+
     public override string ToString() => $"{GameObject?.Name}<{GetType().Name}>";
 }

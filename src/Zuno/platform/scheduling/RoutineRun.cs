@@ -18,17 +18,19 @@ internal sealed class RoutineRun
     internal Func<bool>? condition;
     internal Routine awaited;
     internal long lastStepFrame;
-    /// <summary>A delayed action in place of a body: the first step sets its deadline, the second runs it.</summary>
+    /// <summary>A delayed action in place of a body: the first step sets its deadline (in game or real time), the second runs it.</summary>
     internal Action? delayed;
     internal float delay;
+    internal bool delayReal;
     internal bool delaySet;
 
     internal Component Owner { get; private set; } = null!;
     internal bool IsRunning { get; set; }
     internal IEnumerator? Top => top;
 
-    internal void Begin(Component owner, IEnumerator? body, Action? action, float seconds)
+    internal void Begin(Component owner, IEnumerator? body, Action? action, float seconds, bool realTime)
     {
+        delayReal = realTime;
         Owner = owner;
         top = body;
         delayed = action;

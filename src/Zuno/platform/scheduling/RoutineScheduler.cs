@@ -30,18 +30,19 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        return Begin(owner, body, null, 0f);
+        return Begin(owner, body, null, 0f, false);
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, stepping
     /// exactly as a body that waits <paramref name="seconds"/> and then calls it would.</summary>
-    public Routine After(Component owner, Action action, float seconds)
+    /// <param name="realTime">Waits in real time, as <see cref="WaitRealSeconds"/> does, also while the game is paused.</param>
+    public Routine After(Component owner, Action action, float seconds, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return Begin(owner, null, action, seconds);
+        return Begin(owner, null, action, seconds, realTime);
     }
 
-    private Routine Begin(Component owner, IEnumerator? body, Action? action, float seconds)
+    private Routine Begin(Component owner, IEnumerator? body, Action? action, float seconds, bool realTime)
     {
         if (!CanRun(owner))
         {
@@ -49,7 +50,7 @@ internal sealed class RoutineScheduler
             return default;
         }
         var r = spare.Count > 0 ? spare.Pop() : new RoutineRun();
-        r.Begin(owner, body, action, seconds);
+        r.Begin(owner, body, action, seconds, realTime);
         var handle = new Routine(r);
         r.IsRunning = true;
         (owner.routines ??= new List<RoutineRun>()).Add(r);
@@ -221,14 +222,23 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>A delayed action: its first step waits as <c>yield return new WaitSeconds(delay)</c>
-    /// would, its second runs the action, an exception in it reported as one in a routine's body.</summary>
+    /// (or <see cref="WaitRealSeconds"/>) would, its second runs the action, an exception in it
+    /// reported as one in a routine's body.</summary>
     private void AdvanceDelayed(RoutineRun r)
     {
         if (!r.delaySet)
         {
             r.delaySet = true;
-            r.kind = RoutineRun.WaitKind.GameSeconds;
-            r.deadline = engine.Time.Time + r.delay;
+            if (r.delayReal)
+            {
+                r.kind = RoutineRun.WaitKind.RealSeconds;
+                r.deadline = engine.Time.RealTime + r.delay;
+            }
+            else
+            {
+                r.kind = RoutineRun.WaitKind.GameSeconds;
+                r.deadline = engine.Time.Time + r.delay;
+            }
             return;
         }
         var action = r.delayed!;

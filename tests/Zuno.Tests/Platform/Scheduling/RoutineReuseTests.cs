@@ -164,15 +164,19 @@ public class RoutineReuseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60.0, 0f)]
-    [InlineData(60.0, 1f / 60)]
-    [InlineData(60.0, 0.1f)]
-    [InlineData(60.0, 0.5f)]
-    [InlineData(60.0, 2.5f)]
-    [InlineData(30.0, 1f / 60)]
-    [InlineData(59.94, 1f)]
-    [InlineData(144.0, 0.3f)]
-    public void A_delayed_action_runs_in_the_frame_a_body_that_waits_and_then_calls_it_would(double fps, float delay)
+    [InlineData(60.0, 0f, false)]
+    [InlineData(60.0, 1f / 60, false)]
+    [InlineData(60.0, 0.1f, false)]
+    [InlineData(60.0, 0.5f, false)]
+    [InlineData(60.0, 2.5f, false)]
+    [InlineData(30.0, 1f / 60, false)]
+    [InlineData(59.94, 1f, false)]
+    [InlineData(144.0, 0.3f, false)]
+    [InlineData(60.0, 0f, true)]
+    [InlineData(60.0, 0.5f, true)]
+    [InlineData(59.94, 1f, true)]
+    [InlineData(30.0, 1f / 60, true)]
+    public void A_delayed_action_runs_in_the_frame_a_body_that_waits_and_then_calls_it_would(double fps, float delay, bool real)
     {
         host.FrameRate = fps;
         long byInvoke = -1, byBody = -1;
@@ -184,9 +188,24 @@ public class RoutineReuseTests : IDisposable
         driver.Each = frame =>
         {
             if (frame != startFrame + 1) return;
-            owner.Invoke(() => byInvoke = host.Engine.Time.FrameCount, delay);
-            owner.StartRoutine(Zuno.Platform.Scheduling.Scheduling.After(delay, () => byBody = host.Engine.Time.FrameCount));
+            if (real)
+            {
+                owner.InvokeRealtime(() => byInvoke = host.Engine.Time.FrameCount, delay);
+                owner.StartRoutine(RealBody());
+            }
+            else
+            {
+                owner.Invoke(() => byInvoke = host.Engine.Time.FrameCount, delay);
+                owner.StartRoutine(Zuno.Platform.Scheduling.Scheduling.After(delay, () => byBody = host.Engine.Time.FrameCount));
+            }
         };
+        IEnumerator RealBody()
+        {
+            yield return new WaitRealSeconds(delay);
+            byBody = host.Engine.Time.FrameCount;
+        }
+        // Real time runs on while the game is paused; game time does not.
+        if (real) host.Engine.Time.IsPaused = true;
         host.RunFrames((int)(fps * (delay + 1)) + 5);
 
         Assert.True(byBody > startFrame);

@@ -137,12 +137,15 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         StartRoutine(AfterPurchase());
     }
 
+    // The two waits after a purchase, made once: she buys all match long.
+    private static readonly WaitSeconds AfterPurchaseWait = new(0.3f);
+
     private IEnumerator AfterPurchase()
     {
-        yield return new WaitSeconds(0.3f);
+        yield return AfterPurchaseWait;
         playerUI?.ShowFXChangeSkin(true);
         SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
-        yield return new WaitSeconds(0.3f);
+        yield return AfterPurchaseWait;
         SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
         ZunoGamePlayController.instance?.UpdatePlayerRunner();
     }

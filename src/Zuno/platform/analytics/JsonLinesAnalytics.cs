@@ -40,6 +40,17 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 
     public string? FilePath => path;
 
+    private int keep = KeptRecords;
+
+    /// <summary>How many records <see cref="Records"/> holds at most (<see cref="KeptRecords"/> unless set):
+    /// at that count the older half is let go, to be reused. Long headless runs that read no
+    /// records keep few, so reuse starts early.</summary>
+    public int Keep
+    {
+        get => keep;
+        set => keep = value >= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), "keep at least two records");
+    }
+
     /// <summary>What was handed over, oldest first.</summary>
     public IReadOnlyList<AnalyticsRecord> Records => records;
 
@@ -63,10 +74,11 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 
     private void Add(AnalyticsRecordKind kind, string name, IReadOnlyList<AnalyticsParameter> parameters, string? value)
     {
-        if (records.Count >= KeptRecords)
+        if (records.Count >= keep)
         {
-            for (int i = 0; i < KeptRecords / 2; i++) spare.Push(records[i]);
-            records.RemoveRange(0, KeptRecords / 2);
+            int drop = records.Count - keep / 2;
+            for (int i = 0; i < drop; i++) spare.Push(records[i]);
+            records.RemoveRange(0, drop);
         }
         AnalyticsRecord record;
         if (spare.Count > 0)

@@ -58,13 +58,16 @@ public class AnalyticsRecordReuseTests
     [InlineData(JsonLinesAnalytics.KeptRecords * 2 + 7, 3)]
     [InlineData(JsonLinesAnalytics.KeptRecords * 5 + 333, 2)]
     [InlineData(JsonLinesAnalytics.KeptRecords * 3, 4)]
-    public void Every_kept_record_reads_as_it_was_sent_though_records_are_reused(int sent, int shape)
+    [InlineData(100, 3, 2)]
+    [InlineData(1001, 2, 16)]
+    [InlineData(777, 4, 7)]
+    public void Every_kept_record_reads_as_it_was_sent_though_records_are_reused(int sent, int shape, int keep = JsonLinesAnalytics.KeptRecords)
     {
-        var sink = new JsonLinesAnalytics(null, now: () => At);
+        var sink = new JsonLinesAnalytics(null, now: () => At) { Keep = keep };
         for (int i = 0; i < sent; i++) Send(sink, i, shape);
 
         var kept = sink.Records;
-        Assert.InRange(kept.Count, Math.Min(sent, JsonLinesAnalytics.KeptRecords / 2), JsonLinesAnalytics.KeptRecords);
+        Assert.InRange(kept.Count, Math.Min(sent, keep / 2), keep);
         int first = sent - kept.Count;
         for (int j = 0; j < kept.Count; j++) Check(kept[j], first + j, shape);
         Assert.Equal(kept.Count, kept.Distinct().Count());

@@ -224,6 +224,30 @@ public class LocalAdNetworkTests
         Assert.False(network.IsBannerVisible);
     }
 
+    [Theory]
+    [InlineData("en pl en")]
+    [InlineData("pl pl en pl")]
+    [InlineData("en en")]
+    public void The_banner_line_is_in_the_language_of_each_refresh(string languages)
+    {
+        using var w = World(new AdSettings { LoadDelaySeconds = 0.2 });
+        RemoteConfigControl.instance!.banner_enable = 1;
+        w.Advance(3);
+        var banner = w.Engine.Scenes.PersistentScene.Find("Ad Network")!.Transform.Find("Banner")!.GameObject;
+        var line = banner.GetComponentsInChildren<UiText>().Single(t => t.Text.Contains(" \u00B7 "));
+        foreach (var language in languages.Split(' '))
+        {
+            w.Engine.Text.Language = language;
+            w.Ads.HideBanner();
+            w.Ads.ShowBanner();
+            w.Advance(0.1);
+            var text = w.Engine.Text;
+            var parts = line.Text.Split(" \u00B7 ");
+            Assert.Contains(parts[0], Enumerable.Range(0, 4).Select(i => text.Get($"ad.creative.{i}.title")));
+            Assert.Contains(parts[1], Enumerable.Range(0, 4).Select(i => text.Get($"ad.creative.{i}.tagline")));
+        }
+    }
+
     [Fact]
     public void A_malformed_sdk_key_keeps_the_ads_off_and_the_log_never_shows_it()
     {

@@ -100,11 +100,28 @@ public sealed class TextCatalog
     {
         var pattern = Get(key);
         try { return string.Format(CultureInfo.InvariantCulture, pattern, args); }
-        catch (FormatException)
-        {
-            Report(key + "#format", $"Text '{key}' in '{language}' has a broken placeholder: {pattern}");
-            return pattern;
-        }
+        catch (FormatException) { return Broken(key, pattern); }
+    }
+
+    // One and two values, the common cases, without an array for them: labels are formatted as their numbers change.
+    public string Format(string key, object? arg0)
+    {
+        var pattern = Get(key);
+        try { return string.Format(CultureInfo.InvariantCulture, pattern, arg0); }
+        catch (FormatException) { return Broken(key, pattern); }
+    }
+
+    public string Format(string key, object? arg0, object? arg1)
+    {
+        var pattern = Get(key);
+        try { return string.Format(CultureInfo.InvariantCulture, pattern, arg0, arg1); }
+        catch (FormatException) { return Broken(key, pattern); }
+    }
+
+    private string Broken(string key, string pattern)
+    {
+        Report(key + "#format", $"Text '{key}' in '{language}' has a broken placeholder: {pattern}");
+        return pattern;
     }
 
     private void Report(string key, string message)

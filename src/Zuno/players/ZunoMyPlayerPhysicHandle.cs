@@ -134,18 +134,23 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         playerData.UpdateArrowGuide();
         playerData.UpdateUI();
         SoundManager.instance?.PlayCollectItem();
-        StartRoutine(AfterPurchase());
+        Invoke(afterPurchase ??= AfterPurchaseSparkle, AfterPurchaseSeconds);
     }
 
-    // The two waits after a purchase, made once: she buys all match long.
-    private static readonly WaitSeconds AfterPurchaseWait = new(0.3f);
+    // After a purchase: the sparkle and a tap after 0.3 s, another tap and the runner's update 0.3 s
+    // later, as delayed calls made once (she buys all match long).
+    private const float AfterPurchaseSeconds = 0.3f;
+    private Action? afterPurchase, afterPurchaseDone;
 
-    private IEnumerator AfterPurchase()
+    private void AfterPurchaseSparkle()
     {
-        yield return AfterPurchaseWait;
         playerUI?.ShowFXChangeSkin(true);
         SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
-        yield return AfterPurchaseWait;
+        Invoke(afterPurchaseDone ??= AfterPurchaseDone, AfterPurchaseSeconds);
+    }
+
+    private void AfterPurchaseDone()
+    {
         SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
         ZunoGamePlayController.instance?.UpdatePlayerRunner();
     }

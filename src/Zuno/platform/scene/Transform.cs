@@ -41,6 +41,7 @@ public sealed class Transform
             if (value == localPosition) return;
             localPosition = value;
             MarkDirty();
+            PendLayout();
         }
     }
 
@@ -121,6 +122,7 @@ public sealed class Transform
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
         MarkDirty();
+        PendLayout();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -194,6 +196,8 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        layoutPending = false;
+        PendLayout();
         if (wasActive != GameObject.ActiveInHierarchy) GameObject.Engine.Lifecycle.Sync(GameObject);
     }
 
@@ -243,6 +247,24 @@ public sealed class Transform
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    /// <summary>
+    /// Set when the local position changes, and on every parent up to one that has it already; the
+    /// UI layout clears it on what it lays out. A subtree left clear since the layout's last pass
+    /// (with the same sizes, anchors, hierarchy and activity) holds its layout as it was written.
+    /// </summary>
+    internal bool layoutPending = true;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void PendLayout()
+    {
+        if (!layoutPending) PendLayoutUp();
+    }
+
+    private void PendLayoutUp()
+    {
+        for (var t = this; t != null && !t.layoutPending; t = t.parent) t.layoutPending = true;
+    }
 
     // Children whose world pose is current: a change here makes only them stale, so moving a
     // player does not visit the thousand hidden piles of her cash column every time.

@@ -16,6 +16,24 @@ public sealed class Camera : Component
     protected internal override void OnDisable() => Engine.EnabledCameras.Remove(this);
 
     /// <summary>
+    /// Whether any of a ball of <paramref name="radius"/> about <paramref name="center"/> may be in
+    /// this camera's view on a screen of <paramref name="aspect"/> (width over height): false only
+    /// when it lies wholly outside, so work that only the picture shows can be left out.
+    /// </summary>
+    public bool MaySee(Vector3 center, float radius, float aspect)
+    {
+        var eye = Vector3.Transform(center - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        if (eye.Z < Near - radius || eye.Z > Far + radius) return false;
+        // Each side plane of the view through the eye: the ball is out when its centre is more
+        // than a radius beyond it.
+        float ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tx = ty * aspect;
+        if (MathF.Abs(eye.Y) - eye.Z * ty > radius * MathF.Sqrt(1f + ty * ty)) return false;
+        if (MathF.Abs(eye.X) - eye.Z * tx > radius * MathF.Sqrt(1f + tx * tx)) return false;
+        return true;
+    }
+
+    /// <summary>
     /// Where a world point lands on a screen of this pixel size (origin top left, y down), as the
     /// renderer projects it; null when it is behind the camera.
     /// </summary>

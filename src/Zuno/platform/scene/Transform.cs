@@ -101,9 +101,25 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-            return inv;
+            Refresh();
+            // Placing a child in the world asks its parent for this every time, and the parent
+            // mostly stands still: the inverse is kept for as long as the pose it came from.
+            var inv = inverse ??= new InversePose();
+            if (inv.PoseVersion != poseVersion)
+            {
+                Matrix4x4.Invert(localToWorld, out inv.Matrix);
+                inv.PoseVersion = poseVersion;
+            }
+            return inv.Matrix;
         }
+    }
+
+    private InversePose? inverse;
+
+    private sealed class InversePose
+    {
+        public Matrix4x4 Matrix;
+        public int PoseVersion = -1;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

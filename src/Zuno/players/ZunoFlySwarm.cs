@@ -57,9 +57,11 @@ public class ZunoFlySwarm : Component
         if (view == null) return true;
         var device = Engine.Device;
         float aspect = device.ScreenHeight > 0 ? (float)device.ScreenWidth / device.ScreenHeight : 1f;
-        var scale = Vector3.Abs(Transform.LossyScale);
-        float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var m = Transform.LocalToWorldMatrix;
+        // No local offset grows by more than the matrix's own size (the root of its squares' sum).
+        float size = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 + m.M21 * m.M21 + m.M22 * m.M22 +
+            m.M23 * m.M23 + m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
         // The loop's widest reach, a fly's length beyond it, and the margin.
-        return view.MaySee(Transform.Position, (radius * 1.25f + 0.2f) * size + ViewMargin, aspect);
+        return view.MaySee(m.Translation, (radius * 1.25f + 0.2f) * size + ViewMargin, aspect);
     }
 }

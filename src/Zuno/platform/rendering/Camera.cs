@@ -22,16 +22,34 @@ public sealed class Camera : Component
     /// </summary>
     public bool MaySee(Vector3 center, float radius, float aspect)
     {
-        var eye = Vector3.Transform(center - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        // Asked for many balls a frame: what the view's planes come from is worked out once per pose.
+        int pose = Transform.PoseVersion;
+        if (pose != seenPose || FieldOfView != seenFov || aspect != seenAspect)
+        {
+            seenPose = pose;
+            seenFov = FieldOfView;
+            seenAspect = aspect;
+            seenEye = Transform.Position;
+            seenInverse = Quaternion.Conjugate(Transform.Rotation);
+            seenTy = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            seenTx = seenTy * aspect;
+            seenKy = MathF.Sqrt(1f + seenTy * seenTy);
+            seenKx = MathF.Sqrt(1f + seenTx * seenTx);
+        }
+        var eye = Vector3.Transform(center - seenEye, seenInverse);
         if (eye.Z < Near - radius || eye.Z > Far + radius) return false;
         // Each side plane of the view through the eye: the ball is out when its centre is more
         // than a radius beyond it.
-        float ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float tx = ty * aspect;
-        if (MathF.Abs(eye.Y) - eye.Z * ty > radius * MathF.Sqrt(1f + ty * ty)) return false;
-        if (MathF.Abs(eye.X) - eye.Z * tx > radius * MathF.Sqrt(1f + tx * tx)) return false;
+        if (MathF.Abs(eye.Y) - eye.Z * seenTy > radius * seenKy) return false;
+        if (MathF.Abs(eye.X) - eye.Z * seenTx > radius * seenKx) return false;
         return true;
     }
+
+    private int seenPose = -1;
+    private float seenFov = float.NaN, seenAspect = float.NaN;
+    private Vector3 seenEye;
+    private Quaternion seenInverse;
+    private float seenTy, seenTx, seenKy, seenKx;
 
     /// <summary>
     /// Where a world point lands on a screen of this pixel size (origin top left, y down), as the

@@ -322,10 +322,14 @@ public sealed class UiSystem
     {
         if (!t.ActiveSelf) return;
         t.GameObject.Rect?.LayoutSelf();
-        for (int i = 0; i < t.ChildCount; i++)
+        // A moved position marks every parent up to the canvas: a canvas left clear has no child to visit.
+        if (all || t.layoutPending)
         {
-            var child = t.GetChild(i);
-            if (all || child.layoutPending) Layout(child, all);
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (all || child.layoutPending) Layout(child, all);
+            }
         }
         t.layoutPending = false;
     }

@@ -144,5 +144,6 @@ public sealed class Canvas : Component
         laidOut = false;
         Engine.Ui.Register(this);
     }
+
     protected internal override void OnDisable() => Engine.Ui.Unregister(this);
 }

@@ -15,6 +15,8 @@ public sealed class CareerBatch : IDisposable
     private readonly List<long> afterCareers = new();
     private long start = -1;
     private int matches;
+    /// <summary>Whether the last figure in <see cref="afterCareers"/> is still the heap as it is: no career played since.</summary>
+    private bool measuredLast;
 
     public CareerBatch(SimOptions options)
     {
@@ -33,6 +35,7 @@ public sealed class CareerBatch : IDisposable
         var spec = new CareerSpec(index, CareerSpec.SeedOf(options.Seed, index), options.Levels, options.TimeCapSeconds, work.FullName,
             skills[unit % skills.Count], whatIf);
         using var runner = new CareerRunner(spec);
+        measuredLast = false;
         runner.Run(r =>
         {
             onMatch?.Invoke(r);
@@ -40,12 +43,14 @@ public sealed class CareerBatch : IDisposable
         });
         GameSeconds += runner.GameSeconds;
         afterCareers.Add(MemoryFigures.Measure());
+        measuredLast = true;
     }
 
     /// <summary>The heap after the first match, after the middle career, and now.</summary>
     public MemoryFigures Memory()
     {
-        long end = MemoryFigures.Measure();
+        // Right after a career the heap was just measured; a second full collection would give the same.
+        long end = measuredLast ? afterCareers[^1] : MemoryFigures.Measure();
         long middle = afterCareers.Count == 0 ? end : afterCareers[(afterCareers.Count - 1) / 2];
         return new MemoryFigures(start < 0 ? end : start, middle, end);
     }

@@ -128,6 +128,8 @@ public sealed class CareerRunner : IDisposable
         };
         // Like the game: a faulty callback is logged and the frame goes on; the log counts it.
         host.Engine.RethrowErrors = false;
+        // Nothing reads the sounds of a career: a short record of the latest, not one of every sound.
+        host.Audio.KeepLast = 64;
         // The profile's identity is the device name; a fixed one keeps runs equal on every machine.
         host.Engine.Device.DeviceName = "SimPlayer";
         host.Engine.Device.DeviceUniqueId = "sim-" + spec.Index;

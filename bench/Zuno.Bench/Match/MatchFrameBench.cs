@@ -37,6 +37,10 @@ public class MatchFrameBench
     public void Setup()
     {
         host = new HeadlessHost(seed: 11);
+        // The latest sounds only, as in the simulator: a record of every one would grow all run.
+        host.Audio.KeepLast = 64;
+        // Nor a record of every analytics event: a few, reused.
+        if (host.Engine.Analytics is Zuno.Platform.Analytics.JsonLinesAnalytics analytics) analytics.Keep = 16;
         GameContent.RegisterScenes(host.Engine.Scenes);
         host.Load("Level1");
         host.RunFrames(2);

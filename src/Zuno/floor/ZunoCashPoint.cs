@@ -34,10 +34,10 @@ public class ZunoCashPoint : Component
     {
         respawnDelay = t;
         respawnArmed = true;
-        if (respawner != null && respawner.IsRunning) return;
+        if (respawner is { IsRunning: true }) return;
         respawner = StartRoutine(RespawnWhenArmed());
         // Registered once per routine: stopping every registered routine (the main menu) ends it.
-        if (respawner.IsRunning) SystemRoutine.instance.PushRoutine(this, respawner);
+        if (respawner.Value.IsRunning) SystemRoutine.instance.PushRoutine(this, respawner);
     }
 
     private IEnumerator RespawnWhenArmed()

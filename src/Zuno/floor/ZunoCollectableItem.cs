@@ -252,7 +252,12 @@ public class ZunoCollectableItem : Component
     public int GetOutCome(string PlayerId, int PlayerInternalLevel) => PlayerManager.instance.GetOutCome(PlayerId, PlayerInternalLevel);
 
     /// <summary>Makes the item available again in 2 seconds, with a routine the main menu can stop.</summary>
-    public void StartScheduleSpawnItems() => SystemRoutine.instance.PushRoutine(this, StartRoutine(delayAfterTakeItem(TakenSeconds)));
+    public void StartScheduleSpawnItems() => SystemRoutine.instance.PushRoutine(this, ShowColliderAfter(TakenSeconds));
+
+    /// <summary>Makes the item touchable again after <paramref name="seconds"/>, as <see cref="delayAfterTakeItem"/> does, through a call made once.</summary>
+    public Routine ShowColliderAfter(float seconds) => Invoke(showColliderAgain ??= () => ShowCollider(true), seconds);
+
+    private Action? showColliderAgain;
 
     /// <summary>How long a bought item stays untouchable.</summary>
     public const float TakenSeconds = 2f;

@@ -6,13 +6,15 @@ namespace Zuno.Monetisation;
 
 public partial class AdsManager
 {
+    private Action? startBanner;
+
     private void InitializeBannerAds()
     {
         var e = Network.Banner;
         e.Loaded += OnBannerAdLoadedEvent;
         e.LoadFailed += OnBannerAdLoadFailedEvent;
         e.RevenuePaid += OnAdRevenuePaidEvent;
-        Invoke(StartBanner, 2f);
+        Invoke(startBanner ??= StartBanner, 2f);
     }
 
     private void StartBanner()
@@ -36,7 +38,7 @@ public partial class AdsManager
     private void OnBannerAdLoadFailedEvent(string unitId, string reason)
     {
         bannerRetryAttempt++;
-        Invoke(StartBanner, BackOffSeconds(bannerRetryAttempt));
+        Invoke(startBanner ??= StartBanner, BackOffSeconds(bannerRetryAttempt));
         SystemLog.LogEventAnalytics("BannerAdLoadFailedEvent");
     }
 

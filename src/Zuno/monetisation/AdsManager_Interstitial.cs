@@ -15,7 +15,7 @@ public partial class AdsManager
         e.Clicked += OnInterstitialClickedEvent;
         e.Hidden += OnInterstitialHiddenEvent;
         e.RevenuePaid += OnAdRevenuePaidEvent;
-        Invoke(LoadInterstitial, 1f);
+        Invoke(loadInterstitial ??= LoadInterstitial, 1f);
     }
 
     public void LoadInterstitial()
@@ -26,6 +26,9 @@ public partial class AdsManager
     }
 
     /// <summary>Exactly one of the three actions runs: no-ads, fail, or done when the shown ad has closed.</summary>
+    // The steps as delayed actions, made once: ads load and close all match long.
+    private Action? loadInterstitial, interstitialFailureStep, interstitialCloseStep;
+
     public void ShowAdUnit(Action? actionDone, Action? actionNoAds, Action? actionFail, string placement, bool ignore_ads_interval)
     {
         forceAdsPosition = placement ?? "";
@@ -66,7 +69,7 @@ public partial class AdsManager
     private void OnInterstitialLoadFailedEvent(string unitId, string reason)
     {
         interstitialRetryAttempt++;
-        Invoke(LoadInterstitial, BackOffSeconds(interstitialRetryAttempt));
+        Invoke(loadInterstitial ??= LoadInterstitial, BackOffSeconds(interstitialRetryAttempt));
         SystemLog.LogEventAnalytics("InterstitialAdLoadFailedEvent");
     }
 
@@ -75,7 +78,7 @@ public partial class AdsManager
     private void OnInterstitialDisplayFailedEvent(AdInfo info, string reason)
     {
         Engine.Audio.MasterVolume = 1f;
-        Invoke(InterstitialFailureStep, 0.25f);
+        Invoke(interstitialFailureStep ??= InterstitialFailureStep, 0.25f);
     }
 
     private void OnInterstitialClickedEvent(AdInfo info)
@@ -87,7 +90,7 @@ public partial class AdsManager
     private void OnInterstitialHiddenEvent(AdInfo info)
     {
         Engine.Audio.MasterVolume = 1f;
-        Invoke(InterstitialCloseStep, 0.25f);
+        Invoke(interstitialCloseStep ??= InterstitialCloseStep, 0.25f);
     }
 
     private void InterstitialCloseStep()
@@ -99,7 +102,7 @@ public partial class AdsManager
             done();
             doneAdsInterval = false;
             StartIntervalWait();
-            Invoke(LoadInterstitial, 1f);
+            Invoke(loadInterstitial ??= LoadInterstitial, 1f);
             ReportStatus(Feature_AD_STATUS.ACTION_NAME._force_ads, forceAdsPosition, Feature_AD_STATUS.STATUS_RESULT._succeed, Feature_AD_STATUS.STATUS_INTERNET.NONE);
             Tracker.OnInterstitalViewSuccess();
         }
@@ -116,7 +119,7 @@ public partial class AdsManager
             doneAdsInterval = false;
             StartIntervalWait();
         }
-        Invoke(LoadInterstitial, 1f);
+        Invoke(loadInterstitial ??= LoadInterstitial, 1f);
         SystemLog.LogEventAnalytics("InterstitialAdShowFailedEvent");
         ReportStatus(Feature_AD_STATUS.ACTION_NAME._force_ads, forceAdsPosition, Feature_AD_STATUS.STATUS_RESULT._fail, Feature_AD_STATUS.STATUS_INTERNET._yes);
     }

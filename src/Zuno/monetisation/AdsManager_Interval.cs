@@ -15,7 +15,10 @@ public partial class AdsManager
     }
 
     /// <summary>Several waits may run at once; whichever ends first opens the interval.</summary>
-    private void StartIntervalWait() => StartRoutine(IntervalWait(IntervalSeconds));
+    private void StartIntervalWait() => InvokeRealtime(openInterval ??= () => doneAdsInterval = true, IntervalSeconds);
+
+    // Made once: a wait starts after every interstitial.
+    private Action? openInterval;
 
     private IEnumerator IntervalWait(int seconds)
     {

@@ -8,6 +8,8 @@ namespace Zuno.Monetisation;
 
 public partial class AdsManager
 {
+    private Action? loadRewardedAd;
+
     private void InitializeRewardedAds()
     {
         var e = Network.Rewarded;
@@ -19,7 +21,7 @@ public partial class AdsManager
         e.Hidden += OnRewardedAdHiddenEvent;
         e.RewardReceived += OnRewardedAdReceivedRewardEvent;
         e.RevenuePaid += OnAdRevenuePaidEvent;
-        Invoke(LoadRewardedAd, 1f);
+        Invoke(loadRewardedAd ??= LoadRewardedAd, 1f);
     }
 
     public void LoadRewardedAd()
@@ -56,20 +58,20 @@ public partial class AdsManager
     private void OnRewardedAdLoadFailedEvent(string unitId, string reason)
     {
         rewardedRetryAttempt++;
-        Invoke(LoadRewardedAd, BackOffSeconds(rewardedRetryAttempt));
+        Invoke(loadRewardedAd ??= LoadRewardedAd, BackOffSeconds(rewardedRetryAttempt));
         SystemLog.LogEventAnalytics("RewardedVideoAdLoadFailedEvent");
     }
 
     private void OnRewardedAdDisplayedEvent(AdInfo info)
     {
         Engine.Audio.MasterVolume = 0f;
-        Invoke(LoadRewardedAd, 1f);
+        Invoke(loadRewardedAd ??= LoadRewardedAd, 1f);
         SystemLog.LogEventAnalytics("RewardedVideoAdDisplayedEvent");
     }
 
     private void OnRewardedAdDisplayFailedEvent(AdInfo info, string reason)
     {
-        Invoke(LoadRewardedAd, 1f);
+        Invoke(loadRewardedAd ??= LoadRewardedAd, 1f);
         Engine.Audio.MasterVolume = 1f;
         ReportStatus(Feature_AD_STATUS.ACTION_NAME._ads_reward, rewardAdsPosition, Feature_AD_STATUS.STATUS_RESULT._fail, Feature_AD_STATUS.STATUS_INTERNET._yes);
         SystemLog.LogEventAnalytics("RewardedVideoAdShowFailedEvent");
@@ -79,7 +81,7 @@ public partial class AdsManager
 
     private void OnRewardedAdHiddenEvent(AdInfo info)
     {
-        Invoke(LoadRewardedAd, 1f);
+        Invoke(loadRewardedAd ??= LoadRewardedAd, 1f);
         Engine.Audio.MasterVolume = 1f;
         SystemLog.LogEventAnalytics("RewardedVideoAdDismissedEvent");
     }

@@ -103,7 +103,9 @@ public class TrackerController : Component
     {
         if (!analyticsIsReady || record == null) return;
         if (!ReadRecord(record, RecordProperties.Of(typeof(T)))) return;
-        var parameters = new List<AnalyticsParameter>(parameterName.Count - 1);
+        // One list for every event: the service copies what it keeps.
+        var parameters = eventParameters;
+        parameters.Clear();
         for (int i = 1; i < parameterName.Count; i++) parameters.Add(AnalyticsParameter.Of(parameterName[i], parameterValue[i]));
         Service.LogEvent(parameterValue[0], parameters);
     }
@@ -121,6 +123,8 @@ public class TrackerController : Component
     public void LogEventML(string eventName) => Service.LogEvent(eventName);
 
     /// <summary>Fills the two lists with the kept properties of the record; false when none is kept.</summary>
+    private readonly List<AnalyticsParameter> eventParameters = new();
+
     private bool ReadRecord(object record, PropertyInfo[] kept)
     {
         parameterName.Clear();
@@ -220,44 +224,58 @@ public class TrackerController : Component
 
     public void OnInterstitalTotal()
     {
-        if (interstialCounter >= 0 && interstialCounter <= 11) LogEventML("fs_force_ad_" + (interstialCounter + 1));
+        if (interstialCounter >= 0 && interstialCounter <= 11) LogEventML(Numbered("fs_force_ad_", interstialCounter + 1));
         interstialCounter++;
     }
 
     public void OnRewardedTotal()
     {
-        if (rewardedCounter >= 0 && rewardedCounter <= 2) LogEventML("fs_reward_ad_" + (rewardedCounter + 1));
+        if (rewardedCounter >= 0 && rewardedCounter <= 2) LogEventML(Numbered("fs_reward_ad_", rewardedCounter + 1));
         rewardedCounter++;
     }
 
     public void OnInterstitalCompareSession()
     {
-        for (int k = 2; k <= 7; k++) CreateGuard("S1I" + k);
+        for (int k = 2; k <= 7; k++) CreateGuard(Numbered("S1I", k));
         int k2 = interstialCounter;
-        if (SessionCount == 1 && k2 >= 2 && k2 <= 7) FireOnce("S1I" + k2, "fs_ss1_force_ad_" + k2);
+        if (SessionCount == 1 && k2 >= 2 && k2 <= 7) FireOnce(Numbered("S1I", k2), Numbered("fs_ss1_force_ad_", k2));
     }
 
     public void OnRewardedCompareSession()
     {
-        for (int k = 1; k <= 3; k++) CreateGuard("S1R" + k);
+        for (int k = 1; k <= 3; k++) CreateGuard(Numbered("S1R", k));
         int k2 = rewardedCounter;
-        if (SessionCount == 1 && k2 >= 1 && k2 <= 3) FireOnce("S1R" + k2, "fs_ss1_rewardads_" + k2);
+        if (SessionCount == 1 && k2 >= 1 && k2 <= 3) FireOnce(Numbered("S1R", k2), Numbered("fs_ss1_rewardads_", k2));
     }
 
     public void OnInterstitalCompareFirstDay()
     {
-        for (int k = 2; k <= 6; k++) CreateGuard("FDI" + k);
+        for (int k = 2; k <= 6; k++) CreateGuard(Numbered("FDI", k));
         int k2 = interstialCounter;
         double days = GetDaysPassed();
-        if (days >= 0 && days < 1 && k2 >= 2 && k2 <= 7) FireOnce("FDI" + k2, "day0_force_ad_" + k2);
+        if (days >= 0 && days < 1 && k2 >= 2 && k2 <= 7) FireOnce(Numbered("FDI", k2), Numbered("day0_force_ad_", k2));
     }
 
     public void OnRewardedCompareFirstDay()
     {
-        for (int k = 1; k <= 3; k++) CreateGuard("FDR" + k);
+        for (int k = 1; k <= 3; k++) CreateGuard(Numbered("FDR", k));
         int k2 = rewardedCounter;
         double days = GetDaysPassed();
-        if (days >= 0 && days < 1 && k2 >= 1 && k2 <= 3) FireOnce("FDR" + k2, "day0_rewardads_" + k2);
+        if (days >= 0 && days < 1 && k2 >= 1 && k2 <= 3) FireOnce(Numbered("FDR", k2), Numbered("day0_rewardads_", k2));
+    }
+
+    private static readonly Dictionary<string, string?[]> numbered = new();
+
+    /// <summary>"<paramref name="prefix"/><paramref name="n"/>", made once for the small numbers the
+    /// milestones count to: they are asked for at every ad watched.</summary>
+    private static string Numbered(string prefix, int n)
+    {
+        if (n < 0 || n >= 16) return prefix + n;
+        lock (numbered)
+        {
+            if (!numbered.TryGetValue(prefix, out var texts)) numbered[prefix] = texts = new string?[16];
+            return texts[n] ??= prefix + n;
+        }
     }
 
     private int SessionCount => Prefs.GetInt(Constant.ANALYTICS_USER_SESSION_COUNT, 0);

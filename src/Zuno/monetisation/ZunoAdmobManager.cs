@@ -33,7 +33,10 @@ public class ZunoAdmobManager : Component
 
     // The chain belongs to this component alone: it is not put in the routine registry, so the
     // home screen's reset of a finished match's actions does not end the pacing for good.
-    private void ScheduleNextTick() => Invoke(OnRecallInterstitialAds, Period);
+    private void ScheduleNextTick() => Invoke(recall ??= OnRecallInterstitialAds, Period);
+
+    // Made once: the pacing runs all game long.
+    private Action? recall, elevatorDown;
 
     public void OnRecallInterstitialAds()
     {
@@ -52,7 +55,7 @@ public class ZunoAdmobManager : Component
         if (!UserManager.instance.IsAlive() || UserManager.GetCurrentLevel() <= 0) return;
         if (isElevatorUp)
         {
-            DelayDoFunction(Period, () => isElevatorUp = false, null);
+            DelayDoFunction(Period, elevatorDown ??= () => isElevatorUp = false, null);
             return;
         }
         var ads = AdsManager.instance;

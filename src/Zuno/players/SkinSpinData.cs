@@ -16,6 +16,15 @@ public class SkinSpinData
         this.mf = mf;
     }
 
+    /// <summary>The same record describing another purchase: a character keeps one and fills it at each.</summary>
+    public SkinSpinData Set(SkinMeshType type, MeshRenderer? mr, MeshFilter? mf)
+    {
+        this.type = type;
+        this.mr = mr;
+        this.mf = mf;
+        return this;
+    }
+
     public SkinMeshType GetSkinMeshType() => type;
     public MeshRenderer? GetMeshRenderer() => mr;
     public MeshFilter? GetMeshFilter() => mf;

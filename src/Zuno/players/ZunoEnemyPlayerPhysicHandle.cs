@@ -96,7 +96,7 @@ public class ZunoEnemyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         playerPortal.SubtractMoney(price);
         playerPortal.SpawnEmotionByCode(ZunoIconEmotional.GetLovelyEmo(), ZunoMyPlayerPhysicHandle.LoveSeconds, ZunoMyPlayerPhysicHandle.LoveSpeed);
         item.ShowCollider(false);
-        SystemRoutine.instance.PushRoutine(item, item.StartRoutine(item.delayAfterTakeItem(ZunoMyPlayerPhysicHandle.ItemCooldownSeconds)));
+        SystemRoutine.instance.PushRoutine(item, item.ShowColliderAfter(ZunoMyPlayerPhysicHandle.ItemCooldownSeconds));
         playerUI?.ChangeSkin(item.type, item.meshRenderer, item.meshFilter);
         playerPortal.ResetMoneyTarget();
         playerPortal.ResetFashionBase();

@@ -125,12 +125,12 @@ public class ZunoFeedback : Component
         if (spent > 0)
         {
             // A purchase: the price moves from cash to style; the style is what she got.
-            Launch("+" + NumberText.Of(spent), styleColor, StyleCounter());
+            Launch(NumberText.Plus(spent), styleColor, StyleCounter());
             StartPunch(PurchasePunch, PurchasePunchTime);
             Burst(purchaseBurst);
         }
-        else if (gained > 0) Launch("+" + NumberText.Of(gained), gainColor, CashCounter());
-        else if (gained < 0) Launch("-$" + NumberText.Of(-gained), lossColor, CashCounter());
+        else if (gained > 0) Launch(NumberText.Plus(gained), gainColor, CashCounter());
+        else if (gained < 0) Launch(NumberText.MinusDollar(-gained), lossColor, CashCounter());
         (lastCash, lastStyle) = (cash, style);
     }
 

@@ -21,6 +21,9 @@ public class ZunoFlySwarm : Component
     protected internal override void Update()
     {
         clock += Engine.Time.DeltaTime;
+        // The flies are only something to see, and their poses follow from the clock alone: out of
+        // the view they are left as they are, and posed for the clock again once they may show.
+        if (!MayShow()) return;
         for (int i = 0; i < flies.Count; i++)
         {
             var fly = flies[i];
@@ -43,5 +46,22 @@ public class ZunoFlySwarm : Component
             if (!wing.IsAlive()) continue;
             wing.LocalRotation = i % 2 == 0 ? left : right;
         }
+    }
+
+    /// <summary>Ahead of the view by this much, so a camera moving later in the frame does not find them stale.</summary>
+    private const float ViewMargin = 1.5f;
+
+    private bool MayShow()
+    {
+        var view = Engine.ViewCamera;
+        if (view == null) return true;
+        var device = Engine.Device;
+        float aspect = device.ScreenHeight > 0 ? (float)device.ScreenWidth / device.ScreenHeight : 1f;
+        var m = Transform.LocalToWorldMatrix;
+        // No local offset grows by more than the matrix's own size (the root of its squares' sum).
+        float size = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 + m.M21 * m.M21 + m.M22 * m.M22 +
+            m.M23 * m.M23 + m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
+        // The loop's widest reach, a fly's length beyond it, and the margin.
+        return view.MaySee(m.Translation, (radius * 1.25f + 0.2f) * size + ViewMargin, aspect);
     }
 }

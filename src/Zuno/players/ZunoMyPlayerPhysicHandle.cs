@@ -126,7 +126,7 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         playerPortal.SubtractMoney(listPrice);
         playerPortal.SpawnEmotionByCode(ZunoIconEmotional.GetLovelyEmo(), LoveSeconds, LoveSpeed);
         item.ShowCollider(false);
-        SystemRoutine.instance.PushRoutine(item, item.StartRoutine(item.delayAfterTakeItem(ItemCooldownSeconds)));
+        SystemRoutine.instance.PushRoutine(item, item.ShowColliderAfter(ItemCooldownSeconds));
         playerUI?.ChangeSkin(item.type, item.meshRenderer, item.meshFilter);
         var root = ZunoRoot.instance!;
         root.UpdateTagMoneyStatus();
@@ -134,15 +134,23 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
         playerData.UpdateArrowGuide();
         playerData.UpdateUI();
         SoundManager.instance?.PlayCollectItem();
-        StartRoutine(AfterPurchase());
+        Invoke(afterPurchase ??= AfterPurchaseSparkle, AfterPurchaseSeconds);
     }
 
-    private IEnumerator AfterPurchase()
+    // After a purchase: the sparkle and a tap after 0.3 s, another tap and the runner's update 0.3 s
+    // later, as delayed calls made once (she buys all match long).
+    private const float AfterPurchaseSeconds = 0.3f;
+    private Action? afterPurchase, afterPurchaseDone;
+
+    private void AfterPurchaseSparkle()
     {
-        yield return new WaitSeconds(0.3f);
         playerUI?.ShowFXChangeSkin(true);
         SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
-        yield return new WaitSeconds(0.3f);
+        Invoke(afterPurchaseDone ??= AfterPurchaseDone, AfterPurchaseSeconds);
+    }
+
+    private void AfterPurchaseDone()
+    {
         SoundManager.instance?.VibrateHapic(HapticType.LightImpact);
         ZunoGamePlayController.instance?.UpdatePlayerRunner();
     }
@@ -156,28 +164,54 @@ public class ZunoMyPlayerPhysicHandle : ZunoPlayerPhysicHandle
     {
         var box = obj.GetComponent<ZunoBoxAds>() ?? obj.GetComponentInParent<ZunoBoxAds>();
         if (box == null || !box.IsOpen) return;
-        int reward = box.price;
         SoundManager.instance?.VibrateTransientHaptic(0.5f, 0.7f);
         box.SetOpen(false);
-        void Payout()
+        if (!boxPayouts.TryGetValue(box, out var payout)) boxPayouts.Add(box, payout = new BoxPayout(this, box));
+        // Its reward as it was when opened; a closed box is not opened again before it paid.
+        payout.reward = box.price;
+        var ads = AdsManager.instance;
+        // Without an ad manager no interstitial can show, which pays out like a failed one.
+        if (ads.IsAlive()) ads.ShowAdUnit(payout.Payout, payout.NoAds, payout.Payout, Constant.SHOW_FULL_AD_COLLIDE_BOX_AD, false);
+        else payout.Payout();
+    }
+
+    // One payout per box, made the first time she opens it: boxes are opened all match long.
+    private readonly Dictionary<ZunoBoxAds, BoxPayout> boxPayouts = new();
+
+    /// <summary>What opening a box pays, and its reopening, as calls made once per box.</summary>
+    private sealed class BoxPayout
+    {
+        private readonly ZunoMyPlayerPhysicHandle handle;
+        private readonly ZunoBoxAds box;
+        public int reward;
+        public readonly Action Payout, NoAds, Reopen;
+
+        public BoxPayout(ZunoMyPlayerPhysicHandle handle, ZunoBoxAds box)
+        {
+            this.handle = handle;
+            this.box = box;
+            Payout = Pay;
+            NoAds = Open;
+            Reopen = Open;
+        }
+
+        private void Pay()
         {
             // A box taken back by its pool meanwhile is placed, open, the next time its stage opens.
-            if (box.IsAlive() && box.GameObject.ActiveInHierarchy) box.DelayDoFunction(BoxReopenSeconds, () => box.SetOpen(true));
-            if (playerData.IsAlive())
+            if (box.IsAlive() && box.GameObject.ActiveInHierarchy) box.DelayDoFunction(BoxReopenSeconds, Reopen);
+            var data = handle.playerData;
+            if (data.IsAlive())
             {
-                playerData.AddMoney(reward);
-                playerData.UpdateUI();
+                data.AddMoney(reward);
+                data.UpdateUI();
             }
             ZunoRoot.instance?.UpdateTagMoneyStatus();
         }
-        void NoAds()
+
+        private void Open()
         {
             if (box.IsAlive()) box.SetOpen(true);
         }
-        var ads = AdsManager.instance;
-        // Without an ad manager no interstitial can show, which pays out like a failed one.
-        if (ads.IsAlive()) ads.ShowAdUnit(Payout, NoAds, Payout, Constant.SHOW_FULL_AD_COLLIDE_BOX_AD, false);
-        else Payout();
     }
 
     public override void ChangeSkin(Collider collider)

@@ -72,19 +72,22 @@ public class ZunoPlayerUI : Component
         arrow.target = root.GetIndicatorGate((int)info.PlayerLevel, info.PlayerInternalLevel);
     }
 
-    public void ShowFXUpgradeSpeed(bool e) => TimedEffect(FxUpgradeSpeed, e, ShowFXUpgradeSpeed);
-    public void ShowFXUpgradeBonus(bool e) => TimedEffect(FxUpgradeBonus, e, ShowFXUpgradeBonus);
-    public void ShowFXUpgradeDiscount(bool e) => TimedEffect(FxUpgradeDiscount, e, ShowFXUpgradeDiscount);
-    public void ShowMoneyDropFx(bool e) => TimedEffect(dropMoneyFX, e, ShowMoneyDropFx);
+    public void ShowFXUpgradeSpeed(bool e) => TimedEffect(FxUpgradeSpeed, e, hideUpgradeSpeed ??= () => ShowFXUpgradeSpeed(false));
+    public void ShowFXUpgradeBonus(bool e) => TimedEffect(FxUpgradeBonus, e, hideUpgradeBonus ??= () => ShowFXUpgradeBonus(false));
+    public void ShowFXUpgradeDiscount(bool e) => TimedEffect(FxUpgradeDiscount, e, hideUpgradeDiscount ??= () => ShowFXUpgradeDiscount(false));
+    public void ShowMoneyDropFx(bool e) => TimedEffect(dropMoneyFX, e, hideMoneyDrop ??= () => ShowMoneyDropFx(false));
+
+    // The hiding calls, made once: effects play at every bump and purchase.
+    private Action? hideUpgradeSpeed, hideUpgradeBonus, hideUpgradeDiscount, hideMoneyDrop, hideChangeSkin;
 
     /// <summary>Shows and plays an effect for one second; hiding only deactivates it.</summary>
-    private void TimedEffect(ParticleBurst? fx, bool e, Action<bool> again)
+    private void TimedEffect(ParticleBurst? fx, bool e, Action hide)
     {
         if (!fx.IsAlive()) return;
         fx.GameObject.SetActive(e);
         if (!e) return;
         fx.Play();
-        DelayDoFunction(1f, () => again(false));
+        DelayDoFunction(1f, hide);
     }
 
     public void ShowFXChangeSkin(bool e)
@@ -97,7 +100,7 @@ public class ZunoPlayerUI : Component
             if (!fxChangeTmp.IsAlive()) return;
             fxChangeTmp.GameObject.SetActive(true);
             fxChangeTmp.Play();
-            DelayDoFunction(2f, () => ShowFXChangeSkin(false));
+            DelayDoFunction(2f, hideChangeSkin ??= () => ShowFXChangeSkin(false));
         }
         else if (fxChangeTmp.IsAlive())
         {

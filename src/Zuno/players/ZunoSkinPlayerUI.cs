@@ -38,10 +38,12 @@ public class ZunoSkinPlayerUI : Component
 
     public void ChangeSkin(SkinMeshType type, MeshRenderer? mr, MeshFilter? mf)
     {
-        skinSpinData = new SkinSpinData(type, mr, mf);
+        // One record per character, filled anew: the pending garment is read once, at the spin's midpoint.
+        skinSpinData = spinRecord?.Set(type, mr, mf) ?? (spinRecord = new SkinSpinData(type, mr, mf));
         WatchSpin();
     }
 
+    private SkinSpinData? spinRecord;
     private Animator? spinAnimator;
     private bool inSpin;
 

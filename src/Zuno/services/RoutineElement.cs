@@ -3,12 +3,13 @@ using Zuno.Platform.Scheduling;
 
 namespace Zuno.Services;
 
-/// <summary>One registered delayed action: the component that runs it, its handle and its id.</summary>
-public sealed class RoutineElement
+/// <summary>One registered delayed action: the component that runs it, its handle and its id. A value,
+/// so that registering one, as the game does all match long, makes nothing.</summary>
+public readonly struct RoutineElement
 {
-    public Component? m_Component;
-    public Routine? m_Routine;
-    public int m_Id;
+    public readonly Component? m_Component;
+    public readonly Routine? m_Routine;
+    public readonly int m_Id;
 
     public RoutineElement(Component? component, Routine? routine, int id)
     {

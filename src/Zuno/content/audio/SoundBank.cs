@@ -16,7 +16,7 @@ public static class SoundBank
 {
     public const int SampleRate = 22050;
 
-    private static readonly Dictionary<string, Func<float[]>> effects = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<Recipe>> effects = new(StringComparer.Ordinal)
     {
         ["tap"] = Tap,
         ["pick_dollar"] = PickDollar,
@@ -39,7 +39,7 @@ public static class SoundBank
         ["shuffle"] = () => Blip(69, 74, 69),
     };
 
-    private static readonly Dictionary<string, Func<float[]>> music = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<Recipe>> music = new(StringComparer.Ordinal)
     {
         // Four bars each at a relaxed tempo; the loops join seamlessly.
         ["chapter0"] = () => MusicLoop(new[] { 60, 67, 69, 65 }, 112, 0),
@@ -79,15 +79,18 @@ public static class SoundBank
         audio.ClipProvider = previous == null ? Clip : name => previous(name) ?? Clip(name);
     }
 
-    /// <summary>The named sound as an engine clip (made once, then shared); null for a name the bank does not have.</summary>
+    /// <summary>
+    /// The named sound as an engine clip (made once, then shared); null for a name the bank does not
+    /// have. Its length is known at once; its samples are synthesised the first time a host reads
+    /// them, so a host that plays nothing (the simulator, the tests) never makes them.
+    /// </summary>
     public static AudioClip? Clip(string name)
     {
         lock (clips)
         {
             if (clips.TryGetValue(name, out var clip)) return clip;
-            var made = Create(name);
-            if (made == null) return null;
-            clip = new AudioClip(name, made.Samples, made.SampleRate);
+            if (RecipeOf(name) is not { } recipe) return null;
+            clip = new AudioClip(name, recipe.Count, SampleRate, () => Create(name)!.Samples);
             clips[name] = clip;
             return clip;
         }
@@ -96,51 +99,45 @@ public static class SoundBank
     /// <summary>Makes the named clip; null for a name the bank does not have.</summary>
     public static SynthClip? Create(string name)
     {
-        if (effects.TryGetValue(name, out var fx)) return new SynthClip(name, FadeIn(Normalise(fx(), 0.8f)), SampleRate, false);
-        if (music.TryGetValue(name, out var m)) return new SynthClip(name, Normalise(m(), 0.55f), SampleRate, true);
+        if (effects.TryGetValue(name, out var fx)) return new SynthClip(name, FadeIn(Normalise(fx().Make(), 0.8f)), SampleRate, false);
+        if (music.TryGetValue(name, out var m)) return new SynthClip(name, Normalise(m().Make(), 0.55f), SampleRate, true);
         return null;
     }
 
+    private static Recipe? RecipeOf(string name) =>
+        effects.TryGetValue(name, out var fx) ? fx() : music.TryGetValue(name, out var m) ? m() : null;
+
     // ---- effects ---------------------------------------------------------------------------
 
-    private static float[] Tap()
+    private static Recipe Tap() => new(0.06, s =>
     {
-        var s = Buffer(0.06);
         for (int i = 0; i < s.Length; i++)
         {
             double t = i / (double)SampleRate;
             s[i] = (float)(Math.Sin(2 * Math.PI * 1400 * t) * Math.Exp(-t * 90) + Math.Sin(2 * Math.PI * 700 * t) * Math.Exp(-t * 60) * 0.4);
         }
-        return s;
-    }
+    });
 
-    private static float[] PickDollar()
+    private static Recipe PickDollar() => new(0.22, s =>
     {
-        var s = Buffer(0.22);
         Bell(s, 0, Hz(88), 0.12, 0.7);
         Bell(s, 0.06, Hz(95), 0.16, 0.8);
-        return s;
-    }
+    });
 
-    private static float[] Coin()
+    private static Recipe Coin() => new(0.35, s =>
     {
-        var s = Buffer(0.35);
         Bell(s, 0, Hz(83), 0.1, 0.7);
         Bell(s, 0.08, Hz(88), 0.27, 0.9);
-        return s;
-    }
+    });
 
-    private static float[] CollectItems()
+    private static Recipe CollectItems() => new(0.45, s =>
     {
-        var s = Buffer(0.45);
         int[] notes = { 72, 76, 79, 84 };
         for (int n = 0; n < notes.Length; n++) Pluck(s, n * 0.07, Hz(notes[n]), 0.25, 0.6);
-        return s;
-    }
+    });
 
-    private static float[] Pop()
+    private static Recipe Pop() => new(0.25, s =>
     {
-        var s = Buffer(0.25);
         var noise = new Noise(7);
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
@@ -150,12 +147,10 @@ public static class SoundBank
             phase += 2 * Math.PI * f / SampleRate;
             s[i] = (float)(Math.Sin(phase) * Math.Exp(-t * 18) + noise.Next() * 0.25 * Math.Exp(-t * 40));
         }
-        return s;
-    }
+    });
 
-    private static float[] Bump()
+    private static Recipe Bump() => new(0.3, s =>
     {
-        var s = Buffer(0.3);
         var noise = new Noise(11);
         double phase = 0, lp = 0;
         for (int i = 0; i < s.Length; i++)
@@ -166,76 +161,65 @@ public static class SoundBank
             lp += (noise.Next() - lp) * 0.08;
             s[i] = (float)((Math.Sin(phase) + lp * 1.5) * Math.Exp(-t * 12));
         }
-        return s;
-    }
+    });
 
-    private static float[] Nope()
+    private static Recipe Nope() => new(0.36, s =>
     {
-        var s = Buffer(0.36);
         Buzz(s, 0, Hz(57), 0.14, 0.6);
         Buzz(s, 0.16, Hz(53), 0.2, 0.6);
-        return s;
-    }
+    });
 
-    private static float[] Yes()
+    private static Recipe Yes() => new(0.32, s =>
     {
-        var s = Buffer(0.32);
         Pluck(s, 0, Hz(72), 0.15, 0.7);
         Pluck(s, 0.1, Hz(79), 0.22, 0.8);
-        return s;
-    }
+    });
 
-    private static float[] Yeah()
+    private static Recipe Yeah() => new(0.8, s =>
     {
-        var s = Buffer(0.8);
         int[] notes = { 67, 72, 76, 79, 84 };
         for (int n = 0; n < notes.Length; n++) Pluck(s, n * 0.06, Hz(notes[n]), 0.6 - n * 0.05, 0.55);
         Bell(s, 0.3, Hz(91), 0.45, 0.4);
-        return s;
-    }
+    });
 
     /// <summary>"Ha-ha-ha": a breathy vowel on falling syllables.</summary>
-    private static float[] Laugh(double pitch, int syllables)
+    private static Recipe Laugh(double pitch, int syllables)
     {
         const double syllable = 0.13;
-        var s = Buffer(syllables * syllable + 0.1);
-        var noise = new Noise(23 + (uint)syllables);
-        double phase = 0, f1 = 0, f1v = 0, f2 = 0, f2v = 0;
-        for (int i = 0; i < s.Length; i++)
+        return new(syllables * syllable + 0.1, s =>
         {
-            double t = i / (double)SampleRate;
-            int k = (int)(t / syllable);
-            double local = t - k * syllable;
-            double env = k < syllables ? Math.Sin(Math.PI * Math.Min(1, local / (syllable * 0.8))) : 0;
-            double f = pitch * (1 - 0.06 * k) * (1 + 0.04 * Math.Sin(2 * Math.PI * 7 * t));
-            phase += f / SampleRate;
-            double saw = 2 * (phase - Math.Floor(phase)) - 1;
-            double src = saw * 0.7 + noise.Next() * 0.3;
-            // Two resonances near an "a" vowel.
-            (f1, f1v) = Resonate(src, f1, f1v, 850, 0.1);
-            (f2, f2v) = Resonate(src, f2, f2v, 1250, 0.12);
-            s[i] = (float)((f1 + f2 * 0.6) * env);
-        }
-        return s;
+            var noise = new Noise(23 + (uint)syllables);
+            double phase = 0, f1 = 0, f1v = 0, f2 = 0, f2v = 0;
+            for (int i = 0; i < s.Length; i++)
+            {
+                double t = i / (double)SampleRate;
+                int k = (int)(t / syllable);
+                double local = t - k * syllable;
+                double env = k < syllables ? Math.Sin(Math.PI * Math.Min(1, local / (syllable * 0.8))) : 0;
+                double f = pitch * (1 - 0.06 * k) * (1 + 0.04 * Math.Sin(2 * Math.PI * 7 * t));
+                phase += f / SampleRate;
+                double saw = 2 * (phase - Math.Floor(phase)) - 1;
+                double src = saw * 0.7 + noise.Next() * 0.3;
+                // Two resonances near an "a" vowel.
+                (f1, f1v) = Resonate(src, f1, f1v, 850, 0.1);
+                (f2, f2v) = Resonate(src, f2, f2v, 1250, 0.12);
+                s[i] = (float)((f1 + f2 * 0.6) * env);
+            }
+        });
     }
 
-    private static float[] Fanfare(int[] notes)
+    private static Recipe Fanfare(int[] notes) => new(notes.Length * 0.11 + 0.6, s =>
     {
-        var s = Buffer(notes.Length * 0.11 + 0.6);
         for (int n = 0; n < notes.Length; n++) Pluck(s, n * 0.11, Hz(notes[n]), n == notes.Length - 1 ? 0.6 : 0.2, 0.6);
-        return s;
-    }
+    });
 
-    private static float[] Sad(int[] notes)
+    private static Recipe Sad(int[] notes) => new(notes.Length * 0.22 + 0.5, s =>
     {
-        var s = Buffer(notes.Length * 0.22 + 0.5);
         for (int n = 0; n < notes.Length; n++) Soft(s, n * 0.22, Hz(notes[n]), n == notes.Length - 1 ? 0.6 : 0.24, 0.6);
-        return s;
-    }
+    });
 
-    private static float[] Swoosh()
+    private static Recipe Swoosh() => new(0.3, s =>
     {
-        var s = Buffer(0.3);
         var noise = new Noise(5);
         double lp = 0;
         for (int i = 0; i < s.Length; i++)
@@ -245,15 +229,12 @@ public static class SoundBank
             lp += (noise.Next() - lp) * cutoff;
             s[i] = (float)(lp * Math.Sin(Math.PI * t / 0.3));
         }
-        return s;
-    }
+    });
 
-    private static float[] Blip(params int[] notes)
+    private static Recipe Blip(params int[] notes) => new(notes.Length * 0.07 + 0.12, s =>
     {
-        var s = Buffer(notes.Length * 0.07 + 0.12);
         for (int n = 0; n < notes.Length; n++) Pluck(s, n * 0.07, Hz(notes[n]), 0.12, 0.6);
-        return s;
-    }
+    });
 
     // ---- music -----------------------------------------------------------------------------
 
@@ -262,38 +243,39 @@ public static class SoundBank
     /// pad, a bass on the beats and a plucked arpeggio in eighths, all decaying inside the bar so
     /// the end meets the start.
     /// </summary>
-    private static float[] MusicLoop(int[] roots, double bpm, int variant)
+    private static Recipe MusicLoop(int[] roots, double bpm, int variant)
     {
         double beat = 60.0 / bpm;
         double bar = beat * 4;
-        var s = Buffer(bar * roots.Length);
-        var scale = new HashSet<int> { 0, 2, 4, 5, 7, 9, 11 };
-        int key = roots[0] % 12;
-        for (int b = 0; b < roots.Length; b++)
+        return new(bar * roots.Length, s =>
         {
-            int root = roots[b];
-            int third = scale.Contains((root + 4 - key + 120) % 12) ? 4 : 3;
-            int[] chord = { root, root + third, root + 7 };
-            double start = b * bar;
-            foreach (var note in chord) Soft(s, start, Hz(note - 12), bar, 0.12);
-            for (int q = 0; q < 4; q++) Soft(s, start + q * beat, Hz(root - 24), beat * 0.9, q % 2 == 0 ? 0.35 : 0.22);
-            int[] pattern = variant switch
+            var scale = new HashSet<int> { 0, 2, 4, 5, 7, 9, 11 };
+            int key = roots[0] % 12;
+            for (int b = 0; b < roots.Length; b++)
             {
-                0 => new[] { 0, 1, 2, 1, 3, 2, 1, 2 },
-                1 => new[] { 0, 2, 1, 2, 0, 3, 2, 1 },
-                _ => new[] { 0, 1, 2, 3, 2, 1, 2, 1 },
-            };
-            for (int e = 0; e < 8; e++)
-            {
-                int idx = pattern[e];
-                int note = idx == 3 ? root + 12 : chord[idx];
-                Pluck(s, start + e * beat / 2, Hz(note + 12), beat * 0.45, e % 4 == 0 ? 0.22 : 0.15);
+                int root = roots[b];
+                int third = scale.Contains((root + 4 - key + 120) % 12) ? 4 : 3;
+                int[] chord = { root, root + third, root + 7 };
+                double start = b * bar;
+                foreach (var note in chord) Soft(s, start, Hz(note - 12), bar, 0.12);
+                for (int q = 0; q < 4; q++) Soft(s, start + q * beat, Hz(root - 24), beat * 0.9, q % 2 == 0 ? 0.35 : 0.22);
+                int[] pattern = variant switch
+                {
+                    0 => new[] { 0, 1, 2, 1, 3, 2, 1, 2 },
+                    1 => new[] { 0, 2, 1, 2, 0, 3, 2, 1 },
+                    _ => new[] { 0, 1, 2, 3, 2, 1, 2, 1 },
+                };
+                for (int e = 0; e < 8; e++)
+                {
+                    int idx = pattern[e];
+                    int note = idx == 3 ? root + 12 : chord[idx];
+                    Pluck(s, start + e * beat / 2, Hz(note + 12), beat * 0.45, e % 4 == 0 ? 0.22 : 0.15);
+                }
+                // A light tick on the off-beats keeps it moving.
+                var noise = new Noise(100 + (uint)b);
+                for (int q = 0; q < 4; q++) Hat(s, start + q * beat + beat / 2, noise, 0.05);
             }
-            // A light tick on the off-beats keeps it moving.
-            var noise = new Noise(100 + (uint)b);
-            for (int q = 0; q < 4; q++) Hat(s, start + q * beat + beat / 2, noise, 0.05);
-        }
-        return s;
+        });
     }
 
     // ---- voices ----------------------------------------------------------------------------
@@ -371,7 +353,18 @@ public static class SoundBank
 
     // ---- helpers ---------------------------------------------------------------------------
 
-    private static float[] Buffer(double seconds) => new float[(int)(seconds * SampleRate)];
+    /// <summary>How to make one sound: its length, and what fills a silent buffer of that length.</summary>
+    private readonly record struct Recipe(double Seconds, Action<float[]> Fill)
+    {
+        public int Count => (int)(Seconds * SampleRate);
+
+        public float[] Make()
+        {
+            var s = new float[Count];
+            Fill(s);
+            return s;
+        }
+    }
 
     private static double Hz(int midiNote) => 440 * Math.Pow(2, (midiNote - 69) / 12.0);
 

@@ -166,13 +166,14 @@ public sealed class AdOverlay : Component, ICancelHandler
         var c = Creatives[creativeIndex % Creatives.Length];
         backdrop.Sprite = null;
         backdrop.Color = c.Dark;
-        card.Sprite = new Sprite("ad_card", SpriteShape.RoundedRectangle, c.Light) { CornerRadius = 0.08f };
-        art.Sprite = new Sprite("ad_art", c.Shape, Color.White);
+        var looks = LooksOf(creativeIndex);
+        card.Sprite = looks.Card;
+        art.Sprite = looks.Art;
         title.Text = Text.Texts.Get(CreativeKey(creativeIndex, "title"));
         title.Color = c.Dark;
         tagline.Text = Text.Texts.Get(CreativeKey(creativeIndex, "tagline"));
         tagline.Color = c.Dark;
-        cta.Sprite = new Sprite("ad_cta", SpriteShape.RoundedRectangle, c.Dark) { CornerRadius = 0.5f };
+        cta.Sprite = looks.Cta;
         ctaLabel.Text = Text.Texts.Get(CreativeKey(creativeIndex, "action"));
         bool reward = format == AdFormat.Rewarded;
         countdown.SetActive(reward);
@@ -210,13 +211,44 @@ public sealed class AdOverlay : Component, ICancelHandler
     {
         var c = Creatives[creativeIndex % Creatives.Length];
         bannerBack.Color = background;
-        bannerArt.Sprite = new Sprite("ad_banner_art", c.Shape, c.Light);
-        bannerText.Text = Text.Texts.Get(CreativeKey(creativeIndex, "title")) + " \u00B7 " + Text.Texts.Get(CreativeKey(creativeIndex, "tagline"));
+        var looks = LooksOf(creativeIndex);
+        bannerArt.Sprite = looks.BannerArt;
+        // The banner's line is made again only when the language changed since it was last made.
+        var catalog = Text.Texts.Catalog;
+        if (looks.BannerLine == null || looks.BannerLanguage != catalog.Language || !ReferenceEquals(looks.BannerCatalog, catalog))
+        {
+            looks.BannerLine = catalog.Get(CreativeKey(creativeIndex, "title")) + " \u00B7 " + catalog.Get(CreativeKey(creativeIndex, "tagline"));
+            (looks.BannerLanguage, looks.BannerCatalog) = (catalog.Language, catalog);
+        }
+        bannerText.Text = looks.BannerLine;
         bannerObj.SetActive(visible);
     }
 
+    /// <summary>What a creative is drawn with, made the first time it shows: ads and banners come back all game long.</summary>
+    private sealed class CreativeLooks(Creative c)
+    {
+        public readonly Sprite Card = new("ad_card", SpriteShape.RoundedRectangle, c.Light) { CornerRadius = 0.08f };
+        public readonly Sprite Art = new("ad_art", c.Shape, Color.White);
+        public readonly Sprite Cta = new("ad_cta", SpriteShape.RoundedRectangle, c.Dark) { CornerRadius = 0.5f };
+        public readonly Sprite BannerArt = new("ad_banner_art", c.Shape, c.Light);
+        public string? BannerLine, BannerLanguage;
+        public Text.TextCatalog? BannerCatalog;
+    }
+
+    private readonly CreativeLooks?[] looksOf = new CreativeLooks?[Creatives.Length];
+
+    private CreativeLooks LooksOf(int creativeIndex)
+    {
+        int i = creativeIndex % Creatives.Length;
+        return looksOf[i] ??= new CreativeLooks(Creatives[i]);
+    }
+
+    private static readonly string[][] CreativeKeys = Enumerable.Range(0, Creatives.Length)
+        .Select(i => new[] { "title", "tagline", "action" }.Select(part => $"ad.creative.{i}.{part}").ToArray()).ToArray();
+
     /// <summary>The table key of a part of a creative's copy; the English copy in <see cref="Creatives"/> is the same text.</summary>
-    private static string CreativeKey(int index, string part) => $"ad.creative.{index % Creatives.Length}.{part}";
+    private static string CreativeKey(int index, string part) =>
+        CreativeKeys[index % Creatives.Length][part switch { "title" => 0, "tagline" => 1, "action" => 2, _ => throw new ArgumentOutOfRangeException(nameof(part)) }];
 
     private static string CountdownCaption(double remaining)
     {

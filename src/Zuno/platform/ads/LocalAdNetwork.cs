@@ -21,8 +21,13 @@ public sealed class LocalAdNetwork : IAdNetwork
     private readonly Engine engine;
     private readonly Random draws;
     private readonly double? autoClose;
-    private readonly List<Action> raised = new();
-    private readonly List<Action> raising = new();
+    // What to raise, as values: the network raises a handful of callbacks per ad, all game long.
+    private readonly List<Raised> raised = new();
+    private readonly List<Raised> raising = new();
+    // The last info of each format, handed out again while it still describes the ad.
+    private readonly AdInfo?[] infos = new AdInfo?[3];
+    // The record of the ad that was last on screen, for the next one.
+    private Showing? spareShowing;
     private readonly Slot interstitial, rewarded;
     private string? sdkKey;
     private bool initializing;
@@ -72,12 +77,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
         initializing = true;
         EnsureDriver();
-        Raise(() =>
-        {
-            initializing = false;
-            IsInitialized = true;
-            Initialized?.Invoke();
-        });
+        Raise(Interstitial, Call.Initialized, null);
     }
 
     // ---- interstitial and rewarded ---------------------------------------------------------
@@ -103,7 +103,13 @@ public sealed class LocalAdNetwork : IAdNetwork
         _ => Settings.BannerRevenue,
     };
 
-    private AdInfo InfoOf(AdFormat format, string unitId) => new(unitId, FormatName(format), NetworkName, RevenueOf(format));
+    private AdInfo InfoOf(AdFormat format, string unitId)
+    {
+        double revenue = RevenueOf(format);
+        ref var kept = ref infos[(int)format % infos.Length];
+        if (kept is { } k && k.AdUnitIdentifier == unitId && k.NetworkName == NetworkName && k.Revenue.Equals(revenue) && k.AdFormat == FormatName(format)) return k;
+        return kept = new AdInfo(unitId, FormatName(format), NetworkName, revenue);
+    }
 
     /// <summary>The format names the game reports: "INTER", "REWARDED", "BANNER".</summary>
     public static string FormatName(AdFormat format) => format switch
@@ -129,22 +135,25 @@ public sealed class LocalAdNetwork : IAdNetwork
         var info = InfoOf(slot.Format, unitId);
         if (!slot.IsReady(unitId) || showing != null)
         {
-            Raise(() => events.RaiseDisplayFailed(info, showing != null ? "another ad is on screen" : "not ready"));
+            Raise(events, Call.DisplayRefused, info);
             return;
         }
         slot.State = SlotState.Idle;
         if (draws.NextDouble() < Settings.DisplayFailureRate)
         {
-            Raise(() => events.RaiseDisplayFailed(info, "display failed"));
+            Raise(events, Call.DisplayFailed, info, reason: "display failed");
             return;
         }
         bool wasPaused = engine.Time.IsPaused;
         engine.Time.IsPaused = true;
-        showing = new Showing(slot.Format, info, placement ?? "", engine.Time.RealTime, wasPaused, creatives++) { FrameShown = engine.Time.FrameCount };
+        var shown = spareShowing ?? new Showing();
+        spareShowing = null;
+        shown.Set(slot.Format, info, placement ?? "", engine.Time.RealTime, wasPaused, creatives++, engine.Time.FrameCount);
+        showing = shown;
         EnsureDriver();
         overlay?.ShowFullScreen(slot.Format, showing.Creative, Settings.RewardedSeconds);
-        Raise(() => events.RaiseDisplayed(info));
-        Raise(() => events.RaiseRevenuePaid(info));
+        Raise(events, Call.Displayed, info);
+        Raise(events, Call.RevenuePaid, info);
     }
 
     /// <summary>The close button: ends the ad on screen; a rewarded video whose countdown has not ended grants nothing.</summary>
@@ -156,8 +165,9 @@ public sealed class LocalAdNetwork : IAdNetwork
         engine.Time.IsPaused = s.WasPaused;
         overlay?.HideFullScreen();
         var events = EventsOf(s.Format);
-        if (s.Earned) Raise(() => Rewarded.RaiseRewardReceived(s.Info));
-        Raise(() => events.RaiseHidden(s.Info));
+        if (s.Earned) Raise(Rewarded, Call.RewardReceived, s.Info);
+        Raise(events, Call.Hidden, s.Info);
+        spareShowing = s;
     }
 
     /// <summary>The call to action of the ad on screen was pressed.</summary>
@@ -165,7 +175,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         if (showing is not { } s) return;
         var events = EventsOf(s.Format);
-        Raise(() => events.RaiseClicked(s.Info));
+        Raise(events, Call.Clicked, s.Info);
     }
 
     private void EarnReward(Showing s)
@@ -245,7 +255,6 @@ public sealed class LocalAdNetwork : IAdNetwork
         Flush();
     }
 
-    // The callbacks' captures live in the methods that make them, so a frame with nothing loading allocates nothing.
     private void FinishBanner(BannerState b)
     {
         if (Fills(b.UnitId, out var reason))
@@ -253,8 +262,8 @@ public sealed class LocalAdNetwork : IAdNetwork
             b.Loaded = true;
             b.Creative = creatives++;
             var info = InfoOf(AdFormat.Banner, b.UnitId);
-            Raise(() => Banner.RaiseLoaded(info));
-            Raise(() => Banner.RaiseRevenuePaid(info));
+            Raise(Banner, Call.Loaded, info);
+            Raise(Banner, Call.RevenuePaid, info);
             RefreshBanner();
         }
         else
@@ -262,7 +271,7 @@ public sealed class LocalAdNetwork : IAdNetwork
             string unit = b.UnitId;
             banner = null;
             RefreshBanner();
-            Raise(() => Banner.RaiseLoadFailed(unit, reason));
+            Raise(Banner, Call.LoadFailed, null, unit, reason);
         }
     }
 
@@ -279,12 +288,12 @@ public sealed class LocalAdNetwork : IAdNetwork
         {
             slot.State = SlotState.Ready;
             var info = InfoOf(slot.Format, unit);
-            Raise(() => events.RaiseLoaded(info));
+            Raise(events, Call.Loaded, info);
         }
         else
         {
             slot.State = SlotState.Idle;
-            Raise(() => events.RaiseLoadFailed(unit, reason));
+            Raise(events, Call.LoadFailed, null, unit, reason);
         }
     }
 
@@ -298,7 +307,35 @@ public sealed class LocalAdNetwork : IAdNetwork
         return false;
     }
 
-    private void Raise(Action callback) => raised.Add(callback);
+    private void Raise(AdUnitEvents events, Call call, AdInfo? info, string? unit = null, string? reason = null) =>
+        raised.Add(new Raised(events, call, info, unit, reason));
+
+    private enum Call { Initialized, Loaded, LoadFailed, Displayed, DisplayFailed, DisplayRefused, Clicked, Hidden, RevenuePaid, RewardReceived }
+
+    private readonly record struct Raised(AdUnitEvents Events, Call Call, AdInfo? Info, string? Unit, string? Reason);
+
+    private void Dispatch(in Raised r)
+    {
+        var e = r.Events;
+        switch (r.Call)
+        {
+            case Call.Initialized:
+                initializing = false;
+                IsInitialized = true;
+                Initialized?.Invoke();
+                break;
+            case Call.Loaded: e.RaiseLoaded(r.Info!); break;
+            case Call.LoadFailed: e.RaiseLoadFailed(r.Unit!, r.Reason!); break;
+            case Call.Displayed: e.RaiseDisplayed(r.Info!); break;
+            case Call.DisplayFailed: e.RaiseDisplayFailed(r.Info!, r.Reason!); break;
+            // The reason is told as the callback runs: whether an ad is on screen then.
+            case Call.DisplayRefused: e.RaiseDisplayFailed(r.Info!, showing != null ? "another ad is on screen" : "not ready"); break;
+            case Call.Clicked: e.RaiseClicked(r.Info!); break;
+            case Call.Hidden: e.RaiseHidden(r.Info!); break;
+            case Call.RevenuePaid: e.RaiseRevenuePaid(r.Info!); break;
+            case Call.RewardReceived: e.RaiseRewardReceived(r.Info!); break;
+        }
+    }
 
     /// <summary>Raises the callbacks gathered since the last frame, in order; those they cause wait for the next frame.</summary>
     private void Flush()
@@ -308,9 +345,9 @@ public sealed class LocalAdNetwork : IAdNetwork
         raised.Clear();
         try
         {
-            foreach (var callback in raising)
+            for (int i = 0; i < raising.Count; i++)
             {
-                try { callback(); }
+                try { Dispatch(raising[i]); }
                 catch (Exception e) { engine.ReportError(e, "Ad callback"); }
             }
         }
@@ -343,16 +380,28 @@ public sealed class LocalAdNetwork : IAdNetwork
         public bool IsReady(string unitId) => State == SlotState.Ready && UnitId == unitId;
     }
 
-    private sealed class Showing(AdFormat format, AdInfo info, string placement, double shownAt, bool wasPaused, int creative)
+    private sealed class Showing
     {
-        public readonly AdFormat Format = format;
-        public readonly AdInfo Info = info;
-        public readonly string Placement = placement;
-        public readonly double ShownAt = shownAt;
-        public readonly bool WasPaused = wasPaused;
-        public readonly int Creative = creative;
+        public AdFormat Format;
+        public AdInfo Info = null!;
+        public string Placement = "";
+        public double ShownAt;
+        public bool WasPaused;
+        public int Creative;
         public bool Earned;
         public long FrameShown;
+
+        public void Set(AdFormat format, AdInfo info, string placement, double shownAt, bool wasPaused, int creative, long frameShown)
+        {
+            Format = format;
+            Info = info;
+            Placement = placement;
+            ShownAt = shownAt;
+            WasPaused = wasPaused;
+            Creative = creative;
+            Earned = false;
+            FrameShown = frameShown;
+        }
     }
 
     private sealed class BannerState(string unitId, double doneAt)

@@ -6,7 +6,7 @@ namespace Zuno.Platform.Analytics;
 /// <summary>
 /// The analytics service of this machine: every event, user property and user id is appended as
 /// one JSON line, with a UTC time stamp, to <see cref="FileName"/> in the data folder, and kept in
-/// <see cref="Records"/> (the latest <see cref="KeptRecords"/>). A write that fails (a full disk,
+/// <see cref="Records"/> (the latest <see cref="KeptRecords"/>; older records are reused for new ones). A write that fails (a full disk,
 /// a folder that cannot be written) loses that line; the first failure of a run is logged once,
 /// and the game goes on. The dependency check answers on a worker thread when
 /// <c>answerLater</c> is set, as the service's own check may.
@@ -20,6 +20,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     private readonly bool answerLater;
     private readonly Func<DateTimeOffset> now;
     private readonly List<AnalyticsRecord> records = new();
+    // Records that left the kept ones, for the next events: a match logs all along.
+    private readonly Stack<AnalyticsRecord> spare = new();
     private bool warned;
 
     /// <param name="dataDirectory">Where the file goes; null keeps the records in memory only.</param>
@@ -38,6 +40,17 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 
     public string? FilePath => path;
 
+    private int keep = KeptRecords;
+
+    /// <summary>How many records <see cref="Records"/> holds at most (<see cref="KeptRecords"/> unless set):
+    /// at that count the older half is let go, to be reused. Long headless runs that read no
+    /// records keep few, so reuse starts early.</summary>
+    public int Keep
+    {
+        get => keep;
+        set => keep = value >= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), "keep at least two records");
+    }
+
     /// <summary>What was handed over, oldest first.</summary>
     public IReadOnlyList<AnalyticsRecord> Records => records;
 
@@ -49,19 +62,31 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         return answerLater ? Task.Run(() => status) : Task.FromResult(status);
     }
 
-    public void SetUserId(string id) => Add(new AnalyticsRecord(AnalyticsRecordKind.UserId, "user_id", Array.Empty<AnalyticsParameter>(), id, now()));
+    public void SetUserId(string id) => Add(AnalyticsRecordKind.UserId, "user_id", Array.Empty<AnalyticsParameter>(), id);
 
     public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        Add(new AnalyticsRecord(AnalyticsRecordKind.Event, name, parameters.ToArray(), null, now()));
+        Add(AnalyticsRecordKind.Event, name, parameters, null);
 
     public void SetUserProperty(string name, string value) =>
-        Add(new AnalyticsRecord(AnalyticsRecordKind.UserProperty, name, Array.Empty<AnalyticsParameter>(), value, now()));
+        Add(AnalyticsRecordKind.UserProperty, name, Array.Empty<AnalyticsParameter>(), value);
 
-    private void Add(AnalyticsRecord record)
+    private void Add(AnalyticsRecordKind kind, string name, IReadOnlyList<AnalyticsParameter> parameters, string? value)
     {
-        if (records.Count >= KeptRecords) records.RemoveRange(0, KeptRecords / 2);
+        if (records.Count >= keep)
+        {
+            int drop = records.Count - keep / 2;
+            for (int i = 0; i < drop; i++) spare.Push(records[i]);
+            records.RemoveRange(0, drop);
+        }
+        AnalyticsRecord record;
+        if (spare.Count > 0)
+        {
+            record = spare.Pop();
+            record.Fill(kind, name, parameters, value, now());
+        }
+        else record = new AnalyticsRecord(kind, name, parameters, value, now());
         records.Add(record);
         if (path == null) return;
         try
@@ -91,8 +116,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
                 case AnalyticsRecordKind.Event:
                     w.WriteString("event", record.Name);
                     w.WriteStartObject("params");
-                    foreach (var p in record.Parameters)
+                    for (int i = 0; i < record.Parameters.Count; i++)
                     {
+                        var p = record.Parameters[i];
                         if (p.Number is { } n && double.IsFinite(n)) w.WriteNumber(p.Name, n);
                         else w.WriteString(p.Name, p.Text ?? "");
                     }

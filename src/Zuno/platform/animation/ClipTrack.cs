@@ -16,8 +16,9 @@ public sealed class ClipTrack
         PathParts = Path.Length == 0 ? Array.Empty<string>() : Path.Split('/');
         Property = property;
         Relative = relative;
-        Keys = keys.OrderBy(k => k.NormalizedTime).ToArray();
-        if (Keys.Count == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
+        keyArray = keys.OrderBy(k => k.NormalizedTime).ToArray();
+        Keys = keyArray;
+        if (keyArray.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
     }
 
     public string Path { get; }
@@ -25,13 +26,15 @@ public sealed class ClipTrack
     public TrackProperty Property { get; }
     public bool Relative { get; }
     public IReadOnlyList<Keyframe> Keys { get; }
+    // Sampled every frame: indexing the array itself, not through the list's interface.
+    private readonly Keyframe[] keyArray;
 
     /// <summary>The value at a point of the clip (0 to 1).</summary>
     public Vector3 Evaluate(float t)
     {
-        var keys = Keys;
+        var keys = keyArray;
         if (t <= keys[0].NormalizedTime) return keys[0].Value;
-        for (int i = 0; i < keys.Count - 1; i++)
+        for (int i = 0; i < keys.Length - 1; i++)
         {
             var a = keys[i];
             var b = keys[i + 1];

@@ -9,9 +9,16 @@ public sealed class DeviceServices
     /// <summary>
     /// The installation's id: a random one until the profile opens, which keeps the first it is
     /// given and sets it here (so analytics see the profile's id). Nothing of the machine or the
-    /// user is in it. A host or simulator may set its own before the profile opens.
+    /// user is in it. A host or simulator may set its own before the profile opens. The random one
+    /// is drawn when first read: a host that sets its own never starts the cryptographic library.
     /// </summary>
-    public string DeviceUniqueId { get; set; } = NewInstallationId();
+    public string DeviceUniqueId
+    {
+        get => uniqueId ??= NewInstallationId();
+        set => uniqueId = value;
+    }
+
+    private string? uniqueId;
     public bool NetworkReachable { get; set; } = true;
     /// <summary>Frames per second the game asks for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -9,9 +9,19 @@ namespace Zuno.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    private readonly List<Particle> particles = new();
+    // Room for one burst is made with the burst, not at its first play in the middle of a match.
+    private readonly List<Particle> particles = new(16);
+    private int count = 16;
 
-    public int Count { get; set; } = 16;
+    public int Count
+    {
+        get => count;
+        set
+        {
+            count = value;
+            if (value > 0) particles.EnsureCapacity(value);
+        }
+    }
     public float Speed { get; set; } = 3f;
     public float Lifetime { get; set; } = 0.8f;
     public float Size { get; set; } = 0.15f;

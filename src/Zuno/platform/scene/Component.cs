@@ -23,7 +23,7 @@ namespace Zuno.Platform.Scene;
 public abstract class Component
 {
     private bool enabled = true;
-    internal List<Routine>? routines;
+    internal List<RoutineRun>? routines;
     internal bool awoken;
     internal bool enabledState;
     /// <summary>Enabled but off the per-frame list for now (see <see cref="Lifecycle.Rest"/>).</summary>
@@ -105,7 +105,10 @@ public abstract class Component
     }
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
-    public Routine Invoke(Action action, float seconds) => StartRoutine(Scheduling.Scheduling.After(seconds, action));
+    public Routine Invoke(Action action, float seconds) => Engine.Scheduler.After(this, action, seconds);
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of real time, also while the game is paused.</summary>
+    public Routine InvokeRealtime(Action action, float seconds) => Engine.Scheduler.After(this, action, seconds, realTime: true);
 
     public override string ToString() => $"{GameObject?.Name}<{GetType().Name}>";
 }

@@ -41,6 +41,7 @@ public sealed class Transform
             if (value == localPosition) return;
             localPosition = value;
             MarkDirty();
+            PendLayout();
         }
     }
 
@@ -100,9 +101,25 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-            return inv;
+            Refresh();
+            // Placing a child in the world asks its parent for this every time, and the parent
+            // mostly stands still: the inverse is kept for as long as the pose it came from.
+            var inv = inverse ??= new InversePose();
+            if (inv.PoseVersion != poseVersion)
+            {
+                Matrix4x4.Invert(localToWorld, out inv.Matrix);
+                inv.PoseVersion = poseVersion;
+            }
+            return inv.Matrix;
         }
+    }
+
+    private InversePose? inverse;
+
+    private sealed class InversePose
+    {
+        public Matrix4x4 Matrix;
+        public int PoseVersion = -1;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -121,6 +138,7 @@ public sealed class Transform
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
         MarkDirty();
+        PendLayout();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -194,6 +212,8 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        layoutPending = false;
+        PendLayout();
         if (wasActive != GameObject.ActiveInHierarchy) GameObject.Engine.Lifecycle.Sync(GameObject);
     }
 
@@ -243,6 +263,24 @@ public sealed class Transform
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    /// <summary>
+    /// Set when the local position changes, and on every parent up to one that has it already; the
+    /// UI layout clears it on what it lays out. A subtree left clear since the layout's last pass
+    /// (with the same sizes, anchors, hierarchy and activity) holds its layout as it was written.
+    /// </summary>
+    internal bool layoutPending = true;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void PendLayout()
+    {
+        if (!layoutPending) PendLayoutUp();
+    }
+
+    private void PendLayoutUp()
+    {
+        for (var t = this; t != null && !t.layoutPending; t = t.parent) t.layoutPending = true;
+    }
 
     // Children whose world pose is current: a change here makes only them stale, so moving a
     // player does not visit the thousand hidden piles of her cash column every time.

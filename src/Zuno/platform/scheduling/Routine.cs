@@ -1,54 +1,33 @@
-using System.Collections;
-using Zuno.Platform.Scene;
-
 namespace Zuno.Platform.Scheduling;
 
 /// <summary>Handle of a running routine. Yield <c>null</c> for the next frame, or a wait object,
 /// another iterator or a routine to wait for it.</summary>
-public sealed class Routine
+/// <remarks>The scheduler reuses the state behind a finished routine for later ones; the handle
+/// remembers which use it was given for, so a handle kept after its routine ended reads as stopped
+/// and stops nothing, whatever the state runs now.</remarks>
+public readonly struct Routine : IEquatable<Routine>
 {
-    // The body running now, and the ones it was started from: most routines never nest, so the
-    // stack for the outer ones is made only when one does.
-    private IEnumerator? top;
-    private Stack<IEnumerator>? outer;
-    internal WaitKind kind;
-    internal double deadline;
-    internal Func<bool>? condition;
-    internal Routine? awaited;
-    internal long lastStepFrame;
+    private readonly RoutineRun? run;
+    private readonly int use;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        top = body;
+        this.run = run;
+        use = run.use;
     }
 
-    internal IEnumerator? Top => top;
+    /// <summary>Whether this routine still runs; false for the default handle.</summary>
+    public bool IsRunning => run != null && run.use == use && run.IsRunning;
 
-    internal void PushBody(IEnumerator nested)
-    {
-        if (top != null) (outer ??= new Stack<IEnumerator>()).Push(top);
-        top = nested;
-    }
-
-    /// <summary>The running body is done: back to the one that started it; false when none is left.</summary>
-    internal bool PopBody()
-    {
-        top = outer is { Count: > 0 } ? outer.Pop() : null;
-        return top != null;
-    }
-
-    public Component Owner { get; }
-    public bool IsRunning { get; internal set; }
-
+    /// <summary>Stops this routine if it still runs; does nothing otherwise.</summary>
     public void Stop()
     {
-        if (!IsRunning) return;
-        IsRunning = false;
-        top = null;
-        outer?.Clear();
-        Owner.routines?.Remove(this);
+        if (run != null && run.use == use) run.Stop();
     }
 
-    internal enum WaitKind { Frame, GameSeconds, RealSeconds, FixedStep, Until, While, Routine }
+    public bool Equals(Routine other) => ReferenceEquals(run, other.run) && use == other.use;
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(run, use);
+    public static bool operator ==(Routine a, Routine b) => a.Equals(b);
+    public static bool operator !=(Routine a, Routine b) => !a.Equals(b);
 }

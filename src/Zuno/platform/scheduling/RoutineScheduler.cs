@@ -8,8 +8,10 @@ namespace Zuno.Platform.Scheduling;
 internal sealed class RoutineScheduler
 {
     private readonly Engine engine;
-    private readonly List<Routine> running = new();
-    private readonly List<Routine> added = new();
+    private readonly List<RoutineRun> running = new();
+    private readonly List<RoutineRun> added = new();
+    // Ended routines' state, for the next ones: a match starts routines all the time.
+    private readonly Stack<RoutineRun> spare = new();
 
     public RoutineScheduler(Engine engine) { this.engine = engine; }
 
@@ -28,18 +30,41 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(owner, body);
+        return Begin(owner, body, null, 0f, false);
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, stepping
+    /// exactly as a body that waits <paramref name="seconds"/> and then calls it would.</summary>
+    /// <param name="realTime">Waits in real time, as <see cref="WaitRealSeconds"/> does, also while the game is paused.</param>
+    public Routine After(Component owner, Action action, float seconds, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Begin(owner, null, action, seconds, realTime);
+    }
+
+    private Routine Begin(Component owner, IEnumerator? body, Action? action, float seconds, bool realTime)
+    {
         if (!CanRun(owner))
         {
             Log.Warn($"Routine not started: '{owner}' is inactive or destroyed.");
-            return r;
+            return default;
         }
+        var r = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        r.Begin(owner, body, action, seconds, realTime);
+        var handle = new Routine(r);
         r.IsRunning = true;
-        (owner.routines ??= new List<Routine>()).Add(r);
+        (owner.routines ??= new List<RoutineRun>()).Add(r);
         // The first step runs at once, as the caller expects code before the first yield to run now.
         Advance(r);
         if (r.IsRunning) added.Add(r);
-        return r;
+        else Retire(r);
+        return handle;
+    }
+
+    private void Retire(RoutineRun r)
+    {
+        r.Retire();
+        spare.Push(r);
     }
 
     /// <summary>A routine runs only while its component lives on an active object that is not
@@ -60,11 +85,18 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (!r.IsRunning || r.kind == Routine.WaitKind.FixedStep) continue;
+            if (!r.IsRunning || r.kind == RoutineRun.WaitKind.FixedStep) continue;
             if (!CanRun(r.Owner)) { r.Stop(); continue; }
             if (Ready(r)) Advance(r);
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning) running[kept++] = r;
+            else Retire(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     public void ResumeFixed()
@@ -73,7 +105,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (!r.IsRunning || r.kind != Routine.WaitKind.FixedStep) continue;
+            if (!r.IsRunning || r.kind != RoutineRun.WaitKind.FixedStep) continue;
             if (!CanRun(r.Owner)) { r.Stop(); continue; }
             Advance(r);
         }
@@ -88,23 +120,23 @@ internal sealed class RoutineScheduler
 
     /// <summary>Whether the wait is over. A routine never resumes in the frame it yielded in, so
     /// a zero wait still lets a frame pass, as a frame wait does.</summary>
-    private bool Ready(Routine r)
+    private bool Ready(RoutineRun r)
     {
         var clock = engine.Time;
         if (r.lastStepFrame >= clock.FrameCount) return false;
         switch (r.kind)
         {
-            case Routine.WaitKind.Frame: return true;
-            case Routine.WaitKind.GameSeconds: return clock.Time + GameClock.Epsilon >= r.deadline;
-            case Routine.WaitKind.RealSeconds: return clock.RealTime + GameClock.Epsilon >= r.deadline;
-            case Routine.WaitKind.Until: return Check(r, r.condition!, true);
-            case Routine.WaitKind.While: return Check(r, r.condition!, false);
-            case Routine.WaitKind.Routine: return !r.awaited!.IsRunning;
+            case RoutineRun.WaitKind.Frame: return true;
+            case RoutineRun.WaitKind.GameSeconds: return clock.Time + GameClock.Epsilon >= r.deadline;
+            case RoutineRun.WaitKind.RealSeconds: return clock.RealTime + GameClock.Epsilon >= r.deadline;
+            case RoutineRun.WaitKind.Until: return Check(r, r.condition!, true);
+            case RoutineRun.WaitKind.While: return Check(r, r.condition!, false);
+            case RoutineRun.WaitKind.Routine: return !r.awaited.IsRunning;
             default: return false;
         }
     }
 
-    private bool Check(Routine r, Func<bool> condition, bool wanted)
+    private bool Check(RoutineRun r, Func<bool> condition, bool wanted)
     {
         try
         {
@@ -118,9 +150,14 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         r.lastStepFrame = engine.Time.FrameCount;
+        if (r.delayed != null)
+        {
+            AdvanceDelayed(r);
+            return;
+        }
         while (r.IsRunning)
         {
             var top = r.Top!;
@@ -144,43 +181,77 @@ internal sealed class RoutineScheduler
             switch (top.Current)
             {
                 case null:
-                    r.kind = Routine.WaitKind.Frame;
+                    r.kind = RoutineRun.WaitKind.Frame;
                     return;
                 case WaitSeconds w:
-                    r.kind = Routine.WaitKind.GameSeconds;
+                    r.kind = RoutineRun.WaitKind.GameSeconds;
                     r.deadline = engine.Time.Time + w.Seconds;
                     return;
                 case WaitRealSeconds w:
-                    r.kind = Routine.WaitKind.RealSeconds;
+                    r.kind = RoutineRun.WaitKind.RealSeconds;
                     r.deadline = engine.Time.RealTime + w.Seconds;
                     return;
                 case WaitFixedStep:
-                    r.kind = Routine.WaitKind.FixedStep;
+                    r.kind = RoutineRun.WaitKind.FixedStep;
                     return;
                 case WaitUntil w:
                     if (Check(r, w.Condition, true)) continue;
                     if (!r.IsRunning) return;
-                    r.kind = Routine.WaitKind.Until;
+                    r.kind = RoutineRun.WaitKind.Until;
                     r.condition = w.Condition;
                     return;
                 case WaitWhile w:
                     if (Check(r, w.Condition, false)) continue;
                     if (!r.IsRunning) return;
-                    r.kind = Routine.WaitKind.While;
+                    r.kind = RoutineRun.WaitKind.While;
                     r.condition = w.Condition;
                     return;
                 case Routine other:
                     if (!other.IsRunning) continue;
-                    r.kind = Routine.WaitKind.Routine;
+                    r.kind = RoutineRun.WaitKind.Routine;
                     r.awaited = other;
                     return;
                 case IEnumerator nested:
                     r.PushBody(nested);
                     continue;
                 default:
-                    r.kind = Routine.WaitKind.Frame;
+                    r.kind = RoutineRun.WaitKind.Frame;
                     return;
             }
         }
+    }
+
+    /// <summary>A delayed action: its first step waits as <c>yield return new WaitSeconds(delay)</c>
+    /// (or <see cref="WaitRealSeconds"/>) would, its second runs the action, an exception in it
+    /// reported as one in a routine's body.</summary>
+    private void AdvanceDelayed(RoutineRun r)
+    {
+        if (!r.delaySet)
+        {
+            r.delaySet = true;
+            if (r.delayReal)
+            {
+                r.kind = RoutineRun.WaitKind.RealSeconds;
+                r.deadline = engine.Time.RealTime + r.delay;
+            }
+            else
+            {
+                r.kind = RoutineRun.WaitKind.GameSeconds;
+                r.deadline = engine.Time.Time + r.delay;
+            }
+            return;
+        }
+        var action = r.delayed!;
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            engine.ReportError(e, $"Routine on '{r.Owner}'");
+            return;
+        }
+        r.Stop();
     }
 }

@@ -54,16 +54,19 @@ public sealed class LocalizedText : Component
         else if (GetComponent<TextLabel3D>() is { } label3D) label3D.Text = text;
     }
 
+    // Made once: labels listen again each time they are shown.
+    private Action? refresh;
+
     protected internal override void OnEnable()
     {
         listening = Engine.Text;
-        listening.LanguageChanged += Refresh;
+        listening.LanguageChanged += refresh ??= Refresh;
         Refresh();
     }
 
     protected internal override void OnDisable()
     {
-        if (listening != null) listening.LanguageChanged -= Refresh;
+        if (listening != null) listening.LanguageChanged -= refresh;
         listening = null;
     }
 }

@@ -29,8 +29,25 @@ public sealed class TextCatalog
         current = Table(English);
     }
 
-    /// <summary>Raised after the language changed, so texts on screen can be read again.</summary>
-    public event Action? LanguageChanged;
+    /// <summary>Raised after the language changed, so texts on screen can be read again. Listeners are
+    /// kept in a list rather than a combined delegate: every localized label listens while it is
+    /// shown, and combining or removing a delegate makes a new one each time.</summary>
+    public event Action? LanguageChanged
+    {
+        add
+        {
+            if (value != null) languageListeners.Add(value);
+        }
+        remove
+        {
+            // As a delegate's removal does: the last registration of the same call.
+            if (value == null) return;
+            int at = languageListeners.LastIndexOf(value);
+            if (at >= 0) languageListeners.RemoveAt(at);
+        }
+    }
+
+    private readonly List<Action> languageListeners = new();
 
     /// <summary>Language codes of the tables, English first, then by code.</summary>
     public IReadOnlyList<string> Languages =>
@@ -46,7 +63,8 @@ public sealed class TextCatalog
             if (code == language) return;
             language = code;
             current = Table(code);
-            LanguageChanged?.Invoke();
+            // Those listening when it changed, in the order they came, as a delegate's call would.
+            foreach (var listener in languageListeners.ToArray()) listener();
         }
     }
 
@@ -82,11 +100,28 @@ public sealed class TextCatalog
     {
         var pattern = Get(key);
         try { return string.Format(CultureInfo.InvariantCulture, pattern, args); }
-        catch (FormatException)
-        {
-            Report(key + "#format", $"Text '{key}' in '{language}' has a broken placeholder: {pattern}");
-            return pattern;
-        }
+        catch (FormatException) { return Broken(key, pattern); }
+    }
+
+    // One and two values, the common cases, without an array for them: labels are formatted as their numbers change.
+    public string Format(string key, object? arg0)
+    {
+        var pattern = Get(key);
+        try { return string.Format(CultureInfo.InvariantCulture, pattern, arg0); }
+        catch (FormatException) { return Broken(key, pattern); }
+    }
+
+    public string Format(string key, object? arg0, object? arg1)
+    {
+        var pattern = Get(key);
+        try { return string.Format(CultureInfo.InvariantCulture, pattern, arg0, arg1); }
+        catch (FormatException) { return Broken(key, pattern); }
+    }
+
+    private string Broken(string key, string pattern)
+    {
+        Report(key + "#format", $"Text '{key}' in '{language}' has a broken placeholder: {pattern}");
+        return pattern;
     }
 
     private void Report(string key, string message)

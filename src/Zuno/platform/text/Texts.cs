@@ -10,4 +10,6 @@ public static class Texts
     public static string Get(string key) => Catalog.Get(key);
 
     public static string Format(string key, params object?[] args) => Catalog.Format(key, args);
+    public static string Format(string key, object? arg0) => Catalog.Format(key, arg0);
+    public static string Format(string key, object? arg0, object? arg1) => Catalog.Format(key, arg0, arg1);
 }

@@ -134,6 +134,16 @@ public sealed class Canvas : Component
 
     protected internal override void Awake() => GameObject.GetRectTransform();
 
-    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    // What the UI layout last laid this canvas's tree out under, when it is a root.
+    internal bool laidOut;
+    internal LayoutStamp layoutStamp;
+    internal int layoutActivation;
+
+    protected internal override void OnEnable()
+    {
+        laidOut = false;
+        Engine.Ui.Register(this);
+    }
+
     protected internal override void OnDisable() => Engine.Ui.Unregister(this);
 }

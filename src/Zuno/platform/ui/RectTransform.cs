@@ -395,7 +395,7 @@ public sealed class RectTransform : Component
 }
 
 /// <summary>What a kept layout answer was worked out under: it holds while none of it changes.</summary>
-internal readonly struct LayoutStamp
+internal readonly struct LayoutStamp : IEquatable<LayoutStamp>
 {
     private readonly int layout, structure, width, height;
     private readonly bool taken;
@@ -411,6 +411,13 @@ internal readonly struct LayoutStamp
 
     public static LayoutStamp Of(Engine engine) =>
         new(engine.LayoutVersion, engine.StructureVersion, engine.Device.ScreenWidth, engine.Device.ScreenHeight);
+
+    public bool Equals(LayoutStamp other) =>
+        taken == other.taken && layout == other.layout && structure == other.structure && width == other.width && height == other.height;
+
+    public override bool Equals(object? obj) => obj is LayoutStamp other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(layout, structure, width, height);
 
     public bool Holds(Engine engine) =>
         taken && layout == engine.LayoutVersion && structure == engine.StructureVersion &&

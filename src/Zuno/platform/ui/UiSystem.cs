@@ -301,18 +301,36 @@ public sealed class UiSystem
             catch (Exception ex) { engine.ReportError(ex, "Safe-area handler"); }
         }
         // Walked by index: laying out adds no canvas, and a copy every frame would be garbage.
+        var stamp = LayoutStamp.Of(engine);
+        int activation = engine.ActivationVersion;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) Layout(c.Transform);
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            // A tree whose sizes, anchors, hierarchy and activity are as at its last pass is laid
+            // out again only where a local position moved; otherwise all of it.
+            bool all = !c.laidOut || !c.layoutStamp.Equals(stamp) || c.layoutActivation != activation;
+            Layout(c.Transform, all);
+            c.laidOut = true;
+            c.layoutStamp = stamp;
+            c.layoutActivation = activation;
         }
     }
 
     /// <summary>Writes the layout into the transforms of a tree, so world positions of UI objects are current.</summary>
-    private static void Layout(Transform t)
+    private static void Layout(Transform t, bool all)
     {
-        if (!t.GameObject.ActiveSelf) return;
+        if (!t.ActiveSelf) return;
         t.GameObject.Rect?.LayoutSelf();
-        for (int i = 0; i < t.ChildCount; i++) Layout(t.GetChild(i));
+        // A moved position marks every parent up to the canvas: a canvas left clear has no child to visit.
+        if (all || t.layoutPending)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (all || child.layoutPending) Layout(child, all);
+            }
+        }
+        t.layoutPending = false;
     }
 }

@@ -107,4 +107,51 @@ public class AtAGlanceTests
         }
         Assert.True(MathUtil.Angle(wing, swarm.wings[0].LocalRotation) > 1f, "The wings did not beat.");
     }
+
+    /// <summary>
+    /// Flies out of the view are left as they are, and once they may show again they are posed just
+    /// as a swarm that stayed in view all along: the same clock, the same spots and wing beats.
+    /// </summary>
+    [Fact]
+    public void Flies_out_of_view_rest_and_come_back_posed_as_if_they_never_had()
+    {
+        using var host = new Zuno.Platform.Testing.HeadlessHost();
+        ZunoFlySwarm? hidden = null, seen = null;
+        host.Register("S", _ =>
+        {
+            new GameObject("cam").AddComponent<Camera>().Transform.Position = new Vector3(0, 1, -8);
+            hidden = Swarm(new Vector3(-1, 1, 0));
+            seen = Swarm(new Vector3(1, 1, 0));
+        });
+        host.Load("S");
+        host.RunFrames(3);
+        // Behind the camera for a while: its flies rest.
+        hidden!.Transform.Position = new Vector3(0, 1, -20);
+        host.RunFrames(1);
+        var resting = hidden.flies.Select(f => f.LocalPosition).ToList();
+        host.RunFrames(20);
+        Assert.Equal(resting, hidden.flies.Select(f => f.LocalPosition));
+        Assert.NotEqual(resting, seen!.flies.Select(f => f.LocalPosition));
+
+        hidden.Transform.Position = new Vector3(-1, 1, 0);
+        host.RunFrames(1);
+        Assert.Equal(seen.flies.Select(f => f.LocalPosition), hidden.flies.Select(f => f.LocalPosition));
+        Assert.Equal(seen.flies.Select(f => f.LocalRotation), hidden.flies.Select(f => f.LocalRotation));
+        Assert.Equal(seen.wings.Select(w => w.LocalRotation), hidden.wings.Select(w => w.LocalRotation));
+    }
+
+    private static ZunoFlySwarm Swarm(Vector3 at)
+    {
+        var obj = new GameObject("Effect Flies");
+        obj.Transform.Position = at;
+        var swarm = obj.AddComponent<ZunoFlySwarm>();
+        for (int i = 0; i < 3; i++)
+        {
+            var fly = new GameObject($"Fly {i}", obj.Transform);
+            swarm.flies.Add(fly.Transform);
+            swarm.wings.Add(new GameObject("Wing", fly.Transform).Transform);
+            swarm.wings.Add(new GameObject("Wing", fly.Transform).Transform);
+        }
+        return swarm;
+    }
 }

@@ -91,7 +91,7 @@ public class SystemRoutineTests
         Assert.Equal(fired + 5, registry.mRoutineCounter);
         Assert.InRange(largest, 5, 64);
         // The one still waiting is kept, in front, under its own id, so the home screen still stops it.
-        Assert.Same(first, registry.listRoutine[0].m_Routine);
+        Assert.Equal(first, registry.listRoutine[0].m_Routine);
         Assert.Equal(0, registry.listRoutine[0].m_Id);
         registry.ResetAllRoutines();
         Assert.False(first.IsRunning);

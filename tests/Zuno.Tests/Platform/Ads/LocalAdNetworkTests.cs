@@ -224,6 +224,30 @@ public class LocalAdNetworkTests
         Assert.False(network.IsBannerVisible);
     }
 
+    [Theory]
+    [InlineData("en pl en")]
+    [InlineData("pl pl en pl")]
+    [InlineData("en en")]
+    public void The_banner_line_is_in_the_language_of_each_refresh(string languages)
+    {
+        using var w = World(new AdSettings { LoadDelaySeconds = 0.2 });
+        RemoteConfigControl.instance!.banner_enable = 1;
+        w.Advance(3);
+        var banner = w.Engine.Scenes.PersistentScene.Find("Ad Network")!.Transform.Find("Banner")!.GameObject;
+        var line = banner.GetComponentsInChildren<UiText>().Single(t => t.Text.Contains(" \u00B7 "));
+        foreach (var language in languages.Split(' '))
+        {
+            w.Engine.Text.Language = language;
+            w.Ads.HideBanner();
+            w.Ads.ShowBanner();
+            w.Advance(0.1);
+            var text = w.Engine.Text;
+            var parts = line.Text.Split(" \u00B7 ");
+            Assert.Contains(parts[0], Enumerable.Range(0, 4).Select(i => text.Get($"ad.creative.{i}.title")));
+            Assert.Contains(parts[1], Enumerable.Range(0, 4).Select(i => text.Get($"ad.creative.{i}.tagline")));
+        }
+    }
+
     [Fact]
     public void A_malformed_sdk_key_keeps_the_ads_off_and_the_log_never_shows_it()
     {
@@ -244,5 +268,56 @@ public class LocalAdNetworkTests
         }
         Assert.Contains(lines, l => l.Contains("SDK key"));
         Assert.DoesNotContain(lines, l => l.Contains(key));
+    }
+}
+
+/// <summary>The network reuses the record of the ad last on screen: each ad's close tells its own format and reward.</summary>
+public class LocalAdNetworkReuseTests
+{
+    [Theory]
+    [InlineData("R+ R-", "REWARDED REWARDED", 1)]      // a watched video, then one closed at once: one reward
+    [InlineData("R+ I", "REWARDED INTER", 1)]         // a watched video, then an interstitial: no reward for it
+    [InlineData("R- R+ R-", "REWARDED REWARDED REWARDED", 1)]
+    [InlineData("I R+ I R+", "INTER REWARDED INTER REWARDED", 2)]
+    public void Each_ad_closes_with_its_own_format_and_reward(string shows, string hiddenFormats, int rewards)
+    {
+        using var w = new AdWorld(network: null, configure: o =>
+        {
+            o.Ads = null;
+            o.AdSettings = new AdSettings { LoadDelaySeconds = 0.1, RewardedSeconds = 1 };
+            o.Interactive = true;
+        });
+        var network = (LocalAdNetwork)w.Engine.Ads;
+        var hidden = new List<string>();
+        int rewarded = 0;
+        network.Interstitial.Hidden += i => hidden.Add(i.AdFormat);
+        network.Rewarded.Hidden += i => hidden.Add(i.AdFormat);
+        network.Rewarded.RewardReceived += _ => rewarded++;
+        w.Advance(1.5);
+
+        foreach (var show in shows.Split(' '))
+        {
+            var settings = network.Settings;
+            if (show == "I")
+            {
+                network.LoadInterstitial(settings.InterstitialUnitId);
+                w.Advance(0.3);
+                network.ShowInterstitial(settings.InterstitialUnitId, "test");
+            }
+            else
+            {
+                network.LoadRewardedAd(settings.RewardedUnitId);
+                w.Advance(0.3);
+                network.ShowRewardedAd(settings.RewardedUnitId, "test");
+            }
+            Assert.True(network.IsShowingFullScreen);
+            w.Host.RunFrames(2);
+            if (show == "R+") w.Advance(1.5);
+            network.CloseFullScreen();
+            w.Host.RunFrames(2);
+        }
+
+        Assert.Equal(hiddenFormats.Split(' '), hidden);
+        Assert.Equal(rewards, rewarded);
     }
 }

@@ -141,6 +141,23 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_made_on_demand_has_its_length_at_once_and_its_samples_only_when_read()
+    {
+        int calls = 0;
+        var clip = new AudioClip("coin", 11025, 22050, () => { calls++; return new float[11025]; });
+        Assert.Equal(0.5f, clip.Length);
+        Assert.Equal(0, calls);
+        Assert.Equal(11025, clip.Samples!.Length);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, calls);
+
+        // A maker that breaks the promised length fails where the samples are read, not later in a host.
+        var wrong = new AudioClip("coin", 11025, 22050, () => new float[100]);
+        Assert.Equal(0.5f, wrong.Length);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+    }
+
+    [Fact]
     public void Changing_pitch_midway_keeps_the_position()
     {
         var (host, s) = Build();

@@ -122,6 +122,48 @@ public class TransformTests : IDisposable
         Near(new Vector3(0, 0, 1), parent.InverseTransformDirection(parent.TransformDirection(Vector3.UnitZ)));
     }
 
+    public enum ParentChange { None, Moved, Turned, Scaled, AncestorMoved, AncestorTurned, Reparented }
+
+    /// <summary>
+    /// A child placed in the world twice, with its parent (or the parent's parent) changed in
+    /// between: the second placement must take the parent's new pose, not the one it had when the
+    /// child was first placed.
+    /// </summary>
+    [Theory]
+    [InlineData(ParentChange.None)]
+    [InlineData(ParentChange.Moved)]
+    [InlineData(ParentChange.Turned)]
+    [InlineData(ParentChange.Scaled)]
+    [InlineData(ParentChange.AncestorMoved)]
+    [InlineData(ParentChange.AncestorTurned)]
+    [InlineData(ParentChange.Reparented)]
+    public void Placing_a_child_in_the_world_takes_its_parents_pose_as_it_is_now(ParentChange change)
+    {
+        var root = new GameObject("root").Transform;
+        var parent = TurnedParent();
+        parent.SetParent(root, false);
+        var elsewhere = new GameObject("elsewhere").Transform;
+        elsewhere.LocalPosition = new Vector3(-4, 0, 7);
+        elsewhere.LocalEulerAngles = new Vector3(10, -50, 0);
+        var child = new GameObject("child", parent).Transform;
+        child.Position = new Vector3(3, 1, -2);
+        Near(new Vector3(3, 1, -2), child.Position);
+
+        switch (change)
+        {
+            case ParentChange.Moved: parent.LocalPosition += new Vector3(0, 5, 0); break;
+            case ParentChange.Turned: parent.LocalEulerAngles = new Vector3(0, 20, 45); break;
+            case ParentChange.Scaled: parent.LocalScale = new Vector3(0.5f, 3, 1); break;
+            case ParentChange.AncestorMoved: root.LocalPosition = new Vector3(8, 0, 0); break;
+            case ParentChange.AncestorTurned: root.LocalEulerAngles = new Vector3(0, 0, 90); break;
+            case ParentChange.Reparented: child.SetParent(elsewhere, false); break;
+        }
+        var target = new Vector3(-6, 2, 9);
+        child.Position = target;
+        Near(target, child.Position);
+        Near(Vector3.Transform(target, child.Parent!.WorldToLocalMatrix), child.LocalPosition);
+    }
+
     [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {

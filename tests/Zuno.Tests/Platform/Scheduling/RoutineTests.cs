@@ -69,7 +69,7 @@ public class RoutineTests : IDisposable
         host.RunFrames(5);
 
         Assert.Equal(ticksAtStop, ticks);
-        Assert.False(routine!.IsRunning);
+        Assert.False(routine!.Value.IsRunning);
         Assert.Equal(0, host.Engine.RunningRoutines);
     }
 

@@ -116,4 +116,41 @@ public class TextCatalogTests
         label.GameObject.SetActive(true);
         Assert.Equal("Paused", label.Text);
     }
+
+    [Theory]
+    [InlineData("+a +b", "ab")]
+    [InlineData("+a +b +a -a", "ab")]            // the last registration goes, as with a delegate
+    [InlineData("+a +b +a -b", "aa")]
+    [InlineData("+a -a -a +b", "b")]             // removing one not listening does nothing
+    [InlineData("+a +c(+b) +b", "acb")]          // one added while they are told waits for the next change
+    [InlineData("+c(-a) +a", "ca")]             // one removed while they are told still hears this change
+    public void Language_listeners_are_told_in_the_order_they_came_those_listening_at_the_change(string steps, string told)
+    {
+        var catalog = new TextCatalog(new Dictionary<string, IReadOnlyDictionary<string, string>>
+        {
+            ["en"] = new Dictionary<string, string>(),
+            ["pl"] = new Dictionary<string, string>(),
+        });
+        var heard = new System.Text.StringBuilder();
+        Action a = () => heard.Append('a'), b = () => heard.Append('b');
+        Action Of(char name) => name == 'a' ? a : b;
+        foreach (var step in steps.Split(' '))
+        {
+            if (step.StartsWith("+c("))
+            {
+                char inner = step[4];
+                bool add = step[3] == '+';
+                catalog.LanguageChanged += () =>
+                {
+                    heard.Append('c');
+                    if (add) catalog.LanguageChanged += Of(inner);
+                    else catalog.LanguageChanged -= Of(inner);
+                };
+            }
+            else if (step[0] == '+') catalog.LanguageChanged += Of(step[1]);
+            else catalog.LanguageChanged -= Of(step[1]);
+        }
+        catalog.Language = "pl";
+        Assert.Equal(told, heard.ToString());
+    }
 }

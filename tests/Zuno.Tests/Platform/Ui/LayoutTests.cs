@@ -270,6 +270,61 @@ public class LayoutChangeTests
         if (change != LayoutChange.CanvasBetween) Assert.Equal(screenHeight, child.RectTransform.ScreenRect.Height, 2);
     }
 
+    public enum SkippedTreeChange { HiddenDuringResize, CanvasOffDuringResize, MovedUnderAnotherPanel, HiddenWhileItsPanelShrank }
+
+    /// <summary>
+    /// The layout passes over trees where nothing moved since its last pass: an element whose
+    /// layout changed while its tree was passed over (hidden, its canvas off, moved to another
+    /// parent) must still have its transform at the new place after a frame, read from the
+    /// transform alone (the rectangle's own queries would lay it out themselves).
+    /// </summary>
+    [Theory]
+    // A square window: the canvas's units change shape, so the corner's spot in them moves.
+    [InlineData(SkippedTreeChange.HiddenDuringResize, 1920f, 1920f)]
+    [InlineData(SkippedTreeChange.CanvasOffDuringResize, 1920f, 1920f)]
+    [InlineData(SkippedTreeChange.MovedUnderAnotherPanel, 840f, 1110f)]
+    [InlineData(SkippedTreeChange.HiddenWhileItsPanelShrank, 980f, 1920f)]
+    public void An_element_passed_over_by_the_layout_is_placed_anew_when_its_tree_changes(SkippedTreeChange change, float x, float y)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var panel = ui.Element<Image>("panel", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var other = ui.Centered<Image>("other", canvas, new Vector2(100, 50), new Vector2(400, 200));
+        var corner = ui.Element<Image>("corner", panel, Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
+        ui.Host.RunFrames(2);
+        Assert.Equal(new Vector3(1080, 1920, 0), corner.Transform.Position);
+
+        switch (change)
+        {
+            case SkippedTreeChange.HiddenDuringResize:
+                panel.GameObject.SetActive(false);
+                ui.Resize(1920, 1920);
+                ui.Host.RunFrames(2);
+                panel.GameObject.SetActive(true);
+                break;
+            case SkippedTreeChange.CanvasOffDuringResize:
+                canvas.Enabled = false;
+                ui.Resize(1920, 1920);
+                ui.Host.RunFrames(2);
+                canvas.Enabled = true;
+                break;
+            case SkippedTreeChange.MovedUnderAnotherPanel:
+                corner.Transform.SetParent(other.Transform, false);
+                break;
+            case SkippedTreeChange.HiddenWhileItsPanelShrank:
+                // The hidden panel keeps 100 units clear on either side.
+                panel.GameObject.SetActive(false);
+                panel.RectTransform.SizeDelta = new Vector2(-200, 0);
+                ui.Host.RunFrames(2);
+                panel.GameObject.SetActive(true);
+                break;
+        }
+        ui.Host.RunFrames(1);
+
+        Assert.Equal(x, corner.Transform.Position.X, 2);
+        Assert.Equal(y, corner.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void A_child_moves_with_its_parents_pivot_and_its_own_anchors()
     {

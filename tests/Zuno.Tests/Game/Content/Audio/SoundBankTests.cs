@@ -22,6 +22,17 @@ public class SoundBankTests
         Assert.Equal(name.StartsWith("chapter", StringComparison.Ordinal), clip.IsMusic);
     }
 
+    [Theory]
+    [MemberData(nameof(Named))]
+    public void An_engine_clip_has_the_made_sounds_length_before_its_samples_are_made_and_the_same_samples_after(string name)
+    {
+        var made = SoundBank.Create(name)!;
+        var clip = SoundBank.Clip(name)!;
+        Assert.Equal(made.Samples.Length / (float)made.SampleRate, clip.Length);
+        Assert.Equal(made.SampleRate, clip.SampleRate);
+        Assert.Equal(made.Samples, clip.Samples);
+    }
+
     [Fact]
     public void No_two_clips_are_the_same_sound()
     {

@@ -107,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         public bool Bench;
         public RaylibAudioOutput Audio = null!;
         public StartupHeap Heap = null!;
+        public readonly HeapTrimSchedule HeapTrim = new();
         public GameWindow Window = null!;
         public SceneRenderer Scene = null!;
         public UiRenderer Ui = null!;
@@ -146,6 +147,8 @@ public sealed class DesktopHost : IDisposable
     {
         bool bench = run.Bench = options.BenchFrames > 0;
         if (!DataPaths.EnsureDirectory(options.DataDirectory)) return ExitError;
+        // Before the driver's first allocation: its frame buffers then go back to the system when freed.
+        if (NativeHeap.Configure()) Log.Info($"Native heap: blocks from {NativeHeap.MmapThreshold / 1024} KiB up get pages of their own; {NativeHeap.Arenas} arenas.");
         // Raylib's messages go to the game's log from the first one on, the audio device's included.
         RaylibLog.Attach();
         var audio = run.Audio = run.Own(RaylibAudioOutput.Open(SoundLibrary.Create(), options.Mute));
@@ -252,6 +255,9 @@ public sealed class DesktopHost : IDisposable
     private static void DrawFrame(GameRun run)
     {
         Draw(run.Window, run.Engine, run.Scene, run.Ui, run.View, run.Timer);
+        // The driver's buffers for the old size are freed by now: what they leave in the heap goes back.
+        var (width, height) = run.Window.FramebufferSize;
+        if (run.HeapTrim.Frame(width, height)) NativeHeap.Trim();
         if (run.Frame == 0)
         {
             run.Heap.Release();

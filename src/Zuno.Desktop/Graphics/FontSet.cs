@@ -11,11 +11,16 @@ namespace Zuno.Desktop.Graphics;
 public sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 24, 48, 96 };
-    private readonly List<(int Size, RL.Font Font)> fonts = new();
+    private readonly List<(int Size, RL.Font Font, GlyphTable Glyphs)> fonts = new();
+    /// <summary>The UI and the plates measure the same texts every frame: each is asked of Raylib once.</summary>
+    private readonly TextSizes measured;
     /// <summary>Letter spacing as a fraction of the glyph size.</summary>
     public const float SpacingRatio = 0.02f;
 
-    private FontSet() { }
+    private FontSet()
+    {
+        measured = new TextSizes((text, size) => RL.Raylib.MeasureTextEx(Pick(size), text, size, size * SpacingRatio));
+    }
 
     public bool IsDefault { get; private set; }
 
@@ -31,16 +36,38 @@ public sealed class FontSet : IDisposable
                 var font = RL.Raylib.LoadFontEx(ttfPath, size, codepoints, codepoints.Length);
                 if (!RL.Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
                 RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
-                set.fonts.Add((size, font));
+                DropGlyphImages(font);
+                set.fonts.Add((size, font, Table(font)));
             }
         }
         if (set.fonts.Count == 0)
         {
             Log.Warn($"UI font '{ttfPath}' could not be loaded; using Raylib's built-in font.");
             set.IsDefault = true;
-            set.fonts.Add((10, RL.Raylib.GetFontDefault()));
+            var builtIn = RL.Raylib.GetFontDefault();
+            set.fonts.Add((10, builtIn, Table(builtIn)));
         }
         return set;
+    }
+
+    /// <summary>
+    /// Raylib keeps every glyph's bitmap in RAM beside the atlas, for drawing text into images,
+    /// which the game never does; text is drawn from the atlas alone.
+    /// </summary>
+    private static unsafe void DropGlyphImages(RL.Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
+
+    private static unsafe GlyphTable Table(RL.Font font)
+    {
+        var codepoints = new int[font.GlyphCount];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = font.Glyphs[i].Value;
+        return new GlyphTable(codepoints, c => RL.Raylib.GetGlyphIndex(font, c));
     }
 
     internal static int[] Codepoints()
@@ -58,17 +85,20 @@ public sealed class FontSet : IDisposable
     public float RenderScale { get; set; } = 1f;
 
     /// <summary>The atlas for text of this pixel size on screen: the smallest at least as big, else the biggest.</summary>
-    internal RL.Font Pick(float size)
+    internal RL.Font Pick(float size) => PickFace(size).Font;
+
+    /// <summary>The atlas for text of this pixel size on screen, with its glyph table.</summary>
+    internal (RL.Font Font, GlyphTable Glyphs) PickFace(float size)
     {
         size *= RenderScale;
-        foreach (var (s, f) in fonts) if (s >= size) return f;
-        return fonts[^1].Font;
+        foreach (var (s, f, g) in fonts) if (s >= size) return (f, g);
+        return (fonts[^1].Font, fonts[^1].Glyphs);
     }
 
     public Vector2 Measure(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
-        return RL.Raylib.MeasureTextEx(Pick(size), text, size, size * SpacingRatio);
+        return measured.Get(text, size, RenderScale);
     }
 
     public void Draw(string text, Vector2 position, float size, RL.Color color) =>
@@ -80,7 +110,8 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (!IsDefault) foreach (var (_, f) in fonts) RL.Raylib.UnloadFont(f);
+        if (!IsDefault) foreach (var (_, f, _) in fonts) RL.Raylib.UnloadFont(f);
+        measured.Clear();
         fonts.Clear();
     }
 }

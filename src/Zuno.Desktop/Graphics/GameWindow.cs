@@ -91,6 +91,9 @@ public sealed unsafe class GameWindow : IDisposable
     public (float X, float Y) FramebufferScale =>
         (RL.Raylib.GetRenderWidth() / (float)Math.Max(1, RL.Raylib.GetScreenWidth()), RL.Raylib.GetRenderHeight() / (float)Math.Max(1, RL.Raylib.GetScreenHeight()));
 
+    /// <summary>The frame buffer's size in pixels, the window's whole drawing surface.</summary>
+    public (int Width, int Height) FramebufferSize => (RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+
     /// <summary>Resizes the window (not in full screen), kept within the monitor it is on.</summary>
     public void SetSize(int width, int height)
     {

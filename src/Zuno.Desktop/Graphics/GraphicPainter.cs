@@ -16,7 +16,14 @@ public sealed class GraphicPainter
     private readonly Draw2D flat;
     private readonly Vector2[] points = new Vector2[12];
 
-    public GraphicPainter(Draw2D flat) { this.flat = flat; }
+    private readonly TextLayouts layouts;
+
+    public GraphicPainter(Draw2D flat)
+    {
+        this.flat = flat;
+        // Measured in the face the text is drawn with: DrawText sets it first.
+        layouts = new TextLayouts((t, size) => flat.MeasureText(t, size).X);
+    }
 
     /// <param name="unitScale">Pixels per canvas unit, for font sizes.</param>
     public void Draw(Graphic graphic, RectF rect, float unitScale)
@@ -229,24 +236,24 @@ public sealed class GraphicPainter
         float size = text.FontSize * unitScale;
         var box = new Vector2(r.Width, r.Height);
         if (text.BestFit)
-            size = TextLayout.BestFit(text.Text, box, size, text.MinFontSize * unitScale, LineSpacing, (t, z) => flat.MeasureText(t, z).X, text.Wrap);
+            size = layouts.BestFit(text.Text, box, size, text.MinFontSize * unitScale, text.Wrap, text.Bold, flat.PixelScale);
         var outline = text.OutlineColor is { } o ? o.WithAlpha(o.A * color.A) : (Color?)null;
         // A turned text turns about its rectangle's centre (screen angles run the other way).
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        DrawLines(flat, text.Text, new Vector2(r.X, r.Y), box, text.Alignment, size, text.Wrap, color, outline,
-            -text.RectTransform.RotationDegrees, centre);
+        var topLeft = new Vector2(r.X, r.Y);
+        var lines = layouts.Layout(text.Text, topLeft, box, text.Alignment, size, text.Wrap, text.Bold, flat.PixelScale);
+        DrawLines(flat, lines, topLeft, size, color, outline, -text.RectTransform.RotationDegrees, centre);
         flat.Bold = false;
     }
 
     /// <summary>Line tops are this many glyph sizes apart.</summary>
     public const float LineSpacing = 1.15f;
 
-    /// <summary>Lays a text out in a box (top-left origin) and draws it, each glyph row centred in its line.</summary>
-    public static void DrawLines(Draw2D flat, string text, Vector2 topLeft, Vector2 box, TextAlignment alignment, float size, bool wrap,
+    /// <summary>Draws a text's laid-out lines (a box with its top-left at <paramref name="topLeft"/>), each glyph row centred in its line.</summary>
+    public static void DrawLines(Draw2D flat, List<TextLine> lines, Vector2 topLeft, float size,
         Color color, Color? outline, float degrees = 0, Vector2? pivot = null)
     {
         float lineHeight = size * LineSpacing;
-        var lines = TextLayout.Layout(text, topLeft, box, alignment, lineHeight, t => flat.MeasureText(t, size).X, wrap);
         var nudge = new Vector2(0, (lineHeight - size) / 2);
         var around = pivot ?? topLeft;
         foreach (var line in lines) flat.RotatedText(line.Text, around, line.TopLeft + nudge - around, degrees, size, color, outline);

@@ -23,6 +23,7 @@ public sealed unsafe class LabelRenderer
     private readonly FontSet regular;
     private readonly FontSet bold;
     private readonly List<(float Depth, TextLabel3D Label, ScreenPlate? Plate)> visible = new();
+    private readonly List<float> lineWidths = new();
 
     public LabelRenderer(FontSet regular, FontSet bold)
     {
@@ -107,7 +108,7 @@ public sealed unsafe class LabelRenderer
         float pixels = height * RenderMath.PixelsPerUnit(view, depth, viewport.Height);
         if (pixels < 1.5f) return;
         var faces = label.Bold ? bold : regular;
-        var font = faces.Pick(pixels);
+        var (font, glyphs) = faces.PickFace(pixels);
         float scale = height / font.BaseSize;
         float spacing = height * FontSet.SpacingRatio;
 
@@ -119,6 +120,10 @@ public sealed unsafe class LabelRenderer
         int row = (int)label.Alignment / 3, column = (int)label.Alignment % 3;
         // Offsets in the label's plane: x along right, y down from the anchor.
         float top = row switch { 0 => 0, 1 => -blockHeight / 2, _ => -blockHeight };
+
+        // Each line's width once, not once per outline pass.
+        lineWidths.Clear();
+        foreach (var line in label.Text.AsSpan().EnumerateLines()) lineWidths.Add(MeasureWidth(font, glyphs, line, scale, spacing));
 
         // A faded label goes without its outline: eight overlapping outline copies would add up to a dark smear.
         bool outlined = label.OutlineColor is { A: > 0 } && plate.Alpha >= 1f;
@@ -138,7 +143,7 @@ public sealed unsafe class LabelRenderer
             {
                 // The icon opens the first line and is laid out as part of it.
                 float icon = i == 0 ? label.IconAdvance * height : 0f;
-                float width = MeasureWidth(font, line, scale, spacing) + icon;
+                float width = lineWidths[i] + icon;
                 float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
                 float y = top + i * lineHeight + (lineHeight - height) / 2;
                 if (icon > 0)
@@ -146,7 +151,7 @@ public sealed unsafe class LabelRenderer
                     var iconColor = outline ? color : ColorConvert.ToRaylib(FadeBy(label.OutlineColor ?? Color.Black, plate.Alpha));
                     DrawIcon(label.Icon, origin, right, up, new Vector2(left, y) + shift, height, color, outline ? null : iconColor);
                 }
-                DrawLine(font, line, origin, right, up, new Vector2(left + icon, y) + shift, scale, spacing, color);
+                DrawLine(font, glyphs, line, origin, right, up, new Vector2(left + icon, y) + shift, scale, spacing, color);
                 i++;
             }
         }
@@ -216,13 +221,13 @@ public sealed unsafe class LabelRenderer
             At(origin, right, up, p2), Vector2.One, At(origin, right, up, p1), Vector2.UnitX);
     }
 
-    private static float MeasureWidth(RL.Font font, ReadOnlySpan<char> text, float scale, float spacing)
+    private static float MeasureWidth(RL.Font font, GlyphTable glyphs, ReadOnlySpan<char> text, float scale, float spacing)
     {
         float w = 0;
         int count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            int index = RL.Raylib.GetGlyphIndex(font, rune.Value);
+            int index = glyphs[rune.Value];
             var glyph = font.Glyphs[index];
             w += (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) * scale;
             count++;
@@ -231,7 +236,7 @@ public sealed unsafe class LabelRenderer
     }
 
     /// <summary>One line as textured quads in render space; <paramref name="at"/> is the line's top-left in plane units.</summary>
-    private static void DrawLine(RL.Font font, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float scale, float spacing, RL.Color color)
+    private static void DrawLine(RL.Font font, GlyphTable glyphs, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, Vector2 at, float scale, float spacing, RL.Color color)
     {
         var texture = font.Texture;
         float tw = texture.Width, th = texture.Height;
@@ -239,7 +244,7 @@ public sealed unsafe class LabelRenderer
         float padding = font.GlyphPadding;
         foreach (var rune in text.EnumerateRunes())
         {
-            int index = RL.Raylib.GetGlyphIndex(font, rune.Value);
+            int index = glyphs[rune.Value];
             var glyph = font.Glyphs[index];
             var rec = font.Recs[index];
             if (rune.Value != ' ' && rune.Value != '\t')

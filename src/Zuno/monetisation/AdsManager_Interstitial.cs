@@ -62,7 +62,7 @@ public partial class AdsManager
     private void OnInterstitialLoadedEvent(AdInfo info)
     {
         interstitialRetryAttempt = 0;
-        SystemLog.LogNetWorkingEvent("Interstitial AdInfo : " + info.NetworkName + " : " + info.Revenue);
+        if (SystemLog.Records) SystemLog.LogNetWorkingEvent("Interstitial AdInfo : " + info.NetworkName + " : " + info.Revenue);
         SystemLog.LogEventAnalytics("InterstitialAdLoadedEvent");
     }
 
@@ -84,7 +84,7 @@ public partial class AdsManager
     private void OnInterstitialClickedEvent(AdInfo info)
     {
         SystemLog.LogEventAnalytics("InterstitialAdClickEvent");
-        SystemLog.LogEventAnalytics("InterstitialAdClickEvent_" + forceAdsPosition);
+        if (SystemLog.Records) SystemLog.LogEventAnalytics("InterstitialAdClickEvent_" + forceAdsPosition);
     }
 
     private void OnInterstitialHiddenEvent(AdInfo info)
@@ -106,7 +106,7 @@ public partial class AdsManager
             ReportStatus(Feature_AD_STATUS.ACTION_NAME._force_ads, forceAdsPosition, Feature_AD_STATUS.STATUS_RESULT._succeed, Feature_AD_STATUS.STATUS_INTERNET.NONE);
             Tracker.OnInterstitalViewSuccess();
         }
-        SystemLog.LogEventAnalytics("InterstitialAdClosedEvent_" + forceAdsPosition);
+        if (SystemLog.Records) SystemLog.LogEventAnalytics("InterstitialAdClosedEvent_" + forceAdsPosition);
     }
 
     private void InterstitialFailureStep()

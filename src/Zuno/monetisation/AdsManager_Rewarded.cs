@@ -90,7 +90,7 @@ public partial class AdsManager
     {
         StartRoutine(RewardStep());
         SystemLog.LogEventAnalytics("RewardedVideoAdRewardedEvent");
-        SystemLog.LogEventAnalytics("RewardedVideoAdRewardedEvent_" + rewardAdsPosition);
+        if (SystemLog.Records) SystemLog.LogEventAnalytics("RewardedVideoAdRewardedEvent_" + rewardAdsPosition);
     }
 
     private IEnumerator RewardStep()

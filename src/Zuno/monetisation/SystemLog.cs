@@ -8,6 +8,9 @@ namespace Zuno.Monetisation;
 /// </summary>
 public static class SystemLog
 {
+    /// <summary>Whether any channel records: texts joined from values are built only then, not at every ad.</summary>
+    public static bool Records => false;
+
     public static void Log(string message, LogLevel type = LogLevel.Info) { }
     public static void LogEventAnalytics(string message) { }
     public static void LogNetWorkingEvent(string message, LogLevel type = LogLevel.Info) { }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Zuno.Platform;
@@ -22,6 +21,7 @@ public class TrackerController : Component
     static TrackerController() => GameStatics.AddReset(() => _instance = null);
 
     public bool enableLog = true;
+    // Records list their own properties now (ITrackerRecord); kept null.
     public PropertyInfo[]? propertyInfo;
     public List<string> parameterName = null!;
     public List<string> parameterValue = null!;
@@ -99,10 +99,10 @@ public class TrackerController : Component
 
     // ---- records ---------------------------------------------------------------------------
 
-    public void LogEvent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T record)
+    public void LogEvent<T>(T record) where T : ITrackerRecord
     {
         if (!analyticsIsReady || record == null) return;
-        if (!ReadRecord(record, RecordProperties.Of(typeof(T)))) return;
+        if (!ReadRecord(ref record)) return;
         // One list for every event: the service copies what it keeps.
         var parameters = eventParameters;
         parameters.Clear();
@@ -110,13 +110,12 @@ public class TrackerController : Component
         Service.LogEvent(parameterValue[0], parameters);
     }
 
-    public void SetUserProperties<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T record)
+    public void SetUserProperties<T>(T record) where T : ITrackerRecord
     {
         if (!analyticsIsReady || record == null) return;
-        var props = RecordProperties.Of(typeof(T));
-        if (props.Length < 2) return;
-        string name = TextOf(props[0].GetValue(record));
-        string value = TextOf(props[1].GetValue(record));
+        if (record.FieldCount < 2) return;
+        string name = record.FieldText(0) ?? "";
+        string value = record.FieldText(1) ?? "";
         Service.SetUserProperty(name, value);
     }
 
@@ -125,29 +124,22 @@ public class TrackerController : Component
     /// <summary>Fills the two lists with the kept properties of the record; false when none is kept.</summary>
     private readonly List<AnalyticsParameter> eventParameters = new();
 
-    private bool ReadRecord(object record, PropertyInfo[] kept)
+    // By reference, so a record struct is read in place, never boxed.
+    private bool ReadRecord<T>(ref T record) where T : ITrackerRecord
     {
         parameterName.Clear();
         parameterValue.Clear();
-        propertyInfo = kept;
-        foreach (var p in propertyInfo)
+        int count = record.FieldCount;
+        for (int i = 0; i < count; i++)
         {
-            stringCache = p.GetValue(record);
-            if (stringCache == null) continue;
-            string text = TextOf(stringCache);
-            if (text == _null) continue;
-            parameterName.Add(p.Name);
+            string? text = record.FieldText(i);
+            stringCache = text;
+            if (text == null || text == _null) continue;
+            parameterName.Add(record.FieldName(i));
             parameterValue.Add(text);
         }
         return parameterName.Count > 0;
     }
-
-    private static string TextOf(object? value) => value switch
-    {
-        null => "",
-        IFormattable f => value is Enum ? value.ToString()! : f.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
 
     // ---- level signals ---------------------------------------------------------------------
 
@@ -312,23 +304,5 @@ public class TrackerController : Component
     {
         today = now();
         return (today - startDate).TotalDays;
-    }
-}
-
-/// <summary>
-/// The public properties of an analytics record, in declaration order: the runtime returns them in
-/// metadata order, JIT and ahead-of-time alike. Record types are known where they are logged, so
-/// trimming keeps their properties. Kept once per type.
-/// </summary>
-internal static class RecordProperties
-{
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo[]> kept = new();
-
-    public static PropertyInfo[] Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
-    {
-        if (kept.TryGetValue(type, out var found)) return found;
-        found = type.GetProperties(BindingFlags.Public | BindingFlags.Instance);
-        if (found.Length == 0) SystemLog.Log($"The analytics record {type.Name} has no readable properties, so it is not logged.", LogLevel.Error);
-        return kept.GetOrAdd(type, found);
     }
 }

@@ -51,7 +51,7 @@ public class ZunoAdmobManager : Component
             currentTimeRecallInterstitialAds = 0;
             return;
         }
-        SystemLog.LogNetWorkingEvent("[ZunoAdmobManager] OnRecallInterstitialAds current time " + currentTimeRecallInterstitialAds);
+        if (SystemLog.Records) SystemLog.LogNetWorkingEvent("[ZunoAdmobManager] OnRecallInterstitialAds current time " + currentTimeRecallInterstitialAds);
         if (!UserManager.instance.IsAlive() || UserManager.GetCurrentLevel() <= 0) return;
         if (isElevatorUp)
         {

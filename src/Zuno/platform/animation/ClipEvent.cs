@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Zuno.Platform.Scene;
@@ -37,15 +38,30 @@ public sealed class ClipEvent
             Callback?.Invoke(target);
             if (MethodName == null) return;
             bool found = false;
-            foreach (Component c in target.Components.ToArray())
+            // The components there as the event fires are called, though a receiver may add or remove
+            // some; the snapshot is a pooled array, not a new one at every event.
+            var comps = target.Components;
+            int n = comps.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(n);
+            try
             {
-                if (c.IsDestroyed) continue;
-                var m = Find(c, MethodName);
-                if (m == null) continue;
-                found = true;
-                var ps = m.GetParameters();
-                // A missing argument for a value parameter is passed as its zero value.
-                m.Invoke(c, ps.Length == 0 ? null : new[] { Argument });
+                for (int i = 0; i < n; i++) snapshot[i] = comps[i];
+                for (int i = 0; i < n; i++)
+                {
+                    var c = snapshot[i];
+                    if (c.IsDestroyed) continue;
+                    var m = Find(c, MethodName);
+                    if (m == null) continue;
+                    found = true;
+                    var ps = m.GetParameters();
+                    // A missing argument for a value parameter is passed as its zero value.
+                    m.Invoke(c, ps.Length == 0 ? null : new[] { Argument });
+                }
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, n);
+                ArrayPool<Component>.Shared.Return(snapshot);
             }
             if (!found) Log.Error($"Animation event '{MethodName}' has no receiver on '{target.Name}'.");
         }

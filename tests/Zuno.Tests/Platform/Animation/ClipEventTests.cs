@@ -23,6 +23,18 @@ public class ClipEventTests
         private void OnPick(string what) => Calls.Add("pick " + what);
     }
 
+    // Adds a receiver to its own object at its first call.
+    private sealed class Adder : Component
+    {
+        public int Calls;
+        public Receiver? Added;
+        public void OnLand()
+        {
+            Calls++;
+            Added ??= GameObject.AddComponent<Receiver>();
+        }
+    }
+
     private static (HeadlessHost Host, Receiver Receiver, List<string> Errors) Play(string method, object? argument)
     {
         var host = new HeadlessHost();
@@ -65,5 +77,27 @@ public class ClipEventTests
         using var _ = host;
         Assert.Empty(receiver.Calls);
         Assert.Contains(errors, e => e.Contains("has no receiver", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0.4, 1, 0)]   // the receiver added during the event is not called in it
+    [InlineData(0.9, 2, 1)]   // the next pass calls both
+    [InlineData(1.4, 3, 2)]
+    public void An_event_calls_the_components_there_as_it_fires(double seconds, int adderCalls, int addedCalls)
+    {
+        using var host = new HeadlessHost();
+        Adder? adder = null;
+        host.Register("A", _ =>
+        {
+            var obj = new GameObject("dancer");
+            adder = obj.AddComponent<Adder>();
+            var c = new AnimatorController("Dance");
+            c.AddState("Step", 0.5f, loop: true).AddEvent(0.5f, "OnLand");
+            obj.AddComponent<Animator>().Controller = c;
+        });
+        host.Load("A");
+        host.Advance(seconds);
+        Assert.Equal(adderCalls, adder!.Calls);
+        Assert.Equal(addedCalls, adder.Added!.Calls.Count);
     }
 }

@@ -109,6 +109,90 @@ public class SpinningShapeTests
         }
     }
 
+    public enum Base { None, Placed, Turned, Leaning, UnevenlyScaled, Far, LargePoint }
+
+    [Theory]
+    [InlineData(Shape.Sphere, Base.None)]
+    [InlineData(Shape.Capsule, Base.None)]
+    [InlineData(Shape.Sphere, Base.Placed)]
+    [InlineData(Shape.Capsule, Base.Placed)]
+    [InlineData(Shape.Sphere, Base.Turned)]
+    [InlineData(Shape.Capsule, Base.Turned)]
+    [InlineData(Shape.Sphere, Base.Leaning)]
+    [InlineData(Shape.Capsule, Base.Leaning)]
+    [InlineData(Shape.Sphere, Base.UnevenlyScaled)]
+    [InlineData(Shape.Capsule, Base.UnevenlyScaled)]
+    [InlineData(Shape.Sphere, Base.Far)]
+    [InlineData(Shape.Capsule, Base.Far)]
+    [InlineData(Shape.Sphere, Base.LargePoint)]
+    [InlineData(Shape.Capsule, Base.LargePoint)]
+    public void A_spinning_round_shape_kept_as_it_was_is_one_a_full_refresh_would_also_have_kept(Shape shape, Base under)
+    {
+        using var f = new PhysicsFixture();
+        Transform? parent = null;
+        if (under != Base.None)
+        {
+            var g = new GameObject(f.Engine, "base");
+            g.Transform.Position = under == Base.Far ? new Vector3(300, 2, -250) : new Vector3(7, 0.5f, -3);
+            if (under == Base.Turned) g.Transform.LocalRotation = MathUtil.Euler(0, 33, 0);
+            if (under == Base.Leaning) g.Transform.LocalRotation = MathUtil.Euler(20, 0, 10);
+            if (under == Base.UnevenlyScaled) g.Transform.LocalScale = new Vector3(2, 1, 0.5f);
+            parent = g.Transform;
+        }
+        var point = new GameObject(f.Engine, "point", parent);
+        point.Transform.LocalPosition = new Vector3(1.5f, 0.25f, -2);
+        if (under == Base.LargePoint) point.Transform.LocalScale = new Vector3(40);
+        var bill = f.Make("bill", shape, Vector3.Zero, trigger: true, parent: point.Transform);
+        bill.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var collider = bill.GetComponent<Collider>()!;
+        if (collider is CapsuleCollider capsule)
+        {
+            capsule.Center = new Vector3(0, 0.4f, 0);
+            capsule.Radius = 0.5f;
+            capsule.Height = 1.8f;
+        }
+        f.Make("ball", Shape.Sphere, new Vector3(50, 0, 50), body: true);
+        float angle = 0;
+        for (int step = 0; step < 400; step++)
+        {
+            angle -= 1.37f + (step % 7) * 0.113f;
+            point.Transform.LocalRotation = MathUtil.Euler(0, angle, 0);
+            f.Steps(1);
+            // The shape kept is always within the still tolerance of the one the pose gives now.
+            collider.ComputeShape(out var now);
+            Assert.True(now.Nearly(collider.cachedShape, Collider.StillTolerance), $"step {step}");
+        }
+    }
+
+    [Fact]
+    public void A_turn_about_the_vertical_leaves_the_second_and_last_rows_of_a_placed_child_bit_for_bit()
+    {
+        // The skip of a spinning bill's refresh rests on this property of the matrices.
+        using var f = new PhysicsFixture();
+        var g = new GameObject(f.Engine, "base");
+        g.Transform.Position = new Vector3(12.3f, 0.7f, -41.9f);
+        g.Transform.LocalRotation = MathUtil.Euler(15, 47, -8);
+        g.Transform.LocalScale = new Vector3(1.7f, 0.9f, 1.2f);
+        var point = new GameObject(f.Engine, "point", g.Transform);
+        point.Transform.LocalPosition = new Vector3(0.3f, 1.1f, -0.6f);
+        point.Transform.LocalScale = new Vector3(1.1f, 2.3f, 0.8f);
+        var child = new GameObject(f.Engine, "bill", point.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
+        Matrix4x4? first = null;
+        for (int k = 1; k < 720; k++)
+        {
+            var q = MathUtil.Euler(0, k * 0.5f - 180f + k * 0.0137f, 0);
+            point.Transform.LocalRotation = q;
+            if (!SpinTurn.IsTurnAboutY(point.Transform.LocalRotation)) continue;
+            var m = child.Transform.LocalToWorldMatrix;
+            first ??= m;
+            var a = first.Value;
+            Assert.Equal(new Vector4(a.M21, a.M22, a.M23, a.M24), new Vector4(m.M21, m.M22, m.M23, m.M24));
+            Assert.Equal(new Vector4(a.M41, a.M42, a.M43, a.M44), new Vector4(m.M41, m.M42, m.M43, m.M44));
+        }
+        Assert.NotNull(first);
+    }
+
     [Fact]
     public void A_spinning_box_is_refreshed_every_step_and_sweeps_its_contacts()
     {

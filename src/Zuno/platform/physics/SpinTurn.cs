@@ -79,16 +79,20 @@ internal readonly struct SpinTurn
         if (!(fresh.Radius >= rLo && fresh.Radius <= rHi)) return false;
         double dr = rHi - rLo;
         double hHi = halfHeight * (1 + 2 * U);
-        double dh = dr + 2 * U * (halfHeight + rHi);
+        // The parts a turn leaves alone are the same bits only while the same code computes them:
+        // a method recompiled with fused multiply-adds may round them differently, by an ulp or
+        // so. Two ulps of every such figure are allowed on top.
+        double dh = dr + 2 * U * (halfHeight + rHi) + 4 * U * halfHeight;
         if (!Near(fresh.Radius, kept.Radius, dr)) return false;
         for (int k = 0; k < 3; k++)
         {
             double d = Math.Abs((double)Comp(axis, k));
             double offMax = d * hHi * (1 + U);
             double c = Math.Max(Math.Abs((double)Comp(fresh.P0, k)), Math.Abs((double)Comp(fresh.P1, k))) + offMax;
-            double wEnd = d == 0 ? 0 : d * (dh + 2 * U * hHi) + 2 * U * (c + offMax);
-            double wCentre = d == 0 ? 0 : wEnd + 2 * U * (c + offMax);
-            double wBox = wEnd + dr + 2 * U * (c + offMax + rHi);
+            double again = 4 * U * c;
+            double wEnd = (d == 0 ? 0 : d * (dh + 2 * U * hHi) + 2 * U * (c + offMax)) + again;
+            double wCentre = (d == 0 ? 0 : wEnd + 2 * U * (c + offMax)) + again;
+            double wBox = wEnd + dr + 2 * U * (c + offMax + rHi) + again;
             if (!Near(Comp(fresh.P0, k), Comp(kept.P0, k), wEnd) || !Near(Comp(fresh.P1, k), Comp(kept.P1, k), wEnd)
                 || !Near(Comp(fresh.Center, k), Comp(kept.Center, k), wCentre)
                 || !Near(Comp(fresh.Min, k), Comp(kept.Min, k), wBox) || !Near(Comp(fresh.Max, k), Comp(kept.Max, k), wBox))

@@ -30,4 +30,21 @@ public sealed class CapsuleCollider : Collider
         var offset = axisScale > 1e-12f ? dir / axisScale * halfSegment : Vector3.Zero;
         shape = WorldShape.Segment(c - offset, c + offset, radius);
     }
+
+    private protected override bool SpinKeepsShape(in Matrix4x4 m, in WorldShape fresh, in WorldShape kept, in SpinTurn turn)
+    {
+        // Only an upright capsule keeps its axis through a turn about the vertical; off the axis
+        // its centre circles.
+        if (Direction != CapsuleAxis.Y || Center.X != 0f || Center.Z != 0f) return false;
+        var dir = new Vector3(m.M21, m.M22, m.M23);
+        double axisScale = Math.Sqrt((double)dir.X * dir.X + (double)dir.Y * dir.Y + (double)dir.Z * dir.Z);
+        if (!(axisScale > 1e-6)) return false;
+        const double u = 1.0 / (1 << 24);
+        var unit = new Vector3(
+            dir.X == 0f ? 0f : (float)(Math.Abs(dir.X) / axisScale * (1 + 8 * u)),
+            dir.Y == 0f ? 0f : (float)(Math.Abs(dir.Y) / axisScale * (1 + 8 * u)),
+            dir.Z == 0f ? 0f : (float)(Math.Abs(dir.Z) / axisScale * (1 + 8 * u)));
+        double halfHeight = Math.Abs((double)Height) * 0.5 * axisScale * (1 + 8 * u);
+        return SpinTurn.Kept(fresh, kept, Radius, Math.Max(turn.Lo1, turn.Lo3), Math.Max(turn.Hi1, turn.Hi3), halfHeight, unit);
+    }
 }

@@ -75,6 +75,13 @@ public abstract class Collider : Component
     internal bool RefreshShape()
     {
         // An unchanged pose version means the pose read last time holds: no matrix to fetch.
+        // A round shape on the axis of a point that only turned about its vertical: the shape is
+        // the one already checked, so its transforms are not even brought up to date.
+        if (spinArmed)
+        {
+            if (OnlyTurnedAboutAxis()) return false;
+            spinArmed = false;
+        }
         int pose = Transform.PoseVersion;
         if (cacheValid && pose == cachedPose && settingsVersion == cachedSettingsVersion) return false;
         return Recompute(pose);
@@ -97,11 +104,67 @@ public abstract class Collider : Component
         cachedSettings = settings;
         // A round shape turning about its own axis (a spinning bill's trigger) covers the same
         // space: it stays among the still shapes. The kept shape is never off by more than the tolerance.
-        if (same && fresh.Nearly(cachedShape, StillTolerance)) return false;
-        cachedShape = fresh;
-        cacheValid = true;
+        bool moved = !(same && fresh.Nearly(cachedShape, StillTolerance));
+        if (moved)
+        {
+            cachedShape = fresh;
+            cacheValid = true;
+        }
+        spinArmed = ArmSpin(t, m, fresh);
+        return moved;
+    }
+
+    // What the shape was last computed from, when its point may turn about its vertical without
+    // the shape's refresh being able to tell: see ArmSpin.
+    private bool spinArmed;
+    private Transform? spinPoint, spinBase;
+    private int spinBasePose;
+    private Vector3 spinLocalPosition, spinPointPosition, spinPointScale;
+
+    /// <summary>
+    /// True when, since <see cref="ArmSpin"/>, nothing that reaches the shape changed but the
+    /// point's turn about its own vertical.
+    /// </summary>
+    private bool OnlyTurnedAboutAxis()
+    {
+        if (settingsVersion != cachedSettingsVersion) return false;
+        var t = Transform;
+        var p = t.Parent;
+        if (p != spinPoint || p == null) return false;
+        if (t.LocalPosition != spinLocalPosition || t.LocalRotation != Quaternion.Identity || t.LocalScale != Vector3.One) return false;
+        if (p.Parent != spinBase || p.LocalPosition != spinPointPosition || p.LocalScale != spinPointScale) return false;
+        if (spinBase != null && spinBase.PoseVersion != spinBasePose) return false;
+        return SpinTurn.IsTurnAboutY(p.LocalRotation);
+    }
+
+    /// <summary>
+    /// Whether the shape just computed (<paramref name="fresh"/>, from <paramref name="m"/>) may be
+    /// left unrefreshed while its point only turns about its vertical. That holds when the collider
+    /// sits unturned and unscaled on the point's axis, and every shape such a turn could give (see
+    /// <see cref="SpinTurn"/>) passes the still test against the kept shape: then a refresh would
+    /// have found the shape unmoved, to the bit of its decision.
+    /// </summary>
+    private bool ArmSpin(Transform t, in Matrix4x4 m, in WorldShape fresh)
+    {
+        var p = t.Parent;
+        if (p == null || t.LocalRotation != Quaternion.Identity || t.LocalScale != Vector3.One) return false;
+        var lp = t.LocalPosition;
+        if (lp.X != 0f || lp.Z != 0f || !SpinTurn.IsTurnAboutY(p.LocalRotation)) return false;
+        var g = p.Parent;
+        var gm = g == null ? Matrix4x4.Identity : g.LocalToWorldMatrix;
+        if (!SpinTurn.Finite(gm) || !SpinTurn.Finite(m) || !cacheValid) return false;
+        if (!SpinKeepsShape(m, fresh, cachedShape, new SpinTurn(gm, p.LocalScale))) return false;
+        spinPoint = p;
+        spinBase = g;
+        spinBasePose = g?.PoseVersion ?? 0;
+        spinLocalPosition = lp;
+        spinPointPosition = p.LocalPosition;
+        spinPointScale = p.LocalScale;
         return true;
     }
+
+    /// <summary>Whether every shape a turn of the point about its vertical gives is still against <paramref name="kept"/>.</summary>
+    private protected virtual bool SpinKeepsShape(in Matrix4x4 m, in WorldShape fresh, in WorldShape kept, in SpinTurn turn) => false;
 
     /// <summary>Metres a shape may shift and still count as not moved.</summary>
     internal const float StillTolerance = 1e-5f;

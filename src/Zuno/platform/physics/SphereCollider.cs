@@ -18,6 +18,16 @@ public sealed class SphereCollider : Collider
         shape = WorldShape.Segment(c, c, MathF.Abs(Radius) * scale);
     }
 
+    private protected override bool SpinKeepsShape(in Matrix4x4 m, in WorldShape fresh, in WorldShape kept, in SpinTurn turn)
+    {
+        // Off the axis the centre circles with the turn.
+        if (Center.X != 0f || Center.Z != 0f) return false;
+        // The second row comes out the same at every angle, and so does its length.
+        double second = ColumnLength(m, 1);
+        double lo = Math.Max(Math.Max(turn.Lo1, turn.Lo3), second), hi = Math.Max(Math.Max(turn.Hi1, turn.Hi3), second);
+        return SpinTurn.Kept(fresh, kept, Radius, lo, hi, 0, Vector3.Zero);
+    }
+
     internal static float ColumnLength(in Matrix4x4 m, int axis) => axis switch
     {
         0 => new Vector3(m.M11, m.M12, m.M13).Length(),

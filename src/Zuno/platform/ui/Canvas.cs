@@ -134,14 +134,14 @@ public sealed class Canvas : Component
 
     protected internal override void Awake() => GameObject.GetRectTransform();
 
-    // What the UI layout last laid this canvas's tree out under, when it is a root.
-    internal bool laidOut;
+    // What the UI layout last laid this canvas's tree out under, when it is a root (none yet: the
+    // default stamp, which equals no stamp taken).
     internal LayoutStamp layoutStamp;
     internal int layoutActivation;
 
     protected internal override void OnEnable()
     {
-        laidOut = false;
+        layoutStamp = default;
         Engine.Ui.Register(this);
     }
 

@@ -309,9 +309,8 @@ public sealed class UiSystem
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
             // A tree whose sizes, anchors, hierarchy and activity are as at its last pass is laid
             // out again only where a local position moved; otherwise all of it.
-            bool all = !c.laidOut || !c.layoutStamp.Equals(stamp) || c.layoutActivation != activation;
+            bool all = !c.layoutStamp.Equals(stamp) || c.layoutActivation != activation;
             Layout(c.Transform, all);
-            c.laidOut = true;
             c.layoutStamp = stamp;
             c.layoutActivation = activation;
         }
